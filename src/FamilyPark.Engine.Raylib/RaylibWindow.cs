@@ -1,0 +1,191 @@
+using FamilyPark.Engine.Core;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace FamilyPark.Engine.Raylib;
+
+/// <summary>
+/// The game's window: resizable, 4x multisampled where the card offers it, no vsync. Each frame the host
+/// calls <see cref="PollInput"/>, steps the world, then <see cref="Render"/>; a frame is shown on the
+/// screen at the next poll, so a <see cref="Screenshot"/> taken after rendering holds exactly that frame.
+/// Raylib has one window per process, so only one of these may be open at a time.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    private static bool s_open;
+
+    private readonly ILog _log;
+    private readonly TextureCache _textures;
+    private readonly SceneRenderer _scene;
+    private readonly TextPainter _text;
+    private readonly UiPainter _ui;
+    private bool _framePending;
+    private bool _disposed;
+
+    public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null)
+    {
+        if (s_open)
+        {
+            throw new InvalidOperationException("A window is already open; raylib has one per process");
+        }
+
+        _log = log ?? new MemoryLog((_, line) => Console.Error.WriteLine(line));
+        RaylibLog.UseNormal();
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
+
+        s_open = true;
+        Rl.SetWindowMinSize(320, 180);
+
+        // Escape belongs to the game (it goes back a screen), not to raylib's quit shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(Math.Max(0, targetFps));
+        _textures = new TextureCache();
+        _scene = new SceneRenderer(_textures);
+        _text = new TextPainter(_log);
+        _ui = new UiPainter(_textures, _text);
+    }
+
+    /// <summary>False where there is surely no screen to open a window on (Linux with no X or Wayland display).</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>The player closed the window.</summary>
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    public int Width => Rl.GetScreenWidth();
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int MeshesDrawn => _scene.MeshesDrawn;
+
+    /// <summary>Widgets (pictures, boxes and labels) drawn in the last frame.</summary>
+    public int WidgetsDrawn => _ui.WidgetsDrawn;
+
+    /// <summary>True when the DejaVu font was found; otherwise text uses raylib's built-in font.</summary>
+    public bool HasSystemFont => _text.UsesSystemFont;
+
+    /// <summary>Seconds the last frame took, as raylib measured it (the wait for the frame rate included).</summary>
+    public static float FrameTime => Rl.GetFrameTime();
+
+    /// <summary>Frames per second; 0 runs unlimited.</summary>
+    public static void SetTargetFps(int fps) => Rl.SetTargetFPS(Math.Max(0, fps));
+
+    /// <summary>Shows the last rendered frame, then copies mouse, keys and window size into the world.</summary>
+    public void PollInput(World world) => PollInput(world, pointer: true);
+
+    internal void PollInput(World world, bool pointer)
+    {
+        Present();
+        world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
+        world.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
+        var input = world.Input;
+        if (pointer)
+        {
+            input.MovePointer(Rl.GetMousePosition());
+            input.SetPointerButton(Rl.IsMouseButtonDown(MouseButton.Left));
+            input.Wheel = Rl.GetMouseWheelMove();
+        }
+
+        KeyMap.Poll(input);
+    }
+
+    /// <summary>Draws the world's main camera view, then its widgets. The frame is shown at the next poll.</summary>
+    public void Render(World world)
+    {
+        Present();
+        Rl.BeginDrawing();
+        _framePending = true;
+        _textures.BeginFrame();
+        _scene.Collect(world);
+        Rl.ClearBackground(_scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky);
+        _scene.Draw();
+        _ui.Draw(world.Ui.BuildDrawList());
+    }
+
+    /// <summary>Writes the last rendered frame as a PNG file, making its folder if needed.</summary>
+    /// <exception cref="IOException">The picture could not be made or written.</exception>
+    public void Screenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (_framePending)
+        {
+            // Widgets may still sit in raylib's batch; they belong in the picture.
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (png is null || size <= 0)
+            {
+                throw new IOException($"The frame could not be encoded as PNG for {path}");
+            }
+
+            try
+            {
+                var full = Path.GetFullPath(path);
+                if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                using var file = File.Create(full);
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                Rl.MemFree(png);
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Puts the drawn frame on the screen and reads new input events.</summary>
+    internal void Present()
+    {
+        if (_framePending)
+        {
+            _framePending = false;
+            Rl.EndDrawing();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Present();
+        _text.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        Rl.CloseWindow();
+        s_open = false;
+    }
+}

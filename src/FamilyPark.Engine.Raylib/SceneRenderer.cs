@@ -1,0 +1,249 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using Raylib_cs;
+using Camera = FamilyPark.Engine.Rendering.Camera;
+using Rl = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+
+namespace FamilyPark.Engine.Raylib;
+
+/// <summary>
+/// Draws every visible mesh of the persistent and active scenes through the main camera, with the park's
+/// own light. Lists and meshes are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
+    private static readonly Vector3 SunColor = new(0.58f, 0.53f, 0.45f);
+    private static readonly Vector3 SkyColor = new(0.62f, 0.68f, 0.78f);
+    private static readonly Vector3 GroundColor = new(0.52f, 0.47f, 0.40f);
+
+    private readonly TextureCache _textures;
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly bool[] _meshReady = new bool[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Matrix4x4[] _shapeFit = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly List<MeshRenderer> _opaque = [];
+    private readonly List<MeshRenderer> _blended = [];
+    private readonly Texture2D _white;
+    private RMaterial _material;
+    private readonly int _locUvScale;
+    private readonly int _locUnlit;
+    private readonly int _locViewPosition;
+    private float[] _sortKeys = new float[16];
+    private MeshRenderer[] _sortItems = new MeshRenderer[16];
+    private Camera? _camera;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        var shader = Rl.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!Rl.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The park's light shader did not compile on this graphics card");
+        }
+
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _locUvScale = Rl.GetShaderLocation(shader, "uvScale");
+        _locUnlit = Rl.GetShaderLocation(shader, "unlit");
+        _locViewPosition = Rl.GetShaderLocation(shader, "viewPosition");
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunDirection"), SunDirection, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunColor"), SunColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "skyColor"), SkyColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "groundColor"), GroundColor, ShaderUniformDataType.Vec3);
+
+        // raylib builds cylinders and cones up from y = 0, hemispheres dome up from their flat side and the torus
+        // stands in the XY plane; these fits put each inside the unit box the game lays its objects out with.
+        var torusSize = 1f / (1f + TorusTube);
+        for (var i = 0; i < _shapeFit.Length; i++)
+        {
+            _shapeFit[i] = (PrimitiveShape)i switch
+            {
+                PrimitiveShape.Cylinder or PrimitiveShape.Cone => Matrix4x4.CreateTranslation(0, -0.5f, 0),
+                PrimitiveShape.Torus => Matrix4x4.CreateScale(torusSize) * Matrix4x4.CreateRotationX(MathF.PI / 2),
+                _ => Matrix4x4.Identity,
+            };
+        }
+    }
+
+    // The torus tube's radius as a share of the ring's radius.
+    private const float TorusTube = 0.4f;
+
+    /// <summary>The main view: the active camera with the highest depth, found by the last <see cref="Collect"/>.</summary>
+    public Camera? Camera => _camera;
+
+    public int MeshesDrawn { get; private set; }
+
+    /// <summary>Finds the main camera and the meshes to draw this frame.</summary>
+    public void Collect(World world)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        _camera = null;
+        CollectScene(world.Scenes.Persistent);
+        CollectScene(world.Scenes.Active);
+    }
+
+    private void CollectScene(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectObject(roots[i]);
+        }
+    }
+
+    private void CollectObject(GameObject go)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, IsDestroyed: false } mesh:
+                    (mesh.SharedMaterial.Color.A < 255 ? _blended : _opaque).Add(mesh);
+                    break;
+                case Camera { Enabled: true, IsDestroyed: false } camera when _camera is null || camera.Depth > _camera.Depth:
+                    _camera = camera;
+                    break;
+            }
+        }
+
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectObject(children[i]);
+        }
+    }
+
+    /// <summary>Draws the collected meshes through the main camera; the caller has cleared the screen.</summary>
+    public void Draw()
+    {
+        MeshesDrawn = 0;
+        if (_camera is not { } cam)
+        {
+            return;
+        }
+
+        var eye = cam.Transform.Position;
+        var forward = cam.Transform.Forward;
+        var view = new Camera3D(eye, eye + forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+        if (MathF.Abs(Vector3.Dot(Vector3.Normalize(forward), Vector3.UnitY)) > 0.999f)
+        {
+            // Looking straight up or down: +Y cannot be "up", so the top of the screen points ahead instead.
+            view.Up = Vector3.UnitZ;
+        }
+
+        Rlgl.SetClipPlanes(Math.Max(0.001f, cam.Near), Math.Max(cam.Near + 0.01f, cam.Far));
+        Rl.BeginMode3D(view);
+        Rl.SetShaderValue(_material.Shader, _locViewPosition, eye, ShaderUniformDataType.Vec3);
+
+        foreach (var mesh in _opaque)
+        {
+            DrawOne(mesh);
+        }
+
+        // See-through meshes go last, farthest first, so nearer ones blend over what is behind them.
+        var count = _blended.Count;
+        if (count > 0)
+        {
+            if (_sortKeys.Length < count)
+            {
+                _sortKeys = new float[count * 2];
+                _sortItems = new MeshRenderer[count * 2];
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                _sortItems[i] = _blended[i];
+                _sortKeys[i] = -Vector3.DistanceSquared(eye, _blended[i].Transform.Position);
+            }
+
+            Array.Sort(_sortKeys, _sortItems, 0, count);
+            for (var i = 0; i < count; i++)
+            {
+                DrawOne(_sortItems[i]);
+                _sortItems[i] = null!;
+            }
+        }
+
+        Rl.EndMode3D();
+    }
+
+    private void DrawOne(MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial;
+        var shape = (int)renderer.Shape;
+        if ((uint)shape >= (uint)_meshes.Length)
+        {
+            return;
+        }
+
+        var world = _shapeFit[shape] * renderer.Transform.WorldMatrix;
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = material.Color.ToRaylib();
+        map->Texture = material.MainTexture is { } texture ? _textures.Get(texture, repeat: true) : _white;
+        var tiling = new Vector2(material.Tiling, material.Tiling);
+        Rl.SetShaderValue(_material.Shader, _locUvScale, tiling, ShaderUniformDataType.Vec2);
+        Rl.SetShaderValue(_material.Shader, _locUnlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+        // A mirrored object turns its triangles inside out; cull the other side so it still shows its outside.
+        var mirrored = world.GetDeterminant() < 0;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        Rl.DrawMesh(MeshFor(shape), _material, Matrix4x4.Transpose(world));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
+        MeshesDrawn++;
+    }
+
+    private Mesh MeshFor(int shape)
+    {
+        if (!_meshReady[shape])
+        {
+            _meshes[shape] = (PrimitiveShape)shape switch
+            {
+                PrimitiveShape.Cube => Rl.GenMeshCube(1, 1, 1),
+                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, 24, 36),
+                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, 36),
+                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, 36),
+                PrimitiveShape.Plane => Rl.GenMeshPlane(1, 1, 1, 1),
+                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, 36, 20),
+                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, 12, 36),
+                _ => Rl.GenMeshCube(1, 1, 1),
+            };
+            _meshReady[shape] = true;
+        }
+
+        return _meshes[shape];
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            if (_meshReady[i])
+            {
+                Rl.UnloadMesh(_meshes[i]);
+                _meshReady[i] = false;
+            }
+        }
+
+        // The material unloads its shader; the texture slot must not point at a cached picture by then.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        Rl.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,316 @@
+using System.Numerics;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using Raylib_cs;
+using Image = FamilyPark.Engine.Ui.Image;
+using RColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace FamilyPark.Engine.Raylib;
+
+/// <summary>
+/// Draws the widget list over the 3D view: pictures, rounded boxes with borders and soft shadows, fill bars
+/// and dials, and text; masks clip through the scissor.
+/// </summary>
+internal sealed class UiPainter
+{
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly float[] _fanAngles = new float[6];
+
+    public UiPainter(TextureCache textures, TextPainter text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public int WidgetsDrawn { get; private set; }
+
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        WidgetsDrawn = 0;
+        UiRect? clip = null;
+        var clipping = false;
+
+        // Fans and pies are wound either way round; nothing flat needs culling.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Clip != clip)
+            {
+                if (clipping)
+                {
+                    Rl.EndScissorMode();
+                    clipping = false;
+                }
+
+                clip = item.Clip;
+                if (clip is { Width: > 0, Height: > 0 } c)
+                {
+                    var x0 = (int)MathF.Floor(c.X);
+                    var y0 = (int)MathF.Floor(c.Y);
+                    Rl.BeginScissorMode(x0, y0, (int)MathF.Ceiling(c.Right) - x0, (int)MathF.Ceiling(c.Bottom) - y0);
+                    clipping = true;
+                }
+            }
+
+            if (clip is not null && !clipping)
+            {
+                // A mask with no area hides everything under it.
+                continue;
+            }
+
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item.Rect, item.Scale);
+                    break;
+                case Text text:
+                    _text.Draw(text, item.Rect, item.Scale, text.Color.ToRaylib());
+                    break;
+                default:
+                    continue;
+            }
+
+            WidgetsDrawn++;
+        }
+
+        if (clipping)
+        {
+            Rl.EndScissorMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image image, UiRect rect, float scale)
+    {
+        var tint = image.Color;
+        if (image.GetComponent<Button>() is { } button && button.TargetGraphic == image)
+        {
+            tint = tint.Multiply(button.CurrentTint);
+        }
+
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        if (image.Sprite is { } sprite)
+        {
+            DrawSprite(image, sprite, rect, tint.ToRaylib());
+        }
+        else
+        {
+            DrawBox(image, rect, scale, tint.ToRaylib());
+        }
+    }
+
+    private void DrawBox(Image image, UiRect rect, float scale, RColor color)
+    {
+        var fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var border = image.BorderWidth > 0 && image.BorderColor.A > 0 ? image.BorderWidth * scale : 0f;
+        var borderColor = image.BorderColor.ToRaylib().Fade(color.A / 255f);
+        if (image.Fill == FillMethod.Radial)
+        {
+            var centre = rect.Center;
+            var radius = MathF.Min(rect.Width, rect.Height) / 2;
+            if (image.Shadow > 0 && color.A > 0)
+            {
+                var drop = image.Shadow * scale;
+                Rl.DrawCircleSector(centre + new Vector2(0, drop), radius + (drop * 0.3f), -90, -90 + (360 * fill), 0, ShadowSoft(color));
+                Rl.DrawCircleSector(centre + new Vector2(0, drop * 0.6f), radius, -90, -90 + (360 * fill), 0, ShadowCore(color));
+            }
+
+            if (color.A > 0)
+            {
+                Rl.DrawCircleSector(centre, radius, -90, -90 + (360 * fill), 0, color);
+            }
+
+            if (border > 0)
+            {
+                Rl.DrawRing(centre, MathF.Max(0, radius - border), radius, -90, -90 + (360 * fill), 0, borderColor);
+            }
+
+            return;
+        }
+
+        var shape = image.Fill switch
+        {
+            FillMethod.Horizontal => rect with { Width = rect.Width * fill },
+            FillMethod.Vertical => new UiRect(rect.X, rect.Bottom - (rect.Height * fill), rect.Width, rect.Height * fill),
+            _ => rect,
+        };
+        var cornerRadius = MathF.Max(0, image.CornerRadius * scale);
+
+        if (image.Shadow > 0 && color.A > 0)
+        {
+            // Two layers: a wide faint one for softness and a tighter one where the box meets the page.
+            var drop = image.Shadow * scale;
+            var spread = drop * 0.3f;
+            Rounded(new UiRect(shape.X - spread, shape.Y + drop - spread, shape.Width + (2 * spread), shape.Height + (2 * spread)),
+                cornerRadius + spread, ShadowSoft(color));
+            Rounded(shape with { Y = shape.Y + (drop * 0.6f) }, cornerRadius, ShadowCore(color));
+        }
+
+        if (color.A > 0)
+        {
+            Rounded(shape, cornerRadius, color);
+        }
+
+        if (border > 0)
+        {
+            RoundedBorder(shape, cornerRadius, border, borderColor);
+        }
+    }
+
+    private static RColor ShadowSoft(RColor c) => new(20, 30, 60, (int)(c.A * 0.10f));
+
+    private static RColor ShadowCore(RColor c) => new(20, 30, 60, (int)(c.A * 0.16f));
+
+    private static void Rounded(UiRect r, float radius, RColor color)
+    {
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var shortSide = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f || shortSide < 1f)
+        {
+            Rl.DrawRectangleRec(rec, color);
+            return;
+        }
+
+        Rl.DrawRectangleRounded(rec, MathF.Min(1f, 2 * radius / shortSide), Segments(radius), color);
+    }
+
+    /// <summary>A border drawn inside the box's edge, following its corners.</summary>
+    private static void RoundedBorder(UiRect r, float radius, float width, RColor color)
+    {
+        width = MathF.Min(width, MathF.Min(r.Width, r.Height) / 2);
+        var inner = new UiRect(r.X + width, r.Y + width, r.Width - (2 * width), r.Height - (2 * width));
+        var innerRadius = MathF.Max(0, radius - width);
+        var shortSide = MathF.Min(inner.Width, inner.Height);
+        if (shortSide <= 0.5f)
+        {
+            Rounded(r, radius, color);
+            return;
+        }
+
+        // raylib draws the outline outside the rectangle it is given, so it is given the inner one.
+        var roundness = innerRadius < 0.5f ? 0f : MathF.Min(1f, 2 * innerRadius / shortSide);
+        Rl.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), roundness, Segments(radius), width, color);
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 4, 24);
+
+    private void DrawSprite(Image image, Sprite sprite, UiRect rect, RColor color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var dest = rect;
+        if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var fit = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            var w = sprite.Width * fit;
+            var h = sprite.Height * fit;
+            dest = new UiRect(rect.X + ((rect.Width - w) / 2), rect.Y + ((rect.Height - h) / 2), w, h);
+        }
+
+        var fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var texture = _textures.Get(sprite.Texture, repeat: false);
+        float tw = sprite.Width;
+        float th = sprite.Height;
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal:
+                Rl.DrawTexturePro(texture, new Rectangle(0, 0, tw * fill, th),
+                    new Rectangle(dest.X, dest.Y, dest.Width * fill, dest.Height), Vector2.Zero, 0, color);
+                break;
+            case FillMethod.Vertical:
+                Rl.DrawTexturePro(texture, new Rectangle(0, th * (1 - fill), tw, th * fill),
+                    new Rectangle(dest.X, dest.Bottom - (dest.Height * fill), dest.Width, dest.Height * fill), Vector2.Zero, 0, color);
+                break;
+            case FillMethod.Radial when fill < 1f:
+                DrawRadialSprite(texture, dest, fill, color);
+                break;
+            default:
+                Rl.DrawTexturePro(texture, new Rectangle(0, 0, tw, th),
+                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, color);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The picture cut as a dial, clockwise from the top. Between two neighbouring break angles (the start,
+    /// each corner passed, the end) the edge is one straight side, so each fan triangle is exact.
+    /// </summary>
+    private void DrawRadialSprite(Texture2D texture, UiRect dest, float fill, RColor color)
+    {
+        var end = fill * MathF.Tau;
+        var halfW = dest.Width / 2;
+        var halfH = dest.Height / 2;
+        var corner = MathF.Atan2(halfW, halfH);
+        var count = 0;
+        _fanAngles[count++] = 0;
+        foreach (var a in (ReadOnlySpan<float>)[corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner])
+        {
+            if (a < end)
+            {
+                _fanAngles[count++] = a;
+            }
+        }
+
+        _fanAngles[count++] = end;
+        var centre = dest.Center;
+        Rlgl.CheckRenderBatchLimit(3 * count);
+
+        // Begin before SetTexture: raylib's Begin resets the texture when the draw mode changes.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            Vertex(centre, dest);
+            Vertex(EdgePoint(centre, halfW, halfH, _fanAngles[i]), dest);
+            Vertex(EdgePoint(centre, halfW, halfH, _fanAngles[i + 1]), dest);
+        }
+
+        Rlgl.End();
+
+        // Later triangles that set no texture of their own must not pick up this picture.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    private static Vector2 EdgePoint(Vector2 centre, float halfW, float halfH, float angle)
+    {
+        var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        var tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : halfW / MathF.Abs(dir.X);
+        var ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : halfH / MathF.Abs(dir.Y);
+        return centre + (dir * MathF.Min(tx, ty));
+    }
+
+    private static void Vertex(Vector2 p, UiRect dest)
+    {
+        Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

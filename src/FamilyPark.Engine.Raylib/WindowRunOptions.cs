@@ -1,0 +1,21 @@
+namespace FamilyPark.Engine.Raylib;
+
+/// <summary>How <see cref="WindowHost"/> runs a world in a window.</summary>
+public sealed class WindowRunOptions
+{
+    public string Title { get; init; } = "Family Park";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Frames per second the loop is held to; 0 runs as fast as it goes.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>PNG files to write, each on the first frame at or after its real seconds since the loop started.</summary>
+    public IReadOnlyList<(string File, double AtSeconds)> Screenshots { get; init; } = [];
+
+    /// <summary>Closes the window after this many real seconds.</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Steps played in order, as a player would: waits, clicks, keys, screenshots, quit.</summary>
+    public IReadOnlyList<ScriptStep> Script { get; init; } = [];
+}

@@ -1,0 +1,339 @@
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Input;
+using FamilyPark.Engine.Prefs;
+using FamilyPark.Engine.Ui;
+
+namespace FamilyPark.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, sequences, input, audio, widgets and services.
+/// Nothing here is static, so every test runs its own world.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Component> _live = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private Component[] _iteration = new Component[64];
+
+    public World(IPreferenceStore prefs, ILog log, int seed)
+    {
+        Prefs = prefs;
+        Log = log;
+        Random = new GameRandom(seed);
+        Time = new GameClock();
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+        Input = new InputState();
+        Audio = new AudioSystem();
+        Ui = new UiSystem(this);
+    }
+
+    public GameClock Time { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public InputState Input { get; }
+    public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
+    public GameRandom Random { get; }
+    public ILog Log { get; }
+    public IPreferenceStore Prefs { get; }
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Window (or virtual screen) size in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Write(LogLevel.Info, "Quit requested");
+    }
+
+    /// <summary>Creates an object in the active scene.</summary>
+    public GameObject Create(string name, GameObject? parent = null) => (parent?.Scene ?? Scenes.Active).Create(name, parent);
+
+    /// <summary>
+    /// One frame, in this order: clock; widget pointer events; Start of new components; physics steps
+    /// (FixedUpdate); Update; timed sequences; LateUpdate; end of frame (destruction, then scene loads);
+    /// audio playback bookkeeping; input edges cleared.
+    /// </summary>
+    public void Step(double realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Ui.ProcessPointer();
+
+        ForEachLive(static c =>
+        {
+            if (!c.Started)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        });
+
+        for (var i = 0; i < Time.FixedStepsThisFrame; i++)
+        {
+            Time.InFixedStep = true;
+            ForEachLive(static c =>
+            {
+                if (c.Started)
+                {
+                    c.FixedUpdate();
+                }
+            });
+            Time.InFixedStep = false;
+        }
+        ForEachLive(static c =>
+        {
+            if (c.Started)
+            {
+                c.Update();
+            }
+        });
+        Sequences.ResumeAll();
+        ForEachLive(static c =>
+        {
+            if (c.Started)
+            {
+                c.LateUpdate();
+            }
+        });
+
+        FlushDestroyed();
+        Scenes.EndOfFrame();
+        Audio.Advance(Time.UnscaledDeltaTime);
+        Input.EndFrame();
+    }
+
+    private void ForEachLive(Action<Component> phase)
+    {
+        var count = _live.Count;
+        if (_iteration.Length < count)
+        {
+            _iteration = new Component[count * 2];
+        }
+
+        _live.CopyTo(_iteration);
+        for (var i = 0; i < count; i++)
+        {
+            var c = _iteration[i];
+            _iteration[i] = null!;
+            if (c.Registered && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    phase(c);
+                }
+                catch (Exception e)
+                {
+                    Log.Write(LogLevel.Error, $"{c}: {e}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Queues the object for removal at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.DestroyQueued)
+        {
+            return;
+        }
+
+        go.DestroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    private void FlushDestroyed()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var go = _destroyQueue[i];
+            if (go.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (go.Parent is { } parent)
+            {
+                parent.DetachChild(go);
+            }
+            else
+            {
+                go.Scene.RemoveRoot(go);
+            }
+
+            DestroyNow(go);
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        scene.IsLoaded = false;
+        scene.IsUnloaded = true;
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        foreach (var child in go.Children.ToArray())
+        {
+            DestroyNow(child);
+        }
+
+        var wasActive = go.ActiveInHierarchy;
+        go.ActiveInHierarchy = false;
+        foreach (var c in go.Components)
+        {
+            if (wasActive && c.Enabled && c.Registered)
+            {
+                Unregister(c);
+                Safe(c, static x => x.OnDisable());
+            }
+
+            Sequences.StopOwnedBy(c);
+            if (c.Awoken)
+            {
+                Safe(c, static x => x.OnDestroy());
+            }
+
+            c.IsDestroyed = true;
+        }
+
+        go.IsDestroyed = true;
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below an object and runs the lifecycle calls that follow.</summary>
+    internal void RefreshHierarchy(GameObject go)
+    {
+        var parentActive = go.Parent is null ? go.Scene.IsLoaded : go.Parent.ActiveInHierarchy;
+        Propagate(go, parentActive && go.ActiveSelf && !go.IsDestroyed);
+    }
+
+    private void Propagate(GameObject go, bool active)
+    {
+        if (go.ActiveInHierarchy != active)
+        {
+            go.ActiveInHierarchy = active;
+            for (var i = 0; i < go.Components.Count; i++)
+            {
+                RefreshComponent(go.Components[i]);
+                if (!active)
+                {
+                    Sequences.StopOwnedBy(go.Components[i]);
+                }
+            }
+        }
+
+        for (var i = 0; i < go.Children.Count; i++)
+        {
+            var child = go.Children[i];
+            Propagate(child, active && child.ActiveSelf && !child.IsDestroyed);
+        }
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.GameObject.ActiveInHierarchy && !c.Awoken)
+        {
+            c.Awoken = true;
+            Safe(c, static x => x.Awake());
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        var shouldRun = c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (shouldRun && !c.Registered)
+        {
+            c.Registered = true;
+            _live.Add(c);
+            Safe(c, static x => x.OnEnable());
+        }
+        else if (!shouldRun && c.Registered)
+        {
+            Unregister(c);
+            Safe(c, static x => x.OnDisable());
+        }
+    }
+
+    private void Unregister(Component c)
+    {
+        c.Registered = false;
+        _live.Remove(c);
+    }
+
+    private void Safe(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Write(LogLevel.Error, $"{c}: {e}");
+        }
+    }
+
+    /// <summary>The first object with that name in the active or persistent scene, active or not.</summary>
+    public GameObject? Find(string name) => FindIn(Scenes.Active, name) ?? FindIn(Scenes.Persistent, name);
+
+    private static GameObject? FindIn(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+
+            var found = root.FindDescendant(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live component of a type in the active and persistent scenes, active or not.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Scenes.Persistent.Roots)
+        {
+            root.GetComponentsInChildren(list);
+        }
+
+        foreach (var root in Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(list);
+        }
+
+        return list;
+    }
+
+    /// <summary>Ends the run: every object is destroyed, so class-wide references to them count as absent.</summary>
+    public void Shutdown()
+    {
+        UnloadScene(Scenes.Active);
+        UnloadScene(Scenes.Persistent);
+    }
+}

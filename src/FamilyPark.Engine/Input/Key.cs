@@ -1,0 +1,24 @@
+namespace FamilyPark.Engine.Input;
+
+/// <summary>The keys the game listens to; the backend maps its own codes onto these.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    A,
+    D,
+    S,
+    W,
+    M,
+    P,
+    F11,
+    F12,
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+
+namespace FamilyPark.Engine.Ui;
+
+/// <summary>
+/// A pressable widget. A click is a press and a release over the same button while it is interactable;
+/// hovering lightens it and pressing squeezes it, so every touch shows.
+/// </summary>
+public sealed class Button : Component
+{
+    private float _zoom = 1f;
+
+    public bool Interactable { get; set; } = true;
+    public EventList OnClick { get; } = new();
+
+    /// <summary>The picture whose colour shows the button's state; the image on this object by default.</summary>
+    public Image? TargetGraphic { get; set; }
+
+    public Rgba NormalTint { get; set; } = Rgba.White;
+    public Rgba HoverTint { get; set; } = new(255, 255, 255);
+    public Rgba PressedTint { get; set; } = new(215, 215, 215);
+    public Rgba DisabledTint { get; set; } = new(160, 160, 160, 200);
+
+    /// <summary>How much a hover grows the button and a press shrinks it.</summary>
+    public float HoverZoom { get; set; } = 1.05f;
+
+    public float PressZoom { get; set; } = 0.92f;
+
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+    public int ClickCount { get; private set; }
+
+    /// <summary>The tint to draw the target with now.</summary>
+    public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Image>();
+
+    internal void Click()
+    {
+        ClickCount++;
+        OnClick.Invoke(World.Log);
+    }
+
+    protected internal override void Update()
+    {
+        var goal = !Interactable ? 1f : IsPressed ? PressZoom : IsHovered ? HoverZoom : 1f;
+        var t = Math.Min(1f, World.Time.UnscaledDeltaTime * 18f);
+        _zoom += (goal - _zoom) * t;
+        Transform.LocalScale = new Vector3(_zoom, _zoom, 1f);
+    }
+
+    protected internal override void OnDisable()
+    {
+        IsHovered = false;
+        IsPressed = false;
+        _zoom = 1f;
+        Transform.LocalScale = Vector3.One;
+    }
+}

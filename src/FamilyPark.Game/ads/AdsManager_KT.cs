@@ -1,0 +1,116 @@
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Device;
+using FamilyPark.Game.Platform;
+
+namespace FamilyPark.Game.Ads;
+
+/// <summary>
+/// The ad facade: the one object game code asks for interstitials, carrying the ad configuration for the
+/// network adapters. The newest facade is the one published; it survives every scene load.
+/// </summary>
+public sealed class AdsManager_KT : Component
+{
+    public const string TestBannerId = "ca-app-pub-3940256099942544/6300978111";
+    public const string TestInterstitialId = "ca-app-pub-3940256099942544/1033173712";
+    public const string TestRewardedId = "ca-app-pub-3940256099942544/5224354917";
+
+    public static AdsManager_KT? instance;
+
+    /// <summary>The video callback target: the most recent rewarded-video requester.</summary>
+    public static GameObject? videoCallBackObject;
+
+    /// <summary>The rewarded-interstitial callback target: the most recent requester.</summary>
+    public static GameObject? rewardedInterstitialCallBackObject;
+
+    /// <summary>Where the configured values come from (ids, the SDK key, the test ids).</summary>
+    public AdSettings settings = new();
+
+    public bool IsForFamily;
+    public bool isTestOn;
+    public IInterstitialPolicy? adCaller;
+    public string admobBanner = "";
+    public string admobBigBanner = "";
+    public string admobFailoverBanner = "";
+    public string admobInterstial = "";
+    public string admobRewardedInterstial = "";
+    public string admobRewarded = "";
+    public int adsPosition;
+    public BannerType bannerType = BannerType.Simple_Banner;
+    public ShowBannerEnum showBanner = ShowBannerEnum.showBanner;
+    public bool wantToSkipFirstAd;
+    public string MaxSdkKey = "";
+    public string BannerAdUnitId = "";
+    public string InterstitialAdUnitId = "";
+    public string RewardedAdUnitId = "";
+    public string RewardedInterstitialAdUnitId = "#";
+    public string MRecAdUnitId = "";
+
+    /// <summary>Takes the configured values, as scene data does when the facade is laid out.</summary>
+    public void Configure(AdSettings configured)
+    {
+        settings = configured;
+        IsForFamily = configured.IsForFamily;
+        isTestOn = configured.IsTestOn;
+        wantToSkipFirstAd = configured.WantToSkipFirstAd;
+        adsPosition = configured.AdsPosition;
+        admobBanner = configured.AdmobBanner;
+        admobBigBanner = configured.AdmobBigBanner;
+        admobFailoverBanner = configured.AdmobFailoverBanner;
+        admobInterstial = configured.AdmobInterstial;
+        admobRewardedInterstial = configured.AdmobRewardedInterstial;
+        admobRewarded = configured.AdmobRewarded;
+        MaxSdkKey = configured.MaxSdkKey;
+        BannerAdUnitId = configured.BannerAdUnitId;
+        InterstitialAdUnitId = configured.InterstitialAdUnitId;
+        RewardedAdUnitId = configured.RewardedAdUnitId;
+        MRecAdUnitId = configured.MRecAdUnitId;
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        try
+        {
+            World.Services.Get<IDeviceScreen>()?.KeepAwake();
+            GameObject.DontDestroyOnLoad();
+        }
+        catch (Exception e)
+        {
+            World.Log.Write(LogLevel.Error, e.Message);
+        }
+
+        if (isTestOn)
+        {
+            TestAds();
+        }
+    }
+
+    /// <summary>Switches every ad unit to the networks' published test units.</summary>
+    public void TestAds()
+    {
+        admobBanner = TestBannerId;
+        admobBigBanner = TestBannerId;
+        admobFailoverBanner = TestBannerId;
+        admobInterstial = TestInterstitialId;
+        admobRewardedInterstial = TestInterstitialId;
+        admobRewarded = TestRewardedId;
+        MaxSdkKey = settings.MaxSdkKey;
+        BannerAdUnitId = settings.TestBannerAdUnitId;
+        InterstitialAdUnitId = settings.TestInterstitialAdUnitId;
+        RewardedAdUnitId = settings.TestRewardedAdUnitId;
+        MRecAdUnitId = settings.TestMRecAdUnitId;
+        RewardedInterstitialAdUnitId = "#";
+    }
+
+    /// <summary>Hands the placement to the policy, always as a plain (not one-to-one) request; returns at once.</summary>
+    public void CallInterstitialAd(Adspref adspref, bool oneToOne)
+    {
+        if (adCaller is null)
+        {
+            World.Log.Write(LogLevel.Info, $"Interstitial request at {adspref} dropped: no ad policy is configured");
+            return;
+        }
+
+        adCaller.CallingAdsThroughAssignIds(adspref, false);
+    }
+}

@@ -1,0 +1,7 @@
+namespace FamilyPark.Game.Ads;
+
+/// <summary>Decides whether an interstitial request is shown, and from which network.</summary>
+public interface IInterstitialPolicy
+{
+    void CallingAdsThroughAssignIds(Adspref adspref, bool oneToOne);
+}

@@ -1,0 +1,302 @@
+using System.Globalization;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Device;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Ads;
+using FamilyPark.Game.Shell;
+
+namespace FamilyPark.Game.Menu;
+
+/// <summary>
+/// The main menu's controller: restores the menu from the preference store when it starts, shows the coin
+/// balance, switches the pages, and hands the chosen level or quiz kind to the next scene. The menu's buttons
+/// call its operations; the scene fills in every panel and widget it refers to.
+/// </summary>
+public sealed class MainMenuScriptHandler : Component
+{
+    /// <summary>How much the simulated fill adds to the loading bar each frame.</summary>
+    public const float SimulatedFillPerFrame = 0.006f;
+
+    /// <summary>The live menu; other screens (the costume store) refresh the coin labels through it.</summary>
+    public static MainMenuScriptHandler? mmsh;
+
+    public bool isLoading;
+    public List<Sprite> loadingImages = [];
+    public Image? LoadingBar;
+    public Text loading_Text = null!;
+    public GameObject loadingPanel = null!;
+
+    public GameObject mainMenuPanel = null!;
+    public GameObject modeSelectionPanel = null!;
+    public GameObject customizationPanel = null!;
+    public GameObject learnigModePanel = null!;
+
+    /// <summary>The level pages' scroll bars: entry 0 the park page, entry 1 the house page.</summary>
+    public List<Scrollbar> scroll = [];
+
+    public GameObject park_levelSelection = null!;
+    public GameObject house_levelSelection = null!;
+
+    public Image soundButton = null!;
+    public Sprite? soundOn;
+    public Sprite? SoundOff;
+    public bool soundState = true;
+
+    public GameObject park_levelsParent = null!;
+    public GameObject house_levelsParent = null!;
+    public List<GameObject> park_Levels = [];
+    public List<GameObject> house_Levels = [];
+    public int totalParkLevelsUnlocked;
+    public int totalHouseLevelsUnlocked;
+
+    public List<Text> UserCoins = [];
+
+    protected override void Start()
+    {
+        // A controller left over from an unloaded menu counts as absent, so each menu visit registers its own.
+        if (!mmsh.Alive())
+        {
+            mmsh = this;
+        }
+
+        // Coming back from the quiz opens the quiz choice again rather than the first page.
+        if (World.Prefs.GetInt(PrefKeys.ShowLearningMode, 0) == 1)
+        {
+            ShowLearingModePanel();
+        }
+
+        OnStart();
+    }
+
+    public void OnStart()
+    {
+        World.Time.TimeScale = 1f;
+        SoundManager._SoundManager!.playMainMenuSounds(1.0f);
+        if (World.Prefs.GetInt(PrefKeys.ComingFromGP, 0) == 1)
+        {
+            World.Prefs.SetInt(PrefKeys.ComingFromGP, 0);
+        }
+
+        StoreScriptHandler.storeScript!.firstTimeComing(0);
+        updateCoins();
+        park_Levels = [.. park_levelsParent.Children];
+        house_Levels = [.. house_levelsParent.Children];
+    }
+
+    public void updateCoins()
+    {
+        foreach (var label in UserCoins)
+        {
+            label.Value = StoreScriptHandler.storeScript!.getTotalEarnedCoins().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void ShowCustomizationPanel()
+    {
+        customizationPanel.SetActive(true);
+        mainMenuPanel.SetActive(false);
+    }
+
+    public void SoundToggle()
+    {
+        var wasOn = soundState;
+        soundState = !soundState;
+        if (wasOn)
+        {
+            soundButton.Sprite = SoundOff;
+            World.Audio.ListenerVolume = 0f;
+        }
+        else
+        {
+            soundButton.Sprite = soundOn;
+            World.Audio.ListenerVolume = 1f;
+        }
+    }
+
+    public void Exitbtn() => World.Quit();
+
+    /// <summary>Opens a web page (or a page shipped with the game) in the system browser; anything else is refused.</summary>
+    public void OpenLink(string url)
+    {
+        if (!IsOpenableLink(url))
+        {
+            World.Log.Write(LogLevel.Warning, $"Link '{url}' is not a web address; not opened");
+            return;
+        }
+
+        var opener = World.Services.Get<IUrlOpener>();
+        if (opener is null)
+        {
+            World.Log.Write(LogLevel.Warning, $"Link '{url}' not opened: nothing on this device opens links");
+            return;
+        }
+
+        if (!opener.Open(url))
+        {
+            World.Log.Write(LogLevel.Warning, $"Link '{url}' could not be opened");
+        }
+    }
+
+    /// <summary>An absolute http or https address, or a file address for the pages that ship beside the game.</summary>
+    public static bool IsOpenableLink(string? url) =>
+        !string.IsNullOrWhiteSpace(url)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme is "http" or "https"
+            ? uri.Host.Length > 0
+            : uri.Scheme == "file" && url.StartsWith("file://", StringComparison.OrdinalIgnoreCase));
+
+    public void ShowAds() => AdsManager_KT.instance!.CallInterstitialAd(Adspref.Menu, false);
+
+    public void AddDiamonds(int diamond)
+    {
+        if (!StoreScriptHandler.storeScript.Alive())
+        {
+            return;
+        }
+
+        var wallet = StoreScriptHandler.storeScript;
+        wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + diamond);
+        updateCoins();
+    }
+
+    public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
+
+    protected override void LateUpdate()
+    {
+        if (isLoading && LoadingBar is not null && LoadingScreen.SimulatedFillStep(LoadingBar, SimulatedFillPerFrame))
+        {
+            isLoading = false;
+        }
+    }
+
+    public void ShowModeSelection()
+    {
+        modeSelectionPanel.SetActive(true);
+        mainMenuPanel.SetActive(false);
+        customizationPanel.SetActive(false);
+        ShowAds();
+    }
+
+    public void BackFromModeSelection()
+    {
+        modeSelectionPanel.SetActive(false);
+        mainMenuPanel.SetActive(true);
+        customizationPanel.SetActive(false);
+    }
+
+    public void ShowLevelSelection()
+    {
+        initLevelSelection();
+        modeSelectionPanel.SetActive(false);
+        var mode = World.Prefs.GetInt(PrefKeys.SelectedMode, 0);
+        if (mode == 0)
+        {
+            park_levelSelection.SetActive(true);
+            house_levelSelection.SetActive(false);
+        }
+        else if (mode == 1)
+        {
+            park_levelSelection.SetActive(false);
+            house_levelSelection.SetActive(true);
+        }
+
+        ShowAds();
+    }
+
+    public void BackFromLevelSelection()
+    {
+        park_levelSelection.SetActive(false);
+        modeSelectionPanel.SetActive(true);
+    }
+
+    public void initLevelSelection()
+    {
+        totalParkLevelsUnlocked = World.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        OpenUpTo(park_Levels, totalParkLevelsUnlocked, "park");
+        totalHouseLevelsUnlocked = World.Prefs.GetInt(PrefKeys.TotalHouseLevelsUnlocked, 0);
+        OpenUpTo(house_Levels, totalHouseLevelsUnlocked, "house");
+    }
+
+    public void selectParkLevel(int temp) => SelectLevel(park_Levels, temp, PrefKeys.SelectedLevel, GameScenes.Park, "park");
+
+    /// <summary>House levels have no scene of their own yet; they share the learning scene's index.</summary>
+    public void selectHouseLevel(int temp) => SelectLevel(house_Levels, temp, PrefKeys.SelectedHouseLevel, GameScenes.Learning, "house");
+
+    public void ShowLearingModePanel()
+    {
+        learnigModePanel.SetActive(true);
+        modeSelectionPanel.SetActive(false);
+    }
+
+    public void BackFromLearingModePanel()
+    {
+        learnigModePanel.SetActive(false);
+        modeSelectionPanel.SetActive(true);
+    }
+
+    public void SelectLearningMode(int mode)
+    {
+        World.Prefs.SetInt(PrefKeys.SelectedLearningMode, mode);
+        LoadScene(GameScenes.Learning);
+        World.Prefs.SetInt(PrefKeys.ShowLearningMode, 0);
+    }
+
+    /// <summary>Jumps a level page to its top or its end: 0 and 1 the house page, 2 and 3 the park page.</summary>
+    public void ChangeSliderValue(int temp)
+    {
+        switch (temp)
+        {
+            case 0:
+                scroll[1].Value = 0f;
+                break;
+            case 1:
+                scroll[1].Value = 1f;
+                break;
+            case 2:
+                scroll[0].Value = 0f;
+                break;
+            case 3:
+                scroll[0].Value = 1f;
+                break;
+        }
+    }
+
+    public void LoadScene(int scene) =>
+        StartSequence(LoadingScreen.Progress(World, loadingPanel, loadingImages, loading_Text, LoadingBar, () => World.Scenes.LoadSceneAsync(scene)));
+
+    /// <summary>The padlock of a level button: its second child. Active means locked.</summary>
+    private static GameObject? LockMarker(GameObject levelButton) => levelButton.ChildCount > 1 ? levelButton.GetChild(1) : null;
+
+    private void OpenUpTo(List<GameObject> levels, int unlocked, string track)
+    {
+        for (var i = 0; i <= unlocked; i++)
+        {
+            if (i >= levels.Count)
+            {
+                // Only a hand-edited store gets here; open every level there is rather than fail the menu.
+                World.Log.Write(LogLevel.Warning, $"Unlocked {track} level index {unlocked} is beyond the {levels.Count} {track} level buttons; all of them are open");
+                return;
+            }
+
+            LockMarker(levels[i])?.SetActive(false);
+        }
+    }
+
+    private void SelectLevel(List<GameObject> levels, int index, string key, int sceneIndex, string track)
+    {
+        if (index < 0 || index >= levels.Count)
+        {
+            World.Log.Write(LogLevel.Error, $"{track} level index {index} is out of range: there are {levels.Count} {track} level buttons");
+            return;
+        }
+
+        if (LockMarker(levels[index]) is { ActiveSelf: true })
+        {
+            return;
+        }
+
+        World.Prefs.SetInt(key, index);
+        LoadScene(sceneIndex);
+    }
+}

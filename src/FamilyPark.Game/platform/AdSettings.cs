@@ -1,0 +1,27 @@
+namespace FamilyPark.Game.Platform;
+
+/// <summary>Ad unit ids, the SDK key and the family and test flags, as configured for this build.</summary>
+public sealed class AdSettings
+{
+    public bool IsForFamily { get; set; } = true;
+    public bool IsTestOn { get; set; }
+    public bool WantToSkipFirstAd { get; set; }
+    public int AdsPosition { get; set; } = 1;
+    public string AdmobBanner { get; set; } = "";
+    public string AdmobBigBanner { get; set; } = "";
+    public string AdmobFailoverBanner { get; set; } = "";
+    public string AdmobInterstial { get; set; } = "";
+    public string AdmobRewardedInterstial { get; set; } = "";
+    public string AdmobRewarded { get; set; } = "";
+    public string MaxSdkKey { get; set; } = "";
+    public string BannerAdUnitId { get; set; } = "";
+    public string InterstitialAdUnitId { get; set; } = "";
+    public string RewardedAdUnitId { get; set; } = "";
+    public string MRecAdUnitId { get; set; } = "";
+
+    /// <summary>The AppLovin unit ids the test mode switches to: banner, interstitial, rewarded, medium rectangle.</summary>
+    public string TestBannerAdUnitId { get; set; } = "";
+    public string TestInterstitialAdUnitId { get; set; } = "";
+    public string TestRewardedAdUnitId { get; set; } = "";
+    public string TestMRecAdUnitId { get; set; } = "";
+}

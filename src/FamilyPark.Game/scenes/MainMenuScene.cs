@@ -1,0 +1,246 @@
+using System.Collections;
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
+
+namespace FamilyPark.Game.Scenes;
+
+/// <summary>
+/// Scene 1, the main menu: the park with the boy and the girl behind one canvas of pages (main page, mode
+/// choice, park and house level pages, quiz choice, costume store) and the loading panel on top. Every
+/// button is wired to the menu controller with its fixed argument.
+/// </summary>
+public sealed class MainMenuScene : SceneDefinition
+{
+    public const int ParkLevelCount = 20;
+    public const int HouseLevelCount = 5;
+
+    private const int Columns = 5;
+    private const float LevelSize = 210;
+    private const float LevelPitchX = 270;
+    private const float LevelPitchY = 260;
+    private const float LevelPadding = 150;
+
+    /// <summary>The level buttons' colours, repeating along the rows.</summary>
+    private static readonly Rgba[] LevelColours = [Palette.Coral, Palette.Orange, Palette.Sun, Palette.Mint, Palette.Ocean, Palette.Berry, Palette.Pink];
+
+    public override string Name => "MainMenu";
+
+    public override int ExpectedSteps => 5;
+
+    public override IEnumerable Build(Scene scene)
+    {
+        MenuPark.Build(scene);
+        yield return null;
+
+        var menu = scene.Create("MainMenuScriptHandler").AddComponent<MainMenuScriptHandler>();
+        var canvas = UiKit.Canvas(scene, "MenuCanvas");
+        var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
+        BuildMainPage(canvas, menu, settings);
+        yield return null;
+
+        BuildModePage(canvas, menu);
+        yield return null;
+
+        BuildParkLevelPage(canvas, menu);
+        BuildHouseLevelPage(canvas, menu);
+        yield return null;
+
+        BuildLearningPage(canvas, menu);
+        BuildStorePage(canvas, menu);
+        yield return null;
+
+        var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingPanel", "LoadingText", "LoadingBar");
+        menu.loadingPanel = panel;
+        menu.loading_Text = percent;
+        menu.LoadingBar = bar;
+        menu.loadingImages = [.. SpriteArt.LoadingBackgrounds];
+        menu.isLoading = false;
+    }
+
+    private static void BuildMainPage(GameObject canvas, MainMenuScriptHandler menu, GameSettings settings)
+    {
+        var page = UiKit.Group(canvas, "MainMenuPanel");
+        menu.mainMenuPanel = page;
+
+        var title = UiKit.Label(page, "GameTitle", FamilyParkGame.Title, UiKit.Top, new Vector2(0, 175), new Vector2(1400, 230), 190, Palette.Sun);
+        title.OutlineColor = Palette.Ink;
+        title.OutlineWidth = 13;
+        title.GameObject.AddComponent<TitleBounce>();
+
+        var play = UiKit.Button(page, "PlayButton", "Play", UiKit.Center, new Vector2(0, 30), new Vector2(640, 260), Palette.Grass, icon: SpriteArt.Play, fontSize: 130);
+        play.TargetGraphic!.BorderWidth = 10;
+        play.TargetGraphic.Shadow = 16;
+        play.OnClick.Add(menu, m => m.ShowModeSelection(), "MainMenuScriptHandler.ShowModeSelection");
+
+        var store = UiKit.Button(page, "StoreButton", "Costume Store", UiKit.Center, new Vector2(0, 275), new Vector2(660, 160), Palette.Pink, icon: MenuArt.Shirt, fontSize: 58);
+        store.TargetGraphic!.Shadow = 12;
+        store.OnClick.Add(menu, m => m.ShowCustomizationPanel(), "MainMenuScriptHandler.ShowCustomizationPanel");
+
+        var sound = MenuWidgets.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
+        sound.OnClick.Add(menu, m => m.SoundToggle(), "MainMenuScriptHandler.SoundToggle");
+        menu.soundButton = MenuWidgets.IconOf(sound);
+        menu.soundOn = SpriteArt.SoundOn;
+        menu.SoundOff = SpriteArt.SoundOff;
+
+        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral)
+            .OnClick.Add(menu, m => m.Exitbtn(), "MainMenuScriptHandler.Exitbtn");
+
+        var privacy = settings.PrivacyPolicyUrl;
+        UiKit.Button(page, "PrivacyButton", "Privacy Policy", UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42)
+            .OnClick.Add(menu, m => m.OpenLink(privacy), "MainMenuScriptHandler.OpenLink(privacy policy)");
+        var moreGames = settings.MoreGamesUrl;
+        UiKit.Button(page, "MoreGamesButton", "More Games", UiKit.BottomLeft, new Vector2(670, -95), new Vector2(400, 110), Palette.Orange, icon: SpriteArt.Star, fontSize: 44)
+            .OnClick.Add(menu, m => m.OpenLink(moreGames), "MainMenuScriptHandler.OpenLink(more games)");
+
+        menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
+    }
+
+    private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)
+    {
+        var page = UiKit.Group(canvas, "ModeSelectionPanel", active: false);
+        menu.modeSelectionPanel = page;
+        MenuWidgets.PageTitle(page, "ModeTitle", "What shall we play?");
+        MenuWidgets.BackButton(page, "ModeBackButton").OnClick.Add(menu, m => m.BackFromModeSelection(), "MainMenuScriptHandler.BackFromModeSelection");
+        menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ModeCoins"));
+
+        var cardSize = new Vector2(700, 680);
+        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Park Adventures", new Vector2(-390, 80), cardSize, Palette.Grass, 76);
+        park.OnClick.Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
+        UiKit.Picture(parkWindow, "ParkModePicture", SpriteArt.LoadingBackgrounds[0], UiKit.Center, Vector2.Zero, new Vector2(620, 460));
+
+        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Learning Fun", new Vector2(390, 80), cardSize, Palette.Berry, 76);
+        learning.OnClick.Add(menu, m => m.ShowLearingModePanel(), "MainMenuScriptHandler.ShowLearingModePanel");
+        UiKit.Picture(learningWindow, "LearningModeAnimal", SpriteArt.Animal(QuizAnimal.Cat), UiKit.Center, new Vector2(-170, -100), new Vector2(220, 220));
+        UiKit.Picture(learningWindow, "LearningModeShape", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -110), new Vector2(180, 180));
+        UiKit.Picture(learningWindow, "LearningModeColour", SpriteArt.ColourSwatch(QuizColour.Blue), UiKit.Center, new Vector2(170, -100), new Vector2(200, 200));
+        UiKit.Picture(learningWindow, "LearningModeCount", SpriteArt.CountingPicture(3, 1), UiKit.Center, new Vector2(0, 110), new Vector2(440, 220));
+    }
+
+    private static void BuildParkLevelPage(GameObject canvas, MainMenuScriptHandler menu)
+    {
+        var page = UiKit.Group(canvas, "ParkLevelSelectionPanel", active: false);
+        menu.park_levelSelection = page;
+        MenuWidgets.PageTitle(page, "ParkLevelTitle", "Pick a level!");
+        MenuWidgets.BackButton(page, "LevelBackButton").OnClick.Add(menu, m => m.BackFromLevelSelection(), "MainMenuScriptHandler.BackFromLevelSelection");
+        menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ParkLevelCoins"));
+
+        var bar = LevelGrid(page, menu, "ParkLevel", ParkLevelCount, (m, i) => m.selectParkLevel(i), "selectParkLevel", out var levels);
+        menu.park_levelsParent = levels;
+        menu.scroll.Add(bar);
+        ScrollButtons(page, menu, "Scroll", top: 2, end: 3);
+    }
+
+    /// <summary>House levels have no way in from the mode page; the page waits for a game mode that opens it.</summary>
+    private static void BuildHouseLevelPage(GameObject canvas, MainMenuScriptHandler menu)
+    {
+        var page = UiKit.Group(canvas, "HouseLevelSelectionPanel", active: false);
+        menu.house_levelSelection = page;
+        MenuWidgets.PageTitle(page, "HouseLevelTitle", "House levels");
+        MenuWidgets.BackButton(page, "HouseLevelBackButton").OnClick
+            .Add(menu, m => m.BackFromLevelSelection(), "MainMenuScriptHandler.BackFromLevelSelection")
+            .Add(page, p => p.SetActive(false), "house_levelSelection.SetActive(false)");
+        menu.UserCoins.Add(MenuWidgets.CoinPill(page, "HouseLevelCoins"));
+
+        var bar = LevelGrid(page, menu, "HouseLevel", HouseLevelCount, (m, i) => m.selectHouseLevel(i), "selectHouseLevel", out var levels);
+        menu.house_levelsParent = levels;
+        menu.scroll.Add(bar);
+        ScrollButtons(page, menu, "HouseScroll", top: 0, end: 1);
+    }
+
+    private static Scrollbar LevelGrid(GameObject page, MainMenuScriptHandler menu, string name, int count, Action<MainMenuScriptHandler, int> select, string operation, out GameObject levels)
+    {
+        var rows = (count + Columns - 1) / Columns;
+        var contentHeight = (LevelPadding * 2) + ((rows - 1) * LevelPitchY);
+        var (_, content, bar) = MenuWidgets.LevelScroller(page, name, new Vector2(-50, 75), new Vector2(1480, 770), contentHeight);
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            var offset = new Vector2(((i % Columns) - ((Columns - 1) / 2f)) * LevelPitchX, LevelPadding + (i / Columns * LevelPitchY));
+            MenuWidgets.LevelButton(content, name + (i + 1), i + 1, offset, LevelSize, LevelColours[i % LevelColours.Length])
+                .OnClick.Add(menu, m => select(m, index), $"MainMenuScriptHandler.{operation}({index})");
+        }
+
+        levels = content;
+        return bar;
+    }
+
+    private static void ScrollButtons(GameObject page, MainMenuScriptHandler menu, string name, int top, int end)
+    {
+        MenuWidgets.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, -210), 120, Palette.Ocean)
+            .OnClick.Add(menu, m => m.ChangeSliderValue(top), $"MainMenuScriptHandler.ChangeSliderValue({top})");
+        MenuWidgets.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, 360), 120, Palette.Ocean)
+            .OnClick.Add(menu, m => m.ChangeSliderValue(end), $"MainMenuScriptHandler.ChangeSliderValue({end})");
+    }
+
+    private static void BuildLearningPage(GameObject canvas, MainMenuScriptHandler menu)
+    {
+        var page = UiKit.Group(canvas, "LearningModePanel", active: false);
+        menu.learnigModePanel = page;
+        // The quiz choice may open over the first page (coming back from a quiz), so it covers the whole screen.
+        UiKit.Backdrop(page, "LearningBackdrop", Rgba.White, SpriteArt.LoadingBackgrounds[1]);
+        MenuWidgets.PageTitle(page, "LearningTitle", "What shall we learn?");
+        MenuWidgets.BackButton(page, "LearningBackButton").OnClick.Add(menu, m => m.BackFromLearingModePanel(), "MainMenuScriptHandler.BackFromLearingModePanel");
+        menu.UserCoins.Add(MenuWidgets.CoinPill(page, "LearningCoins"));
+
+        var size = new Vector2(410, 620);
+        GameObject QuizCard(string name, string caption, int kind, Rgba colour)
+        {
+            var (card, window) = MenuWidgets.Card(page, name, caption, new Vector2((kind - 1.5f) * 450, 85), size, colour, 66);
+            card.OnClick.Add(menu, m => m.SelectLearningMode(kind), $"MainMenuScriptHandler.SelectLearningMode({kind})");
+            return window;
+        }
+
+        var numbers = QuizCard("QuizMath", "Numbers", 0, Palette.Ocean);
+        UiKit.Picture(numbers, "QuizMathPicture", SpriteArt.CountingPicture(3, 0), UiKit.Center, new Vector2(0, -90), new Vector2(340, 170));
+        var digits = UiKit.Label(numbers, "QuizMathDigits", "1 2 3", UiKit.Center, new Vector2(0, 100), new Vector2(340, 150), 110, Palette.Sun);
+        digits.OutlineColor = Palette.Ink;
+        digits.OutlineWidth = 8;
+
+        var shapes = QuizCard("QuizShapes", "Shapes", 1, Palette.Orange);
+        UiKit.Picture(shapes, "QuizShapesStar", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -70), new Vector2(220, 220));
+        UiKit.Picture(shapes, "QuizShapesCircle", SpriteArt.Shape(QuizShape.Circle), UiKit.Center, new Vector2(-90, 115), new Vector2(140, 140));
+        UiKit.Picture(shapes, "QuizShapesTriangle", SpriteArt.Shape(QuizShape.Triangle), UiKit.Center, new Vector2(90, 115), new Vector2(140, 140));
+
+        var colours = QuizCard("QuizColours", "Colours", 2, Palette.Pink);
+        QuizColour[] swatches = [QuizColour.Red, QuizColour.Blue, QuizColour.Yellow, QuizColour.Green];
+        for (var i = 0; i < swatches.Length; i++)
+        {
+            var at = new Vector2(((i % 2) - 0.5f) * 170, ((i / 2) - 0.5f) * 190);
+            UiKit.Picture(colours, "QuizColours" + swatches[i], SpriteArt.ColourSwatch(swatches[i]), UiKit.Center, at, new Vector2(160, 160));
+        }
+
+        var animals = QuizCard("QuizAnimals", "Animals", 3, Palette.Mint);
+        UiKit.Picture(animals, "QuizAnimalsLion", SpriteArt.Animal(QuizAnimal.Lion), UiKit.Center, new Vector2(0, -70), new Vector2(230, 230));
+        UiKit.Picture(animals, "QuizAnimalsDuck", SpriteArt.Animal(QuizAnimal.Duck), UiKit.Center, new Vector2(-85, 115), new Vector2(140, 140));
+        UiKit.Picture(animals, "QuizAnimalsRabbit", SpriteArt.Animal(QuizAnimal.Rabbit), UiKit.Center, new Vector2(85, 115), new Vector2(140, 140));
+    }
+
+    private static void BuildStorePage(GameObject canvas, MainMenuScriptHandler menu)
+    {
+        var page = UiKit.Group(canvas, "CustomizationPanel", active: false);
+        menu.customizationPanel = page;
+        MenuWidgets.PageTitle(page, "StoreTitle", "Costume Store");
+        // The store page has no back operation of its own: its button swaps the two pages directly.
+        MenuWidgets.BackButton(page, "StoreBackButton").OnClick
+            .Add(menu.mainMenuPanel, p => p.SetActive(true), "mainMenuPanel.SetActive(true)")
+            .Add(page, p => p.SetActive(false), "customizationPanel.SetActive(false)");
+        menu.UserCoins.Add(MenuWidgets.CoinPill(page, "StoreCoins"));
+
+        var board = UiKit.Box(page, "StoreBoard", UiKit.Center, new Vector2(0, 95), new Vector2(1120, 660), Palette.Cream, 64, 16);
+        board.BorderColor = Rgba.White;
+        board.BorderWidth = 8;
+        board.RaycastTarget = false;
+        UiKit.Picture(board.GameObject, "StoreShirt", MenuArt.Shirt, UiKit.Center, new Vector2(0, -120), new Vector2(320, 320));
+        UiKit.Picture(board.GameObject, "StoreStarLeft", SpriteArt.Star, UiKit.Center, new Vector2(-330, -160), new Vector2(130, 130));
+        UiKit.Picture(board.GameObject, "StoreStarRight", SpriteArt.Star, UiKit.Center, new Vector2(330, -160), new Vector2(130, 130));
+        UiKit.Label(board.GameObject, "StoreComingSoon", "New clothes are coming soon!", UiKit.Center, new Vector2(0, 125), new Vector2(1060, 110), 72, Palette.Ink);
+        UiKit.Label(board.GameObject, "StoreKeepCollecting", "Keep collecting coins!", UiKit.Center, new Vector2(0, 225), new Vector2(1060, 80), 52, Palette.InkSoft);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Game.Content;
+
+namespace FamilyPark.Game.Scenes;
+
+/// <summary>
+/// The few pictures only the menu needs: arrows for the scroll buttons (white glyphs like the other button
+/// icons) and a bright shirt for the costume store. Each is painted once and kept.
+/// </summary>
+internal static class MenuArt
+{
+    private const int Size = 256;
+    private static readonly Rgba GlyphShadow = new(20, 30, 80, 90);
+
+    private static readonly Lazy<Sprite> Up = new(() => Glyph("menu/arrow-up", Arrow(pointsUp: true)));
+    private static readonly Lazy<Sprite> Down = new(() => Glyph("menu/arrow-down", Arrow(pointsUp: false)));
+    private static readonly Lazy<Sprite> ShirtPicture = new(PaintShirt);
+
+    public static Sprite ArrowUp => Up.Value;
+
+    public static Sprite ArrowDown => Down.Value;
+
+    public static Sprite Shirt => ShirtPicture.Value;
+
+    private static Figure Arrow(bool pointsUp)
+    {
+        var shaft = Figure.Line(new Vector2(128, 80), new Vector2(128, 196), 34);
+        var head = Figure.Polyline([new Vector2(70, 128), new Vector2(128, 68), new Vector2(186, 128)], 34);
+        var up = shaft.Union(head);
+        return pointsUp ? up : up.Rotate(MathF.PI, 128, 132);
+    }
+
+    private static Sprite Glyph(string name, Figure glyph)
+    {
+        var p = new Painter(Size, Size);
+        p.Shadow(glyph, 0, 7, 10, GlyphShadow);
+        p.Fill(glyph, Brush.Vertical(glyph.MinY, Rgba.White, glyph.MaxY, new Rgba(232, 238, 250)));
+        return new Sprite(name, p.ToTexture(name));
+    }
+
+    private static Sprite PaintShirt()
+    {
+        const string name = "menu/shirt";
+        var p = new Painter(Size, Size);
+        var shirt = Figure.RoundedPolygon(
+        [
+            new(96, 40), new(128, 62), new(160, 40), new(214, 62), new(244, 118), new(204, 138), new(192, 122),
+            new(192, 224), new(64, 224), new(64, 122), new(52, 138), new(12, 118), new(42, 62),
+        ], 12);
+        var fabric = Rgba.Hex("#FF6FAE");
+        p.Shadow(shirt, 0, 8, 12, new Rgba(30, 30, 70, 70));
+        p.Fill(shirt.Grow(5), Rgba.Hex("#B8356F"));
+        p.Fill(shirt, Brush.Vertical(shirt.MinY, Rgba.Hex("#FFA3CF"), shirt.MaxY, fabric));
+        var collar = Figure.Arc(128, 40, 34, 10, 0.15f, MathF.PI - 0.3f);
+        p.Fill(collar, Rgba.Hex("#FFE680"));
+        var star = Figure.RoundedStar(128, 150, 42, 19, 4);
+        p.Fill(star.Offset(0, 4), Rgba.Hex("#E79A10"));
+        p.Fill(star, Brush.Vertical(108, Rgba.Hex("#FFF6C8"), 192, Rgba.Hex("#FFD447")));
+        return new Sprite(name, p.ToTexture(name));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Ads;
+using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
+
+namespace FamilyPark.Game.Scenes;
+
+/// <summary>
+/// Scene 0: the game's title over a small park with the family in it. It creates the long-lived services
+/// (wallet, sound manager, ad facade) and starts the splash, which opens the menu after five seconds.
+/// </summary>
+public sealed class StartupScene : SceneDefinition
+{
+    /// <summary>Coins paid for finishing each of the park levels, by level index.</summary>
+    public static readonly int[] RewardPerLevel = [50, 60, 70, 80, 90, 100, 110, 120, 130, 140, 150, 160, 170, 180, 190, 200, 220, 240, 260, 300];
+
+    public override string Name => "Startup";
+
+    public override int ExpectedSteps => 4;
+
+    public override IEnumerable Build(Scene scene)
+    {
+        BuildServices(scene);
+        yield return null;
+
+        var camera = scene.Create("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 1.7f, -6.2f);
+        camera.Transform.LookAt(new Vector3(0, 0.95f, 0));
+        var cam = camera.AddComponent<Camera>();
+        cam.ClearColor = Palette.Sky;
+        cam.FieldOfView = 45;
+        camera.AddComponent<SplashCameraDrift>();
+        yield return null;
+
+        StartupPark.Build(scene);
+        yield return null;
+
+        BuildTitle(scene);
+
+        var controller = scene.Create("SplashController");
+        var splash = controller.AddComponent<Splash>();
+        splash.SplashImage = scene.Roots.First(r => r.Name == "SplashCanvas").FindDescendant("SplashImage")!.GetComponent<Image>();
+        controller.AddComponent<SplashStarter>().splash = splash;
+    }
+
+    private static void BuildServices(Scene scene)
+    {
+        var wallet = scene.Create("StoreScriptHandler");
+        wallet.AddComponent<StoreScriptHandler>().rewardPerLevels = [.. RewardPerLevel];
+
+        var sound = scene.Create("SoundManager");
+        var manager = sound.AddComponent<SoundManager>();
+        manager.mainMenuSound = SoundBank.MenuTune;
+        manager.gamePlaySound = SoundBank.GameplayTune;
+        manager.buttonClick = SoundBank.Click;
+        manager.levelFailed = SoundBank.LevelFailed;
+        manager.levelComplete = SoundBank.LevelComplete;
+        manager.musicSource = scene.Create("Music", sound).AddComponent<AudioSource>();
+        manager.sfxSource = scene.Create("Sfx", sound).AddComponent<AudioSource>();
+        manager.levelFail_CompleteSource = scene.Create("Jingles", sound).AddComponent<AudioSource>();
+
+        var ads = scene.Create("AdsManager_KT");
+        var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
+        ads.AddComponent<AdsManager_KT>().Configure(settings.Ads);
+    }
+
+    private static void BuildTitle(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "SplashCanvas");
+        var image = UiKit.Backdrop(canvas, "SplashImage", Rgba.Clear);
+        image.RaycastTarget = false;
+        var title = UiKit.Label(canvas, "Title", FamilyParkGame.Title, UiKit.Top, new Vector2(0, 150), new Vector2(1500, 200), 150, Palette.Sun);
+        title.OutlineColor = Palette.Ink;
+        title.OutlineWidth = 10;
+        title.GameObject.AddComponent<TitleBounce>();
+        UiKit.Label(canvas, "Subtitle", "Play, learn and dress up with the family!", UiKit.Top, new Vector2(0, 275), new Vector2(1500, 80), 56, Rgba.White, outline: true);
+        var bar = UiKit.Box(canvas, "SplashBarBack", UiKit.Bottom, new Vector2(0, -90), new Vector2(700, 44), Palette.Shade, 22);
+        bar.RaycastTarget = false;
+        var fill = UiKit.Box(canvas, "SplashBar", UiKit.Bottom, new Vector2(0, -90), new Vector2(688, 32), Palette.Sun, 16);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        fill.GameObject.AddComponent<SplashProgress>().seconds = Splash.SplashSeconds;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace FamilyPark.Desktop;
+
+/// <summary>Reads the command line. The option names are stable: checks and demos use them.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: FamilyPark [options]
+               FamilyPark [--data-dir DIR] prefs list | get KEY | set KEY VALUE | delete KEY | reset
+
+        Options:
+          --data-dir DIR               where progress and the log live (default: the user's data folder)
+          --seed N                     repeatable chance
+          --screenshot FILE --at S     save the window as PNG S real seconds after start (repeatable)
+          --quit-after S               close after S real seconds
+          --script FILE                play steps from a file: wait S, click NAME, key NAME, screenshot FILE, quit
+          --headless --frames N        no window: run N frames of 1/60 s as fast as possible
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        string? pendingShot = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value");
+            switch (a)
+            {
+                case "--data-dir":
+                    o.DataDir = Next();
+                    break;
+                case "--seed":
+                    o.Seed = ParseInt(a, Next());
+                    break;
+                case "--screenshot":
+                    if (pendingShot is not null)
+                    {
+                        throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS");
+                    }
+
+                    pendingShot = Next();
+                    break;
+                case "--at":
+                    if (pendingShot is null)
+                    {
+                        throw new FormatException("--at follows --screenshot FILE");
+                    }
+
+                    o.Screenshots.Add((pendingShot, ParseSeconds(a, Next())));
+                    pendingShot = null;
+                    break;
+                case "--quit-after":
+                    o.QuitAfterSeconds = ParseSeconds(a, Next());
+                    break;
+                case "--script":
+                    o.ScriptFile = Next();
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--frames":
+                    o.Frames = ParseInt(a, Next());
+                    if (o.Frames < 0)
+                    {
+                        throw new FormatException("--frames takes a number of frames, 0 or more");
+                    }
+
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "prefs":
+                    o.PrefsArgs = [.. args.Skip(i + 1)];
+                    i = args.Count;
+                    break;
+                default:
+                    throw new FormatException($"Unknown option '{a}'");
+            }
+        }
+
+        if (pendingShot is not null)
+        {
+            throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS");
+        }
+
+        return o;
+    }
+
+    private static int ParseInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{option} takes a whole number, not '{value}'");
+
+    private static double ParseSeconds(string option, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+            ? s
+            : throw new FormatException($"{option} takes seconds, not '{value}'");
+}

@@ -1,0 +1,18 @@
+namespace FamilyPark.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+    public int Seed { get; set; } = Environment.TickCount;
+    public List<(string File, double AtSeconds)> Screenshots { get; } = [];
+    public double? QuitAfterSeconds { get; set; }
+    public string? ScriptFile { get; set; }
+    public bool Headless { get; set; }
+    public int Frames { get; set; } = 600;
+
+    /// <summary>The words after "prefs", when the program only edits the store.</summary>
+    public List<string>? PrefsArgs { get; set; }
+
+    public bool Help { get; set; }
+}

@@ -1,0 +1,1 @@
+return FamilyPark.Desktop.DesktopProgram.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,55 @@
+using System.Collections;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Hosting;
+using FamilyPark.Engine.Prefs;
+
+namespace FamilyPark.Tests.Engine;
+
+/// <summary>A bare world with scenes built from lambdas, for engine tests.</summary>
+internal sealed class EngineFixture
+{
+    public EngineFixture()
+    {
+        World = new World(new MemoryPreferenceStore(), Log, 7);
+        Host = new HeadlessHost(World);
+    }
+
+    public MemoryLog Log { get; } = new();
+    public World World { get; }
+    public HeadlessHost Host { get; }
+
+    public void AddScene(int index, string name, Action<Scene> build, int chunks = 1) =>
+        World.Scenes.Register(index, new LambdaScene(name, build, chunks));
+
+    private sealed class LambdaScene(string name, Action<Scene> build, int chunks) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override int ExpectedSteps => chunks;
+
+        public override IEnumerable Build(Scene scene)
+        {
+            build(scene);
+            for (var i = 0; i < chunks; i++)
+            {
+                yield return null;
+            }
+        }
+    }
+}
+
+/// <summary>Writes every lifecycle call it receives into a shared journal.</summary>
+internal sealed class Journal : Component
+{
+    public List<string> Entries { get; set; } = [];
+    public string Label { get; set; } = "";
+
+    protected internal override void Awake() => Entries.Add($"{Label}.Awake");
+    protected internal override void OnEnable() => Entries.Add($"{Label}.OnEnable");
+    protected internal override void Start() => Entries.Add($"{Label}.Start");
+    protected internal override void Update() => Entries.Add($"{Label}.Update");
+    protected internal override void LateUpdate() => Entries.Add($"{Label}.LateUpdate");
+    protected internal override void FixedUpdate() => Entries.Add($"{Label}.FixedUpdate");
+    protected internal override void OnDisable() => Entries.Add($"{Label}.OnDisable");
+    protected internal override void OnDestroy() => Entries.Add($"{Label}.OnDestroy");
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using FamilyPark.Engine.Prefs;
+using Xunit;
+
+namespace FamilyPark.Tests.Prefs;
+
+/// <summary>
+/// A child switching the computer off or the game being killed must not lose a step the game
+/// already saved: a separate writer process is killed with SIGKILL in the middle of writing.
+/// </summary>
+public sealed partial class PreferenceDurabilityTests : IDisposable
+{
+    // Copied beside the tests by the test project's build (see FamilyPark.Tests.csproj).
+    private static readonly string WriterDll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter", "FamilyPark.PrefsWriter.dll");
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(300)]
+    public async Task Every_acknowledged_write_survives_sigkill(int acksBeforeKill)
+    {
+        Assert.True(File.Exists(WriterDll), $"The writer was not built next to the tests: {WriterDll}");
+        var dbPath = _folder.File(SqlitePreferenceStore.FileName);
+        using var cancel = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+
+        var acked = new List<int>();
+        using (var writer = StartWriter(dbPath))
+        {
+            try
+            {
+                while (acked.Count < acksBeforeKill)
+                {
+                    var line = await writer.StandardOutput.ReadLineAsync(cancel.Token)
+                        ?? throw new Xunit.Sdk.XunitException($"The writer stopped early: {await writer.StandardError.ReadToEndAsync(cancel.Token)}");
+                    acked.Add(ParseAck(line));
+                }
+            }
+            finally
+            {
+                writer.Kill();
+                await writer.WaitForExitAsync(cancel.Token);
+            }
+
+            // Acks still in the pipe were printed after SetInt returned too; a cut-off last line was not complete.
+            var rest = await writer.StandardOutput.ReadToEndAsync(cancel.Token);
+            var lines = rest.Split('\n');
+            acked.AddRange(lines[..^1].Select(ParseAck));
+            Assert.NotEqual(0, writer.ExitCode);
+        }
+
+        Assert.Equal(Enumerable.Range(0, acked.Count), acked);
+        var log = new List<string>();
+        using var store = new SqlitePreferenceStore(dbPath, log.Add);
+
+        Assert.Empty(log);
+        var entries = store.List().ToDictionary(e => e.Key);
+        foreach (var i in acked)
+        {
+            Assert.True(entries.TryGetValue($"K{i}", out var entry), $"K{i} was acknowledged but is missing");
+            Assert.Equal(new PreferenceEntry($"K{i}", PreferenceKind.Int, i, 0f), entry);
+        }
+
+        // At most the one write in flight when the kill landed may be there unacknowledged.
+        Assert.InRange(entries.Count, acked.Count, acked.Count + 1);
+        Assert.All(entries.Values, e => Assert.Equal($"K{e.IntValue}", e.Key));
+    }
+
+    private static Process StartWriter(string dbPath)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(WriterDll);
+        start.ArgumentList.Add(dbPath);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+    }
+
+    private static int ParseAck(string line)
+    {
+        var match = AckLine().Match(line);
+        Assert.True(match.Success, $"unexpected writer output: '{line}'");
+        return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"^ack K(\d+)$")]
+    private static partial Regex AckLine();
+}

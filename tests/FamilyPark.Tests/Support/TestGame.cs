@@ -1,0 +1,91 @@
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Device;
+using FamilyPark.Engine.Hosting;
+using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Ads;
+using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
+
+namespace FamilyPark.Tests.Support;
+
+/// <summary>
+/// The real game, scenes and all, on a temporary data folder with fake outside services, stepped frame by
+/// frame. Prefs may be seeded before the first frame; <see cref="Boot"/> runs the start-up scene.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly SqlitePreferenceStore _store;
+
+    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "familypark-test-" + Guid.NewGuid().ToString("N"));
+        Log = new MemoryLog();
+        _store = SqlitePreferenceStore.Open(DataFolder, m => Log.Write(LogLevel.Warning, m));
+        seedPrefs?.Invoke(_store);
+        World = FamilyParkGame.CreateWorld(_store, Log, seed, settings ?? new GameSettings
+        {
+            PrivacyPolicyUrl = "http://127.0.0.1:9/privacy",
+            MoreGamesUrl = "http://127.0.0.1:9/more-games",
+        });
+        World.Services.Register<IUrlOpener>(Urls);
+        Host = new HeadlessHost(World);
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public MemoryLog Log { get; }
+    public IPreferenceStore Prefs => _store;
+    public string DataFolder { get; }
+    public FakeUrlOpener Urls { get; } = new();
+    public RecordingPolicy Ads { get; } = new();
+
+    /// <summary>Runs the first frame (the start-up scene loads) and hooks the ad facade to the recorder.</summary>
+    public TestGame Boot()
+    {
+        Host.Step();
+        if (AdsManager_KT.instance.Alive())
+        {
+            AdsManager_KT.instance.adCaller = Ads;
+        }
+
+        return this;
+    }
+
+    /// <summary>Boots and goes straight to a scene with a direct load, as the splash would.</summary>
+    public TestGame BootInto(int sceneIndex)
+    {
+        Boot();
+        World.Scenes.LoadScene(sceneIndex);
+        Host.Step();
+        Host.Step();
+        return this;
+    }
+
+    public string ActiveScene => World.Scenes.Active.Name;
+
+    public int ActiveSceneIndex => World.Scenes.Active.BuildIndex;
+
+    public GameObject Find(string name) => Host.Find(name);
+
+    public T Get<T>(string name) where T : class =>
+        Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
+
+    public void Click(string name) => Host.Click(name);
+
+    /// <summary>Steps until a background load has swapped in the scene with that index.</summary>
+    public void StepUntilScene(int index, int maxFrames = 600) =>
+        Host.StepUntil(() => World.Scenes.Active.BuildIndex == index, maxFrames, $"scene {index}");
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        _store.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace FamilyPark.Tests.Window;
+
+/// <summary>A test that opens the real game window: skipped, with the reason shown, when there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Skip = "No display: run the tests under xvfb-run (as .ci/run does) to include the window tests";
+        }
+    }
+}
