@@ -14,7 +14,7 @@ using Rl = Raylib_cs.Raylib;
 // Nothing here is asserted; the numbers are for reading.
 
 var frames = 240;
-var warmup = 60;
+var warmup = 300;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -34,16 +34,24 @@ for (var i = 0; i < args.Length; i++)
 }
 
 const double Step = 1d / 60d;
+
+// Frames the measured world runs before the count starts: its first frame loads the scene.
+const int SettleFrames = 10;
 const int Seed = 12345;
-Console.WriteLine($"Family Park bench: {frames} frames after {warmup} warm-up frames, fixed {1 / Step:0} Hz steps");
+Console.WriteLine($"Family Park bench: {frames} frames, fixed {1 / Step:0} Hz steps, after {warmup} warm-up frames in a throwaway world");
 Console.WriteLine($".NET {Environment.Version}, {Environment.ProcessorCount} logical CPUs, server GC {System.Runtime.GCSettings.IsServerGC}");
 Console.WriteLine();
 
 // Headless.
 {
+    // The throwaway world runs the same code first, so the measured one meets compiled, optimised code.
+    var (spare, _) = NewWorld();
+    new HeadlessHost(spare, Step).Step(warmup);
+    spare.Shutdown();
+
     var (world, log) = NewWorld();
     var host = new HeadlessHost(world, Step);
-    host.Step(warmup);
+    host.Step(SettleFrames);
     var scene = SceneLabel(world);
     var loads = world.Scenes.LoadCount;
     var allocated = new long[frames];
@@ -75,10 +83,17 @@ if (!RaylibWindow.DisplayAvailable())
 
 // In the window: the same scene, drawn uncapped with vsync off.
 {
-    var (world, log) = NewWorld();
+    var (spare, log) = NewWorld();
     using var window = new RaylibWindow("Family Park bench", 1280, 720, targetFps: 0, log);
     RaylibWindow.SetTargetFps(0);
-    for (var i = 0; i < warmup; i++)
+    for (var i = 0; i < warmup && !window.ShouldClose; i++)
+    {
+        WindowFrame(window, spare);
+    }
+
+    spare.Shutdown();
+    var world = FamilyParkGame.CreateWorld(new MemoryPreferenceStore(), log, Seed);
+    for (var i = 0; i < SettleFrames; i++)
     {
         WindowFrame(window, world);
     }
@@ -110,7 +125,7 @@ if (!RaylibWindow.DisplayAvailable())
     // The floor: plain raylib calls for as many shapes, no world and no widgets code.
     var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 0, 0), Vector3.UnitY, 45, CameraProjection.Perspective);
     var side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(Math.Max(1, meshes))));
-    for (var i = 0; i < warmup; i++)
+    for (var i = 0; i < Math.Min(warmup, 60); i++)
     {
         BareFrame(camera, meshes, widgets, side);
     }

@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public RaylibAudio(ILog log)
     {
+        AlsaMessages.Silence();
         RaylibLog.Silently(Rl.InitAudioDevice);
         IsReady = Rl.IsAudioDeviceReady();
         if (!IsReady)

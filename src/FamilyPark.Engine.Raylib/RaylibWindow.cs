@@ -14,7 +14,6 @@ public sealed unsafe class RaylibWindow : IDisposable
 {
     private static bool s_open;
 
-    private readonly ILog _log;
     private readonly TextureCache _textures;
     private readonly SceneRenderer _scene;
     private readonly TextPainter _text;
@@ -29,7 +28,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw new InvalidOperationException("A window is already open; raylib has one per process");
         }
 
-        _log = log ?? new MemoryLog((_, line) => Console.Error.WriteLine(line));
+        log ??= new MemoryLog((_, line) => Console.Error.WriteLine(line));
         RaylibLog.UseNormal();
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
@@ -39,21 +38,30 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         s_open = true;
-        Rl.SetWindowMinSize(320, 180);
+        try
+        {
+            Rl.SetWindowMinSize(320, 180);
 
-        // Escape belongs to the game (it goes back a screen), not to raylib's quit shortcut.
-        Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(Math.Max(0, targetFps));
-        _textures = new TextureCache();
-        _scene = new SceneRenderer(_textures);
-        _text = new TextPainter(_log);
-        _ui = new UiPainter(_textures, _text);
+            // Escape belongs to the game (it goes back a screen), not to raylib's quit shortcut.
+            Rl.SetExitKey(KeyboardKey.Null);
+            Rl.SetTargetFPS(Math.Max(0, targetFps));
+            _textures = new TextureCache();
+            _scene = new SceneRenderer(_textures, log);
+            _text = new TextPainter(log);
+            _ui = new UiPainter(_textures, _text);
+        }
+        catch
+        {
+            Rl.CloseWindow();
+            s_open = false;
+            throw;
+        }
     }
 
     /// <summary>False where there is surely no screen to open a window on (Linux with no X or Wayland display).</summary>
     public static bool DisplayAvailable()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        if (!OperatingSystem.IsLinux())
         {
             return true;
         }

@@ -34,13 +34,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
 
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer(TextureCache textures, ILog log)
     {
         _textures = textures;
         var shader = Rl.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Rl.IsShaderValid(shader))
+        if (shader.Id == Rlgl.GetShaderIdDefault())
         {
-            throw new InvalidOperationException("The park's light shader did not compile on this graphics card");
+            // raylib hands back its own flat shader when ours fails: the park still shows, only without sunlight.
+            log.Write(LogLevel.Warning, "Graphics: the light shader did not compile here, so shapes are drawn flat");
         }
 
         _material = Rl.LoadMaterialDefault();
@@ -53,22 +54,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunColor"), SunColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "skyColor"), SkyColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "groundColor"), GroundColor, ShaderUniformDataType.Vec3);
-
-        // raylib builds cylinders and cones up from y = 0, hemispheres dome up from their flat side and the torus
-        // stands in the XY plane; these fits put each inside the unit box the game lays its objects out with.
-        var torusSize = 1f / (1f + TorusTube);
-        for (var i = 0; i < _shapeFit.Length; i++)
-        {
-            _shapeFit[i] = (PrimitiveShape)i switch
-            {
-                PrimitiveShape.Cylinder or PrimitiveShape.Cone => Matrix4x4.CreateTranslation(0, -0.5f, 0),
-                PrimitiveShape.Torus => Matrix4x4.CreateScale(torusSize) * Matrix4x4.CreateRotationX(MathF.PI / 2),
-                _ => Matrix4x4.Identity,
-            };
-        }
     }
 
-    // The torus tube's radius as a share of the ring's radius.
+    // How thick raylib makes the torus tube against the ring; the fit below scales the whole ring to size.
     private const float TorusTube = 0.4f;
 
     /// <summary>The main view: the active camera with the highest depth, found by the last <see cref="Collect"/>.</summary>
@@ -186,6 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        var mesh = MeshFor(shape);
         var world = _shapeFit[shape] * renderer.Transform.WorldMatrix;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
@@ -201,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetCullFace(0);
         }
 
-        Rl.DrawMesh(MeshFor(shape), _material, Matrix4x4.Transpose(world));
+        Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         if (mirrored)
         {
             Rlgl.SetCullFace(1);
@@ -226,10 +215,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _ => Rl.GenMeshCube(1, 1, 1),
             };
             _meshReady[shape] = true;
+            _shapeFit[shape] = Fit((PrimitiveShape)shape, Rl.GetMeshBoundingBox(_meshes[shape]));
         }
 
         return _meshes[shape];
     }
+
+    /// <summary>
+    /// raylib builds cylinders and cones up from y = 0 and stands the torus in the XY plane; this puts each
+    /// inside the unit box the game lays its objects out with. The hemisphere keeps its flat side at y = 0,
+    /// doming up to 0.5, so it sits on whatever it is placed on, as the plane does.
+    /// </summary>
+    private static Matrix4x4 Fit(PrimitiveShape shape, BoundingBox box) => shape switch
+    {
+        PrimitiveShape.Cylinder or PrimitiveShape.Cone => Matrix4x4.CreateTranslation(0, -(box.Min.Y + box.Max.Y) / 2, 0),
+        PrimitiveShape.Torus => Matrix4x4.CreateScale(1f / MathF.Max(0.001f, box.Max.X - box.Min.X)) * Matrix4x4.CreateRotationX(MathF.PI / 2),
+        _ => Matrix4x4.Identity,
+    };
 
     public void Dispose()
     {

@@ -28,8 +28,8 @@ internal sealed unsafe class TextPainter : IDisposable
         "C:/Windows/Fonts/DejaVuSans-Bold.ttf",
     ];
 
-    // The printable ASCII set, then the few letters and signs the game's words and sums use.
-    private const string Extra = "×÷éèêëàâäáíïîóôöúùûüçñÉÀÇßæœ€£–—‘’“”…•°±²³½¼¾♥★✓←→↑↓";
+    // Beyond printable ASCII and the Latin-1 letters (é, ü, ×, ÷ and the rest): the few signs the game's words use.
+    private const string Extra = "€–—‘’“”…•♥★✓←→↑↓";
 
     private Font _font;
     private readonly bool _ownsFont;
@@ -259,12 +259,17 @@ internal sealed unsafe class TextPainter : IDisposable
             list.Add(c);
         }
 
+        for (var c = 0xA1; c <= 0xFF; c++)
+        {
+            list.Add(c);
+        }
+
         foreach (var rune in Extra.EnumerateRunes())
         {
             list.Add(rune.Value);
         }
 
-        return [.. list];
+        return [.. list.Distinct()];
     }
 
     private static string? FindFont()

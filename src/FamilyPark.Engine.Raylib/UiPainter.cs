@@ -172,9 +172,9 @@ internal sealed class UiPainter
         }
     }
 
-    private static RColor ShadowSoft(RColor c) => new(20, 30, 60, (int)(c.A * 0.10f));
+    private static RColor ShadowSoft(RColor c) => new(20, 30, 60, (int)(c.A * 0.13f));
 
-    private static RColor ShadowCore(RColor c) => new(20, 30, 60, (int)(c.A * 0.16f));
+    private static RColor ShadowCore(RColor c) => new(20, 30, 60, (int)(c.A * 0.22f));
 
     private static void Rounded(UiRect r, float radius, RColor color)
     {

@@ -1,6 +1,9 @@
 namespace FamilyPark.Engine.Rendering;
 
-/// <summary>Built-in meshes, each fitting a unit box centred on the object (the plane lies flat at y = 0).</summary>
+/// <summary>
+/// Built-in meshes, each fitting a unit box centred on the object, except the plane, which lies flat at
+/// y = 0, and the hemisphere, which rises from its flat side at y = 0 to 0.5.
+/// </summary>
 public enum PrimitiveShape
 {
     Cube,

@@ -89,8 +89,10 @@ public sealed class CharacterIdle : Component
             if (arm.Waves && _waveBlend > 0f)
             {
                 var eased = _waveBlend * _waveBlend * (3 - (2 * _waveBlend));
-                var lift = eased * (-145f + (18f * MathF.Sin(t * MathF.Tau * 1.6f)));
-                pose = Quaternion.Slerp(pose, Quaternion.Identity, eased) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rad(lift));
+                // Out to the side and a little forward, so the waving hand is beside the head, not behind it.
+                var lift = eased * (-105f + (22f * MathF.Sin(t * MathF.Tau * 1.6f)));
+                var wave = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Rad(18f * eased)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rad(lift));
+                pose = Quaternion.Slerp(pose, Quaternion.Identity, eased) * wave;
             }
 
             arm.Apply(pose);

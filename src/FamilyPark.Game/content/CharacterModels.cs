@@ -40,22 +40,22 @@ public static class CharacterModels
 
         var tee = b.Group(FirstOutfit);
         var red = Rgba.Hex("#FF5A5A");
-        b.Mesh(tee, "Shirt", PrimitiveShape.Sphere, V(0, 0.535f, 0), V(0.405f, 0.4f, 0.34f), red);
-        Sleeves(b, tee, V(0.13f, 0.12f, 0.13f), 0.05f, red);
-        b.Mesh(tee, "Star", PrimitiveShape.Sphere, V(0, 0.56f, 0.165f), V(0.12f, 0.12f, 0.03f), Rgba.Hex("#FFD447"));
+        b.Mesh(tee, "Shirt", PrimitiveShape.Sphere, V(0, 0.525f, 0), V(0.4f, 0.44f, 0.34f), red);
+        Sleeves(b, tee, V(0.135f, 0.15f, 0.135f), 0.05f, red, PrimitiveShape.Sphere);
+        b.Mesh(tee, "Star", PrimitiveShape.Sphere, V(0, 0.57f, 0.16f), V(0.12f, 0.12f, 0.03f), Rgba.Hex("#FFD447"));
         var blue = Rgba.Hex("#3F7FE8");
-        b.Mesh(tee, "Shorts", PrimitiveShape.Sphere, V(0, 0.36f, 0), V(0.39f, 0.2f, 0.33f), blue);
+        b.Mesh(tee, "Shorts", PrimitiveShape.Sphere, V(0, 0.37f, 0), V(0.41f, 0.24f, 0.35f), blue);
         b.Mesh(tee, "ShortsL", PrimitiveShape.Cylinder, V(0.085f, 0.3f, 0), V(0.14f, 0.12f, 0.14f), blue);
         b.Mesh(tee, "ShortsR", PrimitiveShape.Cylinder, V(-0.085f, 0.3f, 0), V(0.14f, 0.12f, 0.14f), blue);
 
         var hoodie = b.Group(SecondOutfit);
         var green = Rgba.Hex("#45C46A");
-        b.Mesh(hoodie, "Hoodie", PrimitiveShape.Sphere, V(0, 0.53f, 0), V(0.415f, 0.42f, 0.35f), green);
+        b.Mesh(hoodie, "Hoodie", PrimitiveShape.Sphere, V(0, 0.525f, 0), V(0.41f, 0.45f, 0.345f), green);
         b.Mesh(hoodie, "Hood", PrimitiveShape.Sphere, V(0, 0.68f, -0.14f), V(0.32f, 0.16f, 0.14f), Rgba.Hex("#3AAE5C"));
         b.Mesh(hoodie, "Pocket", PrimitiveShape.Sphere, V(0, 0.45f, 0.155f), V(0.2f, 0.09f, 0.04f), Rgba.Hex("#3AAE5C"));
         Sleeves(b, hoodie, V(0.115f, 0.24f, 0.115f), 0.12f, green);
         var brown = Rgba.Hex("#9A6A44");
-        b.Mesh(hoodie, "Trousers", PrimitiveShape.Sphere, V(0, 0.35f, 0), V(0.38f, 0.17f, 0.32f), brown);
+        b.Mesh(hoodie, "Trousers", PrimitiveShape.Sphere, V(0, 0.36f, 0), V(0.41f, 0.22f, 0.35f), brown);
         b.Mesh(hoodie, "TrouserL", PrimitiveShape.Cylinder, V(0.085f, 0.22f, 0), V(0.125f, 0.26f, 0.125f), brown);
         b.Mesh(hoodie, "TrouserR", PrimitiveShape.Cylinder, V(-0.085f, 0.22f, 0), V(0.125f, 0.26f, 0.125f), brown);
         hoodie.SetActive(false);
@@ -80,7 +80,7 @@ public static class CharacterModels
 
         var dress = b.Group(FirstOutfit);
         var pink = Rgba.Hex("#FF8FC7");
-        b.Mesh(dress, "Bodice", PrimitiveShape.Sphere, V(0, 0.54f, 0), V(0.4f, 0.4f, 0.34f), pink);
+        b.Mesh(dress, "Bodice", PrimitiveShape.Sphere, V(0, 0.525f, 0), V(0.4f, 0.44f, 0.34f), pink);
         b.Mesh(dress, "Skirt", PrimitiveShape.Cone, V(0, 0.47f, 0), V(0.58f, 0.5f, 0.5f), pink);
         Sleeves(b, dress, V(0.16f, 0.14f, 0.16f), 0.04f, Rgba.Hex("#FFB0D8"), PrimitiveShape.Sphere);
         b.Mesh(dress, "Bow", PrimitiveShape.Sphere, V(0, 0.63f, 0.165f), V(0.1f, 0.07f, 0.04f), Rgba.Hex("#FFFFFF"));
@@ -93,35 +93,36 @@ public static class CharacterModels
         var b = new Builder(scene, parent, name);
         var hair = Rgba.Hex("#6B3E26");
         const float r = 0.25f;
-        var head = V(0, 1.45f, 0);
+        var head = V(0, 1.47f, 0);
         b.Mesh(b.Model, "ShoeL", PrimitiveShape.Sphere, V(0.09f, 0.045f, 0.035f), V(0.14f, 0.09f, 0.22f), Rgba.Hex("#D94A6A"));
         b.Mesh(b.Model, "ShoeR", PrimitiveShape.Sphere, V(-0.09f, 0.045f, 0.035f), V(0.14f, 0.09f, 0.22f), Rgba.Hex("#D94A6A"));
         b.Mesh(b.Model, "LegL", PrimitiveShape.Cylinder, V(0.085f, 0.38f, 0), V(0.1f, 0.64f, 0.1f), Skin);
         b.Mesh(b.Model, "LegR", PrimitiveShape.Cylinder, V(-0.085f, 0.38f, 0), V(0.1f, 0.64f, 0.1f), Skin);
-        b.Mesh(b.Model, "Torso", PrimitiveShape.Sphere, V(0, 1.0f, 0), V(0.38f, 0.56f, 0.3f), Skin);
-        b.Mesh(b.Model, "Neck", PrimitiveShape.Cylinder, V(0, 1.24f, 0), V(0.12f, 0.12f, 0.12f), Skin);
-        Arms(b, V(0.215f, 1.0f, 0), V(0.09f, 0.46f, 0.09f), 9f, 0.11f, Skin);
+        b.Mesh(b.Model, "Torso", PrimitiveShape.Sphere, V(0, 0.97f, 0), V(0.38f, 0.52f, 0.3f), Skin);
+        b.Mesh(b.Model, "Neck", PrimitiveShape.Cylinder, V(0, 1.26f, 0), V(0.11f, 0.14f, 0.11f), Skin);
+        b.Mesh(b.Model, "Necklace", PrimitiveShape.Torus, V(0, 1.235f, 0.012f), V(0.17f, 0.06f, 0.15f), Rgba.Hex("#FFF6FA"), V(12, 0, 0));
+        Arms(b, V(0.215f, 0.975f, 0), V(0.09f, 0.46f, 0.09f), 9f, 0.11f, Skin);
         b.Mesh(b.Model, "Head", PrimitiveShape.Sphere, head, V(2 * r, 1.86f * r, 1.86f * r), Skin);
-        HumanFace(b, head, r, Skin, Rgba.Hex("#E0506A"), lashes: true);
+        HumanFace(b, head, r, Skin, Rgba.Hex("#E0506A"), lashes: true, eyes: 0.88f);
         var g = b.Group("Hair");
         HairCap(b, g, head, r, hair, backDrop: 0.1f);
         b.Mesh(g, "Long", PrimitiveShape.Sphere, head + V(0, -0.15f, -0.09f), V(0.54f, 0.66f, 0.38f), hair);
-        b.Mesh(g, "FringeL", PrimitiveShape.Sphere, head + V(0.1f, 0.15f, 0.17f), V(0.26f, 0.12f, 0.12f), hair, V(0, 0, 16));
-        b.Mesh(g, "FringeR", PrimitiveShape.Sphere, head + V(-0.1f, 0.17f, 0.165f), V(0.2f, 0.1f, 0.1f), hair, V(0, 0, -10));
+        b.Mesh(g, "FringeL", PrimitiveShape.Sphere, head + V(0.07f, 0.14f, 0.15f), V(0.34f, 0.13f, 0.16f), hair, V(-18, 12, 14));
+        b.Mesh(g, "FringeR", PrimitiveShape.Sphere, head + V(-0.13f, 0.15f, 0.13f), V(0.2f, 0.12f, 0.14f), hair, V(-18, -25, -20));
 
         var summer = b.Group(FirstOutfit);
         var coral = Rgba.Hex("#FF7A7A");
-        b.Mesh(summer, "Bodice", PrimitiveShape.Sphere, V(0, 1.05f, 0), V(0.405f, 0.44f, 0.32f), coral);
+        b.Mesh(summer, "Bodice", PrimitiveShape.Sphere, V(0, 0.97f, 0), V(0.4f, 0.545f, 0.315f), coral);
         b.Mesh(summer, "Skirt", PrimitiveShape.Cone, V(0, 0.84f, 0), V(0.66f, 0.74f, 0.56f), coral);
         b.Mesh(summer, "Belt", PrimitiveShape.Cylinder, V(0, 0.95f, 0), V(0.36f, 0.05f, 0.29f), Rgba.Hex("#FFD447"));
         Sleeves(b, summer, V(0.14f, 0.13f, 0.14f), 0.05f, coral, PrimitiveShape.Sphere);
 
         var lilac = b.Group(SecondOutfit);
         var purple = Rgba.Hex("#B98AF0");
-        b.Mesh(lilac, "Bodice", PrimitiveShape.Sphere, V(0, 1.04f, 0), V(0.405f, 0.46f, 0.32f), purple);
+        b.Mesh(lilac, "Bodice", PrimitiveShape.Sphere, V(0, 0.97f, 0), V(0.4f, 0.545f, 0.315f), purple);
         b.Mesh(lilac, "Skirt", PrimitiveShape.Cone, V(0, 0.74f, 0), V(0.62f, 0.9f, 0.54f), purple);
         Sleeves(b, lilac, V(0.11f, 0.4f, 0.11f), 0.2f, purple);
-        b.Mesh(lilac, "Collar", PrimitiveShape.Sphere, V(0, 1.22f, 0.06f), V(0.26f, 0.07f, 0.2f), Rgba.Hex("#FFFFFF"));
+        b.Mesh(lilac, "Collar", PrimitiveShape.Sphere, V(0, 1.2f, 0.05f), V(0.26f, 0.07f, 0.2f), Rgba.Hex("#FFFFFF"));
         b.Mesh(lilac, "Hem", PrimitiveShape.Cylinder, V(0, 0.31f, 0), V(0.63f, 0.04f, 0.55f), Rgba.Hex("#FFFFFF"));
         lilac.SetActive(false);
         return b.Root;
@@ -156,13 +157,13 @@ public static class CharacterModels
         var ears = b.Group("Ears");
         foreach (var (side, sign) in Sides)
         {
-            var ear = b.Mesh(ears, "Ear" + side, PrimitiveShape.Sphere, head + V(sign * 0.115f, 0.115f, -0.02f), V(0.17f, 0.17f, 0.04f), fur, V(0, sign * -12, sign * -22));
+            var ear = b.Mesh(ears, "Ear" + side, PrimitiveShape.Sphere, head + V(sign * 0.112f, 0.1f, -0.02f), V(0.165f, 0.165f, 0.04f), fur, V(0, sign * -12, sign * -22));
             b.Mesh(ear, "EarInner" + side, PrimitiveShape.Sphere, V(0, -0.02f, 0.3f), V(0.7f, 0.7f, 0.5f), pink);
         }
 
         var hair = b.Group("Hair");
-        b.Mesh(hair, "Tuft", PrimitiveShape.Cone, head + V(0.01f, 0.125f, 0.02f), V(0.04f, 0.06f, 0.04f), fur, V(0, 0, -20));
-        b.Mesh(hair, "Tuft2", PrimitiveShape.Cone, head + V(-0.02f, 0.12f, 0.0f), V(0.035f, 0.05f, 0.035f), fur, V(0, 0, 25));
+        b.Mesh(hair, "Tuft", PrimitiveShape.Cone, head + V(0.01f, 0.12f, 0.03f), V(0.035f, 0.045f, 0.035f), fur, V(25, 0, -25));
+        b.Mesh(hair, "Tuft2", PrimitiveShape.Cone, head + V(-0.015f, 0.118f, 0.01f), V(0.03f, 0.04f, 0.03f), fur, V(25, 0, 30));
 
         var whiskers = b.Group("Whiskers");
         var whisker = Rgba.Hex("#6B5E8F");
@@ -268,14 +269,14 @@ public static class CharacterModels
     }
 
     /// <summary>Face, eyes, smile and cheeks on a head of radius <paramref name="r"/> centred at <paramref name="c"/>.</summary>
-    private static void HumanFace(Builder b, Vector3 c, float r, Rgba skin, Rgba lips, bool lashes)
+    private static void HumanFace(Builder b, Vector3 c, float r, Rgba skin, Rgba lips, bool lashes, float eyes = 1f)
     {
-        b.Mesh(b.Model, "Face", PrimitiveShape.Sphere, c + V(0, -0.2f * r, 0.655f * r), V(1.52f * r, 1.17f * r, 0.69f * r), skin);
-        Eyes(b, c + V(0.345f * r, 0, 0.914f * r), V(0.45f * r, 0.52f * r, 0.24f * r), lashes);
-        b.Mesh(b.Model, "Mouth", PrimitiveShape.HemiSphere, c + V(0, -0.33f * r, 0.95f * r), V(0.38f * r, 0.36f * r, 0.16f * r), lips, V(-12, 0, 180));
+        b.Mesh(b.Model, "Face", PrimitiveShape.Sphere, c + V(0, -0.02f * r, 0.12f * r), V(1.92f * r, 1.79f * r, 1.67f * r), skin);
+        Eyes(b, c + V(0.345f * r, 0, 0.86f * r), V(0.45f * r, 0.52f * r, 0.17f * r) * eyes, lashes);
+        b.Mesh(b.Model, "Mouth", PrimitiveShape.HemiSphere, c + V(0, -0.33f * r, 0.86f * r), V(0.4f * r, 0.38f * r, 0.12f * r), lips, V(-14, 0, 180));
         var cheeks = b.Group("Cheeks");
-        b.Mesh(cheeks, "CheekL", PrimitiveShape.Sphere, c + V(0.6f * r, -0.3f * r, 0.83f * r), V(0.34f * r, 0.2f * r, 0.12f * r), Blush, V(0, 32, 0));
-        b.Mesh(cheeks, "CheekR", PrimitiveShape.Sphere, c + V(-0.6f * r, -0.3f * r, 0.83f * r), V(0.34f * r, 0.2f * r, 0.12f * r), Blush, V(0, -32, 0));
+        b.Mesh(cheeks, "CheekL", PrimitiveShape.Sphere, c + V(0.6f * r, -0.3f * r, 0.72f * r), V(0.34f * r, 0.2f * r, 0.12f * r), Blush, V(0, 32, 0));
+        b.Mesh(cheeks, "CheekR", PrimitiveShape.Sphere, c + V(-0.6f * r, -0.3f * r, 0.72f * r), V(0.34f * r, 0.2f * r, 0.12f * r), Blush, V(0, -32, 0));
     }
 
     /// <summary>Two white eyes with big dark pupils and a shine; <paramref name="left"/> is the left eye's centre.</summary>
@@ -283,12 +284,12 @@ public static class CharacterModels
     {
         foreach (var (side, sign) in Sides)
         {
-            var eye = b.Mesh(b.Model, "Eye" + side, PrimitiveShape.Sphere, left with { X = sign * left.X }, size, EyeWhite, V(0, sign * 14, 0));
-            var pupil = b.Mesh(eye, "Pupil" + side, PrimitiveShape.Sphere, V(0, -0.06f, 0.3f), V(0.66f, 0.66f, 0.5f), Pupil);
+            var eye = b.Mesh(b.Model, "Eye" + side, PrimitiveShape.Sphere, left with { X = sign * left.X }, size, EyeWhite, V(0, sign * 8, 0));
+            var pupil = b.Mesh(eye, "Pupil" + side, PrimitiveShape.Sphere, V(0, -0.04f, 0.3f), V(0.72f, 0.74f, 0.5f), Pupil);
             b.Mesh(pupil, "Shine" + side, PrimitiveShape.Sphere, V(0.22f, 0.25f, 0.42f), V(0.34f, 0.34f, 0.3f), EyeWhite);
             if (lashes)
             {
-                b.Mesh(eye, "Lash" + side, PrimitiveShape.Sphere, V(sign * 0.38f, 0.42f, 0.05f), V(0.5f, 0.16f, 0.8f), Pupil, V(0, 0, sign * -28));
+                b.Mesh(eye, "Lash" + side, PrimitiveShape.Sphere, V(sign * 0.46f, 0.36f, 0.05f), V(0.42f, 0.14f, 0.8f), Pupil, V(0, 0, sign * 38));
             }
         }
     }

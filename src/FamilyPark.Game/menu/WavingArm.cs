@@ -14,9 +14,9 @@ public sealed class WavingArm : Component
     public string side = "R";
 
     /// <summary>How far the arm is lifted from hanging down, in degrees.</summary>
-    public float raise = 140f;
+    public float raise = 115f;
 
-    public float swing = 22f;
+    public float swing = 25f;
     public float period = 1.2f;
 
     /// <summary>Shifts the swing so two figures do not wave in step.</summary>

@@ -1,15 +1,302 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using static FamilyPark.Game.Scenes.LearningQuestions;
 
 namespace FamilyPark.Game.Scenes;
 
+/// <summary>
+/// Scene 3, the quiz: the boy in the park classroom on the left and the quiz card on the right, with one
+/// panel per quiz kind (numbers, shapes, colours, animals, in the menu's order), the pause and result
+/// panels and the loading screen. Each answer tile is wired to its question, and each question to the
+/// controller's answer sounds, counter and steps.
+/// </summary>
 public sealed class LearningScene : SceneDefinition
 {
+    private static readonly string[] Cheers = ["Great job!", "Super!", "Hooray!", "Brilliant!", "You got it!"];
+    private static readonly string[] Comforts = ["Nice try!", "Good try!", "Almost!"];
+    private static readonly Rgba[] NumberColours = [Palette.Ocean, Palette.Coral, Palette.Mint, Palette.Berry];
+
     public override string Name => "Learning";
+
+    public override int ExpectedSteps => 7;
 
     public override IEnumerable Build(Scene scene)
     {
-        scene.Create("Learning");
-        yield break;
+        LearningClassroom.Camera(scene);
+        var (env, boy, buddy) = LearningClassroom.Build(scene);
+        yield return null;
+
+        var quiz = scene.Create("Free_Mode_Handler").AddComponent<Free_Mode_Handler>();
+        quiz.env = env;
+        quiz.Outfit01 = boy.FindDescendant(CharacterModels.FirstOutfit)!;
+        quiz.Outfit02 = boy.FindDescendant(CharacterModels.SecondOutfit)!;
+        var sound = scene.Create("AnswerSound", quiz.GameObject).AddComponent<AudioSource>();
+        quiz.audioSource = sound;
+        quiz.Rightclip = SoundBank.RightAnswer;
+        quiz.Wrongclip = SoundBank.WrongAnswer;
+        var canvas = UiKit.Canvas(scene, "QuizCanvas");
+        var wire = new Wiring(quiz, buddy);
+
+        (quiz.mathPanel, quiz.mathQuestions, quiz.total_M_Que) = BuildMath(canvas, wire);
+        yield return null;
+
+        (quiz.shapePanel, quiz.shapeQuestions, quiz.total_S_Que) = BuildShapes(canvas, wire);
+        yield return null;
+
+        (quiz.colorPanel, quiz.colorQuestions, quiz.total_C_Que) = BuildColours(canvas, wire);
+        yield return null;
+
+        (quiz.animalPanel, quiz.animalQuestions, quiz.total_A_Que) = BuildAnimals(canvas, wire);
+        yield return null;
+
+        // The menu's quiz numbers: 0 numbers, 1 shapes, 2 colours, 3 animals.
+        quiz.activeModes = [quiz.mathPanel, quiz.shapePanel, quiz.colorPanel, quiz.animalPanel];
+        LearningPanels.PickQuiz(canvas, quiz);
+        LearningPanels.PauseButton(canvas, quiz);
+        yield return null;
+
+        LearningPanels.Result(canvas, quiz);
+        LearningPanels.Pause(canvas, quiz);
+        var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingScreen", "LoadingText", "LoadingImage");
+        quiz.loadingScreen = panel;
+        quiz.loadingText = percent;
+        quiz.loadingImage = bar;
+        quiz.loadingScreenImages = [.. SpriteArt.LoadingBackgrounds];
+        yield return null;
     }
+
+    /// <summary>What every kind's answers call: the controller's operations, and the boy's cheer.</summary>
+    private sealed record Wiring(Free_Mode_Handler Quiz, QuizBuddy Buddy);
+
+    /// <summary>One kind's look and its step, as the kind's panel is laid out.</summary>
+    private sealed record Kind(string Prefix, string Title, string GetReady, Rgba Colour, int Questions, Action<Free_Mode_Handler> Next, string NextName);
+
+    private static (GameObject, List<GameObject>, Text) BuildMath(GameObject canvas, Wiring wire)
+    {
+        var kind = new Kind("Math", "Numbers", "Let's count!", Palette.Ocean, MathQuiz.Length, q => q.NextMathQuestion(), nameof(Free_Mode_Handler.NextMathQuestion));
+        return BuildKind(canvas, wire, kind, SpriteArt.CountingPicture(3, 0), (question, i) =>
+        {
+            var m = MathQuiz[i];
+            if (m.IsSum)
+            {
+                Sum(question, kind.Prefix + "Q" + (i + 1), m);
+            }
+            else
+            {
+                Prompt(question, kind.Prefix + "Q" + (i + 1), $"How many {CountingNames[m.Kind]}?");
+                UiKit.Picture(question, kind.Prefix + "Q" + (i + 1) + "Picture", SpriteArt.CountingPicture(m.First, m.Kind), UiKit.Top, new Vector2(0, 335), new Vector2(760, 380));
+            }
+
+            var tiles = Row(m.Answers.Length, 250, 300);
+            var answers = new List<(Button, Image)>();
+            for (var a = 0; a < m.Answers.Length; a++)
+            {
+                var colour = NumberColours[a % NumberColours.Length];
+                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(250, 250), colour, Rgba.White);
+                UiKit.Label(tile.Button.GameObject, AnswerName(kind, i, a) + "Number", Number(m.Answers[a]), UiKit.Center, new Vector2(0, 4), new Vector2(250, 250), 160, Rgba.White, outline: true)
+                    .OutlineWidth = 9;
+                answers.Add(tile);
+            }
+
+            return (answers, Array.IndexOf(m.Answers, m.Result));
+        });
+    }
+
+    private static (GameObject, List<GameObject>, Text) BuildShapes(GameObject canvas, Wiring wire)
+    {
+        var kind = new Kind("Shape", "Shapes", "Let's find shapes!", Palette.Orange, ShapeQuiz.Length, q => q.NextShapeQuestion(), nameof(Free_Mode_Handler.NextShapeQuestion));
+        return BuildKind(canvas, wire, kind, SpriteArt.Shape(QuizShape.Star), (question, i) =>
+        {
+            var s = ShapeQuiz[i];
+            var name = kind.Prefix + "Q" + (i + 1);
+            Prompt(question, name, $"Find the {Word(s.Asked)}!");
+            // The asked shape's shadow: a pre-reader matches the outline, a reader the word.
+            UiKit.Picture(question, name + "Shadow", SpriteArt.Shape(s.Asked), UiKit.Top, new Vector2(0, 330), new Vector2(330, 330), new Rgba(70, 55, 110, 120));
+            var tiles = Row(s.Answers.Length, 260, 300);
+            var answers = new List<(Button, Image)>();
+            for (var a = 0; a < s.Answers.Length; a++)
+            {
+                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), Rgba.White, Rgba.Hex("#FFD8A8"));
+                UiKit.Picture(tile.Button.GameObject, AnswerName(kind, i, a) + "Picture", SpriteArt.Shape(s.Answers[a]), UiKit.Center, Vector2.Zero, new Vector2(210, 210));
+                answers.Add(tile);
+            }
+
+            return (answers, Array.IndexOf(s.Answers, s.Asked));
+        });
+    }
+
+    private static (GameObject, List<GameObject>, Text) BuildColours(GameObject canvas, Wiring wire)
+    {
+        var kind = new Kind("Colour", "Colours", "Let's find colours!", Palette.Pink, ColourQuiz.Length, q => q.NextColorQuestion(), nameof(Free_Mode_Handler.NextColorQuestion));
+        return BuildKind(canvas, wire, kind, SpriteArt.ColourSwatch(QuizColour.Blue), (question, i) =>
+        {
+            var c = ColourQuiz[i];
+            var name = kind.Prefix + "Q" + (i + 1);
+            Prompt(question, name, "Find this colour!");
+            // The colour's name written in the colour itself: a pre-reader matches the colour, a reader the word.
+            var word = LearningWidgets.Title(question, name + "Word", Capital(Word(c.Asked)), UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked));
+            word.OutlineWidth = 14;
+            var tiles = Row(c.Answers.Length, 260, 300);
+            var answers = new List<(Button, Image)>();
+            for (var a = 0; a < c.Answers.Length; a++)
+            {
+                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), Rgba.White, Rgba.Hex("#FFD0E6"));
+                UiKit.Picture(tile.Button.GameObject, AnswerName(kind, i, a) + "Picture", SpriteArt.ColourSwatch(c.Answers[a]), UiKit.Center, Vector2.Zero, new Vector2(220, 220));
+                answers.Add(tile);
+            }
+
+            return (answers, Array.IndexOf(c.Answers, c.Asked));
+        });
+    }
+
+    private static (GameObject, List<GameObject>, Text) BuildAnimals(GameObject canvas, Wiring wire)
+    {
+        var kind = new Kind("Animal", "Animals", "Let's meet the animals!", Palette.Mint, AnimalQuiz.Length, q => q.NextAnimalQuestion(), nameof(Free_Mode_Handler.NextAnimalQuestion));
+        return BuildKind(canvas, wire, kind, SpriteArt.Animal(QuizAnimal.Lion), (question, i) =>
+        {
+            var an = AnimalQuiz[i];
+            var name = kind.Prefix + "Q" + (i + 1);
+            Prompt(question, name, "Who is this?");
+            UiKit.Picture(question, name + "Picture", SpriteArt.Animal(an.Asked), UiKit.Top, new Vector2(0, 325), new Vector2(370, 370));
+            // Name tiles carry a small picture too, so a child who cannot read yet still finds the match.
+            var tiles = Row(an.Answers.Length, 360, 410);
+            var answers = new List<(Button, Image)>();
+            for (var a = 0; a < an.Answers.Length; a++)
+            {
+                var answer = AnswerName(kind, i, a);
+                var tile = LearningWidgets.AnswerTile(question, answer, new Vector2(tiles[a], 700), new Vector2(360, 250), Rgba.White, Rgba.Hex("#B2F2DB"));
+                UiKit.Picture(tile.Button.GameObject, answer + "Picture", SpriteArt.Animal(an.Answers[a]), UiKit.Center, new Vector2(0, -38), new Vector2(150, 150));
+                UiKit.Label(tile.Button.GameObject, answer + "Name", Capital(Word(an.Answers[a])), UiKit.Center, new Vector2(0, 78), new Vector2(340, 80), 62, Palette.Ink);
+                answers.Add(tile);
+            }
+
+            return (answers, Array.IndexOf(an.Answers, an.Asked));
+        });
+    }
+
+    /// <summary>
+    /// A kind's panel (switched off until its mode is chosen): its title, the question number, the
+    /// "get ready" card, and its questions, each answer wired to the controller. The last question's
+    /// answers end the quiz instead of stepping on.
+    /// </summary>
+    private static (GameObject Panel, List<GameObject> Questions, Text Label) BuildKind(GameObject canvas, Wiring wire, Kind kind, Sprite icon,
+        Func<GameObject, int, (List<(Button Button, Image Glow)> Answers, int Right)> layOut)
+    {
+        var panel = UiKit.Group(canvas, kind.Prefix + "Panel", active: false);
+        LearningWidgets.Title(panel, kind.Prefix + "Title", kind.Title, UiKit.TopLeft, new Vector2(330, 92), new Vector2(600, 140), 104, Palette.Sun);
+        LearningWidgets.Card(panel, kind.Prefix + "Card");
+        var (_, label) = LearningWidgets.Pill(panel, kind.Prefix + "QuestionPill", kind.Prefix + "QuestionNumber", "1/" + Number(kind.Questions),
+            UiKit.Top, new Vector2(LearningWidgets.CardOffset.X, 88), new Vector2(300, 116), kind.Colour, 72);
+
+        var getReady = GetReady(panel, kind, icon);
+        var questions = new List<GameObject>();
+        var quiz = wire.Quiz;
+        for (var i = 0; i < kind.Questions; i++)
+        {
+            var name = kind.Prefix + "Q" + (i + 1);
+            var go = LearningWidgets.OnCard(panel, name, active: false);
+            var question = go.AddComponent<QuizQuestion>();
+            var (answers, right) = layOut(go, i);
+            question.answers = [.. answers.Select(a => a.Button)];
+            question.glows = [.. answers.Select(a => a.Glow)];
+            question.rightAnswer = right;
+            question.tick = LearningWidgets.Tick(answers[right].Button);
+            (question.rightFeedback, question.wrongFeedback) = Feedback(go, name, i);
+            question.prompt = go.FindDescendant(name + "Prompt");
+            for (var a = 0; a < answers.Count; a++)
+            {
+                var index = a;
+                answers[a].Button.OnClick.Add(question, q => q.Choose(index), $"QuizQuestion.Choose({index})");
+            }
+
+            var last = i == kind.Questions - 1;
+            question.onRight
+                .Add(quiz, q => q.RightAnsSound(), "Free_Mode_Handler.RightAnsSound")
+                .Add(quiz, q => q.SetCounter(), "Free_Mode_Handler.SetCounter")
+                .Add(wire.Buddy, b => b.Cheer(), "QuizBuddy.Cheer");
+            question.onWrong.Add(quiz, q => q.WrongAnsSound(), "Free_Mode_Handler.WrongAnsSound");
+            foreach (var list in new[] { question.onRight, question.onWrong })
+            {
+                if (last)
+                {
+                    list.Add(quiz, q => q.ShowResult(), "Free_Mode_Handler.ShowResult");
+                }
+                else
+                {
+                    list.Add(quiz, kind.Next, "Free_Mode_Handler." + kind.NextName);
+                }
+            }
+
+            questions.Add(go);
+        }
+
+        var starter = panel.AddComponent<QuizStarter>();
+        starter.getReady = getReady;
+        starter.questions = questions;
+        starter.onShown.Add(quiz, kind.Next, "Free_Mode_Handler." + kind.NextName);
+        return (panel, questions, label);
+    }
+
+    /// <summary>The card's first moment: "Get ready!" bouncing over the kind's picture, until question 1 arrives.</summary>
+    private static GameObject GetReady(GameObject panel, Kind kind, Sprite icon)
+    {
+        var card = LearningWidgets.OnCard(panel, kind.Prefix + "GetReady", active: false);
+        var title = LearningWidgets.Title(card, kind.Prefix + "GetReadyTitle", "Get ready!", UiKit.Top, new Vector2(0, 230), new Vector2(1200, 220), 170, Palette.Sun);
+        title.OutlineWidth = 14;
+        title.GameObject.AddComponent<Behaviours.TitleBounce>();
+        UiKit.Picture(card, kind.Prefix + "GetReadyPicture", icon, UiKit.Top, new Vector2(0, 520), new Vector2(520, 260));
+        UiKit.Label(card, kind.Prefix + "GetReadyText", kind.GetReady, UiKit.Top, new Vector2(0, 760), new Vector2(1200, 110), 84, Palette.Ink);
+        return card;
+    }
+
+    /// <summary>The cheer after a right answer and the kind word after a wrong one, in place of the question's words.</summary>
+    private static (GameObject Right, GameObject Wrong) Feedback(GameObject question, string name, int i)
+    {
+        var (right, _) = LearningWidgets.Pill(question, name + "Cheer", name + "CheerText", Cheers[i % Cheers.Length] + " ★", UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Rgba.Hex("#35C25A"), 80);
+        var (wrong, _) = LearningWidgets.Pill(question, name + "Comfort", name + "ComfortText", Comforts[i % Comforts.Length], UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Palette.Orange, 80);
+        right.GameObject.SetActive(false);
+        wrong.GameObject.SetActive(false);
+        return (right.GameObject, wrong.GameObject);
+    }
+
+    private static void Prompt(GameObject question, string name, string text) =>
+        UiKit.Label(question, name + "Prompt", text, UiKit.Top, new Vector2(0, 88), new Vector2(1200, 120), 84, Palette.Ink);
+
+    /// <summary>A sum written big, each number with its objects underneath to count on: "2 + 3 = ?".</summary>
+    private static void Sum(GameObject question, string name, MathQuestion m)
+    {
+        Prompt(question, name, "How many in all?");
+        const float y = 250;
+        var digits = LearningWidgets.Title(question, name + "First", Number(m.First), UiKit.Top, new Vector2(-400, y), new Vector2(240, 200), 170, Palette.Ocean);
+        digits.OutlineWidth = 12;
+        LearningWidgets.Title(question, name + "Plus", "+", UiKit.Top, new Vector2(-200, y), new Vector2(160, 200), 170, Palette.Coral).OutlineWidth = 12;
+        LearningWidgets.Title(question, name + "Second", Number(m.Second), UiKit.Top, new Vector2(0, y), new Vector2(240, 200), 170, Palette.Ocean).OutlineWidth = 12;
+        LearningWidgets.Title(question, name + "Equals", "=", UiKit.Top, new Vector2(200, y), new Vector2(160, 200), 170, Palette.Coral).OutlineWidth = 12;
+        var mystery = UiKit.Box(question, name + "Mystery", UiKit.Top, new Vector2(400, y), new Vector2(190, 190), Palette.Sun, 95, 8);
+        mystery.BorderColor = Rgba.White;
+        mystery.BorderWidth = 8;
+        mystery.RaycastTarget = false;
+        UiKit.Label(mystery.GameObject, name + "Question", "?", UiKit.Center, new Vector2(0, 4), new Vector2(190, 190), 140, Rgba.White, outline: true).OutlineWidth = 9;
+        UiKit.Picture(question, name + "FirstPicture", SpriteArt.CountingPicture(m.First, m.Kind), UiKit.Top, new Vector2(-400, 455), new Vector2(380, 190));
+        UiKit.Picture(question, name + "SecondPicture", SpriteArt.CountingPicture(m.Second, m.Kind), UiKit.Top, new Vector2(0, 455), new Vector2(380, 190));
+    }
+
+    /// <summary>Centres of a row of equal answer tiles, spaced by <paramref name="pitch"/>, around the card's middle.</summary>
+    private static float[] Row(int count, float size, float pitch) =>
+        [.. Enumerable.Range(0, count).Select(i => (i - ((count - 1) / 2f)) * Math.Max(size, pitch))];
+
+    private static string AnswerName(Kind kind, int question, int answer) => $"{kind.Prefix}Q{question + 1}Answer{answer + 1}";
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Word<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
+
+    private static string Capital(string word) => char.ToUpperInvariant(word[0]) + word[1..];
 }

@@ -24,8 +24,9 @@ public sealed class MainMenuScene : SceneDefinition
     private const int Columns = 5;
     private const float LevelSize = 210;
     private const float LevelPitchX = 270;
-    private const float LevelPitchY = 260;
+    private const float LevelPitchY = 240;
     private const float LevelPadding = 150;
+    private static readonly Vector2 LevelViewSize = new(1480, 770);
 
     /// <summary>The level buttons' colours, repeating along the rows.</summary>
     private static readonly Rgba[] LevelColours = [Palette.Coral, Palette.Orange, Palette.Sun, Palette.Mint, Palette.Ocean, Palette.Berry, Palette.Pink];
@@ -74,9 +75,13 @@ public sealed class MainMenuScene : SceneDefinition
         title.OutlineWidth = 13;
         title.GameObject.AddComponent<TitleBounce>();
 
-        var play = UiKit.Button(page, "PlayButton", "Play", UiKit.Center, new Vector2(0, 30), new Vector2(640, 260), Palette.Grass, icon: SpriteArt.Play, fontSize: 130);
+        // The biggest thing on the screen: the arrow and the word sit together in the middle.
+        var play = UiKit.Button(page, "PlayButton", "", UiKit.Center, new Vector2(0, 30), new Vector2(640, 260), Palette.Grass);
         play.TargetGraphic!.BorderWidth = 10;
         play.TargetGraphic.Shadow = 16;
+        UiKit.Picture(play.GameObject, "PlayButtonIcon", SpriteArt.Play, UiKit.Center, new Vector2(-175, 0), new Vector2(180, 180));
+        UiKit.Label(play.GameObject, "PlayButtonLabel", "Play", UiKit.Center, new Vector2(85, 0), new Vector2(380, 240), 140, Rgba.White, outline: true)
+            .OutlineWidth = 10;
         play.OnClick.Add(menu, m => m.ShowModeSelection(), "MainMenuScriptHandler.ShowModeSelection");
 
         var store = UiKit.Button(page, "StoreButton", "Costume Store", UiKit.Center, new Vector2(0, 275), new Vector2(660, 160), Palette.Pink, icon: MenuArt.Shirt, fontSize: 58);
@@ -157,12 +162,15 @@ public sealed class MainMenuScene : SceneDefinition
     private static Scrollbar LevelGrid(GameObject page, MainMenuScriptHandler menu, string name, int count, Action<MainMenuScriptHandler, int> select, string operation, out GameObject levels)
     {
         var rows = (count + Columns - 1) / Columns;
-        var contentHeight = (LevelPadding * 2) + ((rows - 1) * LevelPitchY);
-        var (_, content, bar) = MenuWidgets.LevelScroller(page, name, new Vector2(-50, 75), new Vector2(1480, 770), contentHeight);
+        var gridHeight = (LevelPadding * 2) + ((rows - 1) * LevelPitchY);
+        // A short page (the house track) sits in the middle of its window instead of clinging to the top.
+        var contentHeight = Math.Max(gridHeight, LevelViewSize.Y);
+        var top = LevelPadding + ((contentHeight - gridHeight) / 2);
+        var (_, content, bar) = MenuWidgets.LevelScroller(page, name, new Vector2(-50, 75), LevelViewSize, contentHeight);
         for (var i = 0; i < count; i++)
         {
             var index = i;
-            var offset = new Vector2(((i % Columns) - ((Columns - 1) / 2f)) * LevelPitchX, LevelPadding + (i / Columns * LevelPitchY));
+            var offset = new Vector2(((i % Columns) - ((Columns - 1) / 2f)) * LevelPitchX, top + (i / Columns * LevelPitchY));
             MenuWidgets.LevelButton(content, name + (i + 1), i + 1, offset, LevelSize, LevelColours[i % LevelColours.Length])
                 .OnClick.Add(menu, m => select(m, index), $"MainMenuScriptHandler.{operation}({index})");
         }

@@ -31,12 +31,12 @@ public sealed class StartupScene : SceneDefinition
         yield return null;
 
         var camera = scene.Create("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 1.7f, -6.2f);
-        camera.Transform.LookAt(new Vector3(0, 0.95f, 0));
+        camera.Transform.LocalPosition = new Vector3(0, 1.35f, -4.7f);
+        camera.Transform.LookAt(new Vector3(0, 1.0f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Palette.Sky;
         cam.FieldOfView = 45;
-        camera.AddComponent<SplashCameraDrift>();
+        camera.AddComponent<SplashCameraDrift>().lookAt = new Vector3(0, 1.0f, 0);
         yield return null;
 
         StartupPark.Build(scene);

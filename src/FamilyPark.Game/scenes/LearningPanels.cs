@@ -1,0 +1,125 @@
+using System.Numerics;
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+
+namespace FamilyPark.Game.Scenes;
+
+/// <summary>The quiz screen's panels around the questions: pause, result, and the way home when no quiz is chosen.</summary>
+internal static class LearningPanels
+{
+    public static void PauseButton(GameObject canvas, Free_Mode_Handler quiz)
+    {
+        var pause = LearningWidgets.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-100, 88), new Vector2(140, 140), Palette.Berry, SpriteArt.Pause);
+        pause.TargetGraphic!.CornerRadius = 70;
+        pause.OnClick.Add(quiz, q => q.GamePause(), "Free_Mode_Handler.GamePause");
+    }
+
+    /// <summary>The pause card: play on, start again, or go home. It covers the quiz so nothing under it can be pressed.</summary>
+    public static void Pause(GameObject canvas, Free_Mode_Handler quiz)
+    {
+        var panel = UiKit.Backdrop(canvas, "PausePanel", Palette.Shade, active: false);
+        quiz.pausePanel = panel.GameObject;
+        var card = UiKit.Box(panel.GameObject, "PauseCard", UiKit.Center, new Vector2(0, 20), new Vector2(860, 820), Palette.Cream, 70, 18);
+        card.BorderColor = Rgba.White;
+        card.BorderWidth = 10;
+        card.RaycastTarget = false;
+        LearningWidgets.Title(card.GameObject, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 120), new Vector2(800, 160), 130, Palette.Sun).OutlineWidth = 11;
+
+        var size = new Vector2(640, 160);
+        LearningWidgets.PlainButton(card.GameObject, "ResumeButton", "Play on", UiKit.Top, new Vector2(0, 315), size, Palette.Grass, SpriteArt.Play, 70)
+            .OnClick.Add(quiz, q => q.GameResume(), "Free_Mode_Handler.GameResume");
+        LearningWidgets.PlainButton(card.GameObject, "RestartButton", "Start again", UiKit.Top, new Vector2(0, 500), size, Palette.Orange, SpriteArt.Restart, 66)
+            .OnClick.Add(quiz, q => q.GameRestart(), "Free_Mode_Handler.GameRestart");
+        LearningWidgets.PlainButton(card.GameObject, "HomeButton", "Home", UiKit.Top, new Vector2(0, 685), size, Palette.Ocean, SpriteArt.Home, 70)
+            .OnClick.Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
+    }
+
+    /// <summary>
+    /// The result card: one of three remarks with its picture, the right, wrong and score figures, and the
+    /// way on: more quizzes (the menu opens on its quiz choice) or the same quiz again.
+    /// </summary>
+    public static void Result(GameObject canvas, Free_Mode_Handler quiz)
+    {
+        // Light enough that the boy still shows beside the card; it still takes every press meant for the quiz.
+        var panel = UiKit.Backdrop(canvas, "ResultPanel", new Rgba(30, 20, 60, 70), active: false);
+        quiz.resultPanel = panel.GameObject;
+        var fanfare = panel.GameObject.Scene.Create("ResultFanfare", panel.GameObject).AddComponent<AudioSource>();
+        fanfare.Clip = SoundBank.LevelComplete;
+        fanfare.PlayOnAwake = true;
+
+        var card = LearningWidgets.Card(panel.GameObject, "ResultCard");
+        card.RaycastTarget = false;
+        var at = card.GameObject;
+
+        quiz.remarks =
+        [
+            Remark(at, "RemarkExcellent", SpriteArt.Trophy, "Excellent!", Palette.Sun),
+            Remark(at, "RemarkWellDone", SpriteArt.Star, "Well done!", Palette.Mint),
+            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, "Keep practising!", Palette.Orange),
+        ];
+
+        quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "✓ Right", new Vector2(-400, 545), Rgba.Hex("#35C25A"));
+        quiz.wrong_Text = Figure(at, "WrongFigure", "WrongCount", "Not yet", new Vector2(0, 545), Palette.Coral);
+        quiz.total_Text = Figure(at, "ScoreFigure", "ScoreText", "★ Score", new Vector2(400, 545), Palette.Ocean);
+
+        var size = new Vector2(540, 150);
+        LearningWidgets.PlainButton(at, "MoreQuizzesButton", "More quizzes", UiKit.Top, new Vector2(-300, 770), size, Palette.Berry, SpriteArt.Home, 62)
+            .OnClick
+            .Add(quiz, q => q.SetPref(), "Free_Mode_Handler.SetPref")
+            .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
+        LearningWidgets.PlainButton(at, "ReplayButton", "Play again", UiKit.Top, new Vector2(300, 770), size, Palette.Grass, SpriteArt.Restart, 62)
+            .OnClick.Add(quiz, q => q.GameRestart(), "Free_Mode_Handler.GameRestart");
+    }
+
+    /// <summary>
+    /// Shown instead of a quiz when the stored quiz number matches none: a friendly card that takes the child
+    /// back to the quiz choice.
+    /// </summary>
+    public static void PickQuiz(GameObject canvas, Free_Mode_Handler quiz)
+    {
+        var holder = UiKit.Group(canvas, "PickQuiz");
+        var card = LearningWidgets.Card(holder, "PickQuizPanel");
+        card.GameObject.SetActive(false);
+        var fallback = holder.AddComponent<QuizFallback>();
+        fallback.card = card.GameObject;
+        fallback.kindPanels = [quiz.mathPanel, quiz.shapePanel, quiz.colorPanel, quiz.animalPanel];
+
+        var at = card.GameObject;
+        LearningWidgets.Title(at, "PickQuizTitle", "Pick a quiz!", UiKit.Top, new Vector2(0, 140), new Vector2(1200, 180), 140, Palette.Sun).OutlineWidth = 12;
+        Sprite[] pictures = [SpriteArt.CountingPicture(3, 0), SpriteArt.Shape(QuizShape.Star), SpriteArt.ColourSwatch(QuizColour.Blue), SpriteArt.Animal(QuizAnimal.Cat)];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var wide = i == 0;
+            UiKit.Picture(at, "PickQuizPicture" + (i + 1), pictures[i], UiKit.Top, new Vector2((i - 1.5f) * 290, 390), wide ? new Vector2(300, 150) : new Vector2(230, 230));
+        }
+
+        UiKit.Label(at, "PickQuizText", "Numbers, shapes, colours or animals?", UiKit.Top, new Vector2(0, 565), new Vector2(1200, 100), 62, Palette.Ink);
+        LearningWidgets.PlainButton(at, "PickQuizHomeButton", "Choose a quiz", UiKit.Top, new Vector2(0, 740), new Vector2(640, 160), Palette.Ocean, SpriteArt.Home, 66)
+            .OnClick
+            .Add(quiz, q => q.SetPref(), "Free_Mode_Handler.SetPref")
+            .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
+    }
+
+    private static GameObject Remark(GameObject card, string name, Sprite picture, string text, Rgba colour)
+    {
+        var remark = UiKit.Group(card, name, active: false);
+        UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 200), new Vector2(280, 280));
+        LearningWidgets.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 390), new Vector2(1200, 150), 120, colour).OutlineWidth = 11;
+        return remark;
+    }
+
+    /// <summary>One figure of the result: a coloured tile with a small caption over a big number.</summary>
+    private static Text Figure(GameObject card, string name, string textName, string caption, Vector2 offset, Rgba colour)
+    {
+        var tile = UiKit.Box(card, name, UiKit.Top, offset, new Vector2(340, 190), colour, 48, 10);
+        tile.BorderColor = Rgba.White;
+        tile.BorderWidth = 7;
+        tile.RaycastTarget = false;
+        UiKit.Label(tile.GameObject, name + "Caption", caption, UiKit.Top, new Vector2(0, 42), new Vector2(320, 60), 46, Rgba.White, outline: true);
+        return UiKit.Label(tile.GameObject, textName, "0", UiKit.Top, new Vector2(0, 122), new Vector2(320, 110), 96, Rgba.White, outline: true);
+    }
+}
