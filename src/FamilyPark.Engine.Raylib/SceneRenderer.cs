@@ -20,9 +20,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 GroundColor = new(0.52f, 0.47f, 0.40f);
 
     private readonly TextureCache _textures;
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
-    private readonly bool[] _meshReady = new bool[Enum.GetValues<PrimitiveShape>().Length];
-    private readonly Matrix4x4[] _shapeFit = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length];
+    // Round shapes come in three levels of detail, picked by how big they look on screen.
+    private const int Levels = 3;
+    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+
+    private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
+    private readonly bool[] _meshReady = new bool[ShapeCount * Levels];
+    private readonly Matrix4x4[] _shapeFit = new Matrix4x4[ShapeCount * Levels];
     private readonly List<MeshRenderer> _opaque = [];
     private readonly List<MeshRenderer> _blended = [];
     private readonly Texture2D _white;
@@ -33,6 +37,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _sortKeys = new float[16];
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
+    private View _view;
+    public static int[] DebugCounts = new int[30]; public static int[] DebugTris = new int[30];
+
+    /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
+    private struct View
+    {
+        public Vector3 Eye;
+        public Vector3 Forward;
+        public Vector3 Right;
+        public Vector3 Up;
+        public float Near;
+        public float Far;
+        public float TanHalfHeight;
+        public float TanHalfWidth;
+        public float PixelsPerUnitAtOne;
+    }
 
     public SceneRenderer(TextureCache textures, ILog log)
     {
@@ -129,7 +149,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             view.Up = Vector3.UnitZ;
         }
 
-        Rlgl.SetClipPlanes(Math.Max(0.001f, cam.Near), Math.Max(cam.Near + 0.01f, cam.Far));
+        var near = Math.Max(0.001f, cam.Near);
+        var far = Math.Max(near + 0.01f, cam.Far);
+        var f = Vector3.Normalize(forward);
+        var right = Vector3.Normalize(Vector3.Cross(f, view.Up));
+        var tanHalf = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        var height = Math.Max(1, Rl.GetScreenHeight());
+        _view = new View
+        {
+            Eye = eye,
+            Forward = f,
+            Right = right,
+            Up = Vector3.Cross(right, f),
+            Near = near,
+            Far = far,
+            TanHalfHeight = tanHalf,
+            TanHalfWidth = tanHalf * Math.Max(1, Rl.GetScreenWidth()) / height,
+            PixelsPerUnitAtOne = height / (2 * tanHalf),
+        };
+
+        Rlgl.SetClipPlanes(near, far);
         Rl.BeginMode3D(view);
         Rl.SetShaderValue(_material.Shader, _locViewPosition, eye, ShaderUniformDataType.Vec3);
 
@@ -169,13 +208,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var material = renderer.SharedMaterial;
         var shape = (int)renderer.Shape;
-        if ((uint)shape >= (uint)_meshes.Length)
+        if ((uint)shape >= (uint)ShapeCount)
         {
             return;
         }
 
-        var mesh = MeshFor(shape);
-        var world = _shapeFit[shape] * renderer.Transform.WorldMatrix;
+        var placed = renderer.Transform.WorldMatrix;
+        var size = MathF.Sqrt(MathF.Max(
+            MathF.Max(new Vector3(placed.M11, placed.M12, placed.M13).LengthSquared(), new Vector3(placed.M21, placed.M22, placed.M23).LengthSquared()),
+            new Vector3(placed.M31, placed.M32, placed.M33).LengthSquared()));
+        if (!Visible(placed.Translation, size * 0.87f, out var depth))
+        {
+            return;
+        }
+
+        var slot = (shape * Levels) + Level((PrimitiveShape)shape, size * 0.5f, depth);
+        var mesh = MeshFor(slot);
+        DebugCounts[slot]++; DebugTris[slot] = mesh.TriangleCount;
+        var world = _shapeFit[slot] * placed;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
         map->Texture = material.MainTexture is { } texture ? _textures.Get(texture, repeat: true) : _white;
@@ -199,26 +249,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
         MeshesDrawn++;
     }
 
-    private Mesh MeshFor(int shape)
+    /// <summary>
+    /// Whether a sphere around the object (centre, radius) can show in the view; depth is its distance
+    /// ahead of the camera. The park is mostly in front of the camera, so this saves drawing what is behind it.
+    /// </summary>
+    private bool Visible(Vector3 centre, float radius, out float depth)
     {
-        if (!_meshReady[shape])
+        var d = centre - _view.Eye;
+        depth = Vector3.Dot(d, _view.Forward);
+        if (depth < _view.Near - radius || depth > _view.Far + radius)
         {
-            _meshes[shape] = (PrimitiveShape)shape switch
-            {
-                PrimitiveShape.Cube => Rl.GenMeshCube(1, 1, 1),
-                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, 24, 36),
-                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, 36),
-                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, 36),
-                PrimitiveShape.Plane => Rl.GenMeshPlane(1, 1, 1, 1),
-                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, 36, 20),
-                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, 12, 36),
-                _ => Rl.GenMeshCube(1, 1, 1),
-            };
-            _meshReady[shape] = true;
-            _shapeFit[shape] = Fit((PrimitiveShape)shape, Rl.GetMeshBoundingBox(_meshes[shape]));
+            return false;
         }
 
-        return _meshes[shape];
+        var x = MathF.Abs(Vector3.Dot(d, _view.Right));
+        var y = MathF.Abs(Vector3.Dot(d, _view.Up));
+        return (x - (depth * _view.TanHalfWidth)) * InverseLength(_view.TanHalfWidth) <= radius
+            && (y - (depth * _view.TanHalfHeight)) * InverseLength(_view.TanHalfHeight) <= radius;
+    }
+
+    private static float InverseLength(float slope) => 1f / MathF.Sqrt(1 + (slope * slope));
+
+    /// <summary>Fine meshes for what looks big, coarse ones for small or far things where the facets cannot show.</summary>
+    private int Level(PrimitiveShape shape, float radius, float depth)
+    {
+        if (shape is PrimitiveShape.Cube or PrimitiveShape.Plane)
+        {
+            return 0;
+        }
+
+        var pixels = radius * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near);
+        return pixels >= 70 ? 0 : pixels >= 14 ? 1 : 2;
+    }
+
+    private Mesh MeshFor(int slot)
+    {
+        if (!_meshReady[slot])
+        {
+            var shape = (PrimitiveShape)(slot / Levels);
+            var level = slot % Levels;
+            int Pick(int fine, int middle, int coarse) => level == 0 ? fine : level == 1 ? middle : coarse;
+            _meshes[slot] = shape switch
+            {
+                PrimitiveShape.Cube => Rl.GenMeshCube(1, 1, 1),
+                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Pick(24, 14, 8), Pick(36, 22, 12)),
+                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, Pick(36, 20, 10)),
+                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, Pick(36, 20, 10)),
+                PrimitiveShape.Plane => Rl.GenMeshPlane(1, 1, 1, 1),
+                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, Pick(36, 24, 14), Pick(20, 12, 8)),
+                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, Pick(12, 8, 5), Pick(36, 22, 12)),
+                _ => Rl.GenMeshCube(1, 1, 1),
+            };
+            _meshReady[slot] = true;
+            _shapeFit[slot] = Fit(shape, Rl.GetMeshBoundingBox(_meshes[slot]));
+        }
+
+        return _meshes[slot];
     }
 
     /// <summary>

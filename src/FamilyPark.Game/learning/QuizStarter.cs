@@ -3,8 +3,8 @@ using FamilyPark.Engine.Core;
 namespace FamilyPark.Game.Learning;
 
 /// <summary>
-/// Sits on a quiz kind's panel: when the panel is switched on it shows the "get ready" card and runs its
-/// calls (the kind's first step); the card goes as soon as a question is on screen.
+/// Runs its calls each time its panel is switched on. On a quiz kind's panel it also shows the "get ready"
+/// card while the kind's first step waits, and takes it away as soon as a question is on screen.
 /// </summary>
 public sealed class QuizStarter : Component
 {

@@ -28,11 +28,11 @@ internal static class LearningClassroom
         return cam;
     }
 
-    /// <summary>Builds the environment (switched off: the controller switches it on) and returns it with the boy.</summary>
+    /// <summary>Builds the environment and returns it with the boy.</summary>
     public static (GameObject Env, GameObject Boy, QuizBuddy Buddy) Build(Scene scene)
     {
+        // On from the first frame, so the park is there the moment the loading screen goes.
         var env = scene.Create("LearningEnvironment");
-        env.SetActive(false);
 
         Prop(env, "Lawn", PrimitiveShape.Plane, new Vector3(0, 0, 10), new Vector3(70, 1, 70), new Material("Lawn", Rgba.White, SpriteArt.GrassTexture) { Tiling = 16 });
         Prop(env, "Path", PrimitiveShape.Plane, new Vector3(-1.5f, 0.01f, 8), new Vector3(2.4f, 1, 30), new Material("Path", Rgba.White, SpriteArt.PathTexture) { Tiling = 6 });
@@ -60,7 +60,7 @@ internal static class LearningClassroom
         for (var i = 0; i < 10; i++)
         {
             var x = 1.3f + (i * 0.61f % 3.6f);
-            var z = -3.4f + (i * 1.37f % 5.0f);
+            var z = -1.6f + (i * 1.37f % 4.2f);
             Flower(env, "Flower" + i, new Vector3(x, 0, z), new Material("Petals" + i, petals[i % petals.Length]), stem, middle);
         }
 
@@ -77,17 +77,29 @@ internal static class LearningClassroom
         return (env, boy, buddy);
     }
 
-    /// <summary>Seven bands, half sunk into the far lawn, glowing so they stay bright in any light.</summary>
+    /// <summary>Seven glowing bands arching up from the far lawn, each a chain of short rods along its curve.</summary>
     private static void Rainbow(GameObject env)
     {
         var rainbow = env.Scene.Create("Rainbow", env);
-        rainbow.Transform.LocalPosition = new Vector3(12f, -0.5f, 26);
+        rainbow.Transform.LocalPosition = new Vector3(12f, -0.3f, 26);
         Rgba[] bands = [Rgba.Hex("#FF6B6B"), Rgba.Hex("#FFA94D"), Rgba.Hex("#FFE066"), Rgba.Hex("#8CE99A"), Rgba.Hex("#74C0FC"), Rgba.Hex("#9775FA"), Rgba.Hex("#F783AC")];
-        for (var i = 0; i < bands.Length; i++)
+        const int Segments = 22;
+        const float Width = 0.55f;
+        for (var b = 0; b < bands.Length; b++)
         {
-            var size = 21f - (i * 1.15f);
-            var band = Prop(rainbow, "Band" + i, PrimitiveShape.Torus, Vector3.Zero, new Vector3(size, size, 0.4f), new Material("Rainbow" + i, bands[i]) { Unlit = true });
-            band.Transform.LocalPosition = new Vector3(0, 0, i * 0.05f);
+            var band = env.Scene.Create("Band" + b, rainbow);
+            var material = new Material("Rainbow" + b, bands[b]) { Unlit = true };
+            var radius = 10.5f - (b * Width);
+            for (var i = 0; i < Segments; i++)
+            {
+                var a0 = MathF.PI * i / Segments;
+                var a1 = MathF.PI * (i + 1) / Segments;
+                var from = new Vector3(radius * MathF.Cos(a0), radius * MathF.Sin(a0), 0);
+                var to = new Vector3(radius * MathF.Cos(a1), radius * MathF.Sin(a1), 0);
+                // A cylinder stands along +Y; turning it by the arc angle lays it along the curve.
+                var rod = Prop(band, "Arc" + i, PrimitiveShape.Cylinder, (from + to) / 2, new Vector3(Width * 1.05f, Vector3.Distance(from, to) * 1.15f, 0.2f), material);
+                rod.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (a0 + a1) / 2);
+            }
         }
     }
 
@@ -149,7 +161,7 @@ internal static class LearningClassroom
             .Transform.LocalEulerAngles = new Vector3(0, -20, 0);
         Prop(blocks, "BlockYellow", PrimitiveShape.Cube, new Vector3(-0.18f, 0.51f, 0.02f), new Vector3(0.34f, 0.34f, 0.34f), new Material("BlockYellow", Rgba.Hex("#FFD447")))
             .Transform.LocalEulerAngles = new Vector3(0, 35, 0);
-        var ball = Prop(env, "Ball", PrimitiveShape.Sphere, new Vector3(1.45f, 0.26f, -2.9f), new Vector3(0.52f, 0.52f, 0.52f), new Material("Ball", Rgba.Hex("#FF8FC7")));
+        var ball = Prop(env, "Ball", PrimitiveShape.Sphere, new Vector3(1.25f, 0.26f, -1.9f), new Vector3(0.52f, 0.52f, 0.52f), new Material("Ball", Rgba.Hex("#FF8FC7")));
         Prop(ball, "Stripe", PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.02f, 1.02f, 0.3f), new Material("BallStripe", Rgba.White)).Transform.LocalEulerAngles = new Vector3(0, 60, 0);
     }
 

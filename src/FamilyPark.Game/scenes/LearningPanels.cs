@@ -42,7 +42,7 @@ internal static class LearningPanels
     /// The result card: one of three remarks with its picture, the right, wrong and score figures, and the
     /// way on: more quizzes (the menu opens on its quiz choice) or the same quiz again.
     /// </summary>
-    public static void Result(GameObject canvas, Free_Mode_Handler quiz)
+    public static void Result(GameObject canvas, Free_Mode_Handler quiz, QuizBuddy buddy)
     {
         // Light enough that the boy still shows beside the card; it still takes every press meant for the quiz.
         var panel = UiKit.Backdrop(canvas, "ResultPanel", new Rgba(30, 20, 60, 70), active: false);
@@ -50,6 +50,7 @@ internal static class LearningPanels
         var fanfare = panel.GameObject.Scene.Create("ResultFanfare", panel.GameObject).AddComponent<AudioSource>();
         fanfare.Clip = SoundBank.LevelComplete;
         fanfare.PlayOnAwake = true;
+        panel.GameObject.AddComponent<QuizStarter>().onShown.Add(buddy, b => b.Cheer(), "QuizBuddy.Cheer");
 
         var card = LearningWidgets.Card(panel.GameObject, "ResultCard");
         card.RaycastTarget = false;
@@ -62,9 +63,9 @@ internal static class LearningPanels
             Remark(at, "RemarkKeepPractising", SpriteArt.Smile, "Keep practising!", Palette.Orange),
         ];
 
-        quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "✓ Right", new Vector2(-400, 545), Rgba.Hex("#35C25A"));
-        quiz.wrong_Text = Figure(at, "WrongFigure", "WrongCount", "Not yet", new Vector2(0, 545), Palette.Coral);
-        quiz.total_Text = Figure(at, "ScoreFigure", "ScoreText", "★ Score", new Vector2(400, 545), Palette.Ocean);
+        quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "✓ Right", new Vector2(-400, 565), Rgba.Hex("#35C25A"));
+        quiz.wrong_Text = Figure(at, "WrongFigure", "WrongCount", "Not yet", new Vector2(0, 565), Palette.Coral);
+        quiz.total_Text = Figure(at, "ScoreFigure", "ScoreText", "★ Score", new Vector2(400, 565), Palette.Ocean);
 
         var size = new Vector2(540, 150);
         LearningWidgets.PlainButton(at, "MoreQuizzesButton", "More quizzes", UiKit.Top, new Vector2(-300, 770), size, Palette.Berry, SpriteArt.Home, 62)
@@ -107,8 +108,8 @@ internal static class LearningPanels
     private static GameObject Remark(GameObject card, string name, Sprite picture, string text, Rgba colour)
     {
         var remark = UiKit.Group(card, name, active: false);
-        UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 200), new Vector2(280, 280));
-        LearningWidgets.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 390), new Vector2(1200, 150), 120, colour).OutlineWidth = 11;
+        UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 185), new Vector2(270, 270));
+        LearningWidgets.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour).OutlineWidth = 11;
         return remark;
     }
 

@@ -62,7 +62,7 @@ public sealed class LearningScene : SceneDefinition
         LearningPanels.PauseButton(canvas, quiz);
         yield return null;
 
-        LearningPanels.Result(canvas, quiz);
+        LearningPanels.Result(canvas, quiz, buddy);
         LearningPanels.Pause(canvas, quiz);
         var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingScreen", "LoadingText", "LoadingImage");
         quiz.loadingScreen = panel;
@@ -147,7 +147,7 @@ public sealed class LearningScene : SceneDefinition
             var answers = new List<(Button, Image)>();
             for (var a = 0; a < c.Answers.Length; a++)
             {
-                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), Rgba.White, Rgba.Hex("#FFD0E6"));
+                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), Rgba.Hex("#EEF0F7"), Rgba.Hex("#FFD0E6"));
                 UiKit.Picture(tile.Button.GameObject, AnswerName(kind, i, a) + "Picture", SpriteArt.ColourSwatch(c.Answers[a]), UiKit.Center, Vector2.Zero, new Vector2(220, 220));
                 answers.Add(tile);
             }
@@ -284,8 +284,8 @@ public sealed class LearningScene : SceneDefinition
         mystery.BorderWidth = 8;
         mystery.RaycastTarget = false;
         UiKit.Label(mystery.GameObject, name + "Question", "?", UiKit.Center, new Vector2(0, 4), new Vector2(190, 190), 140, Rgba.White, outline: true).OutlineWidth = 9;
-        UiKit.Picture(question, name + "FirstPicture", SpriteArt.CountingPicture(m.First, m.Kind), UiKit.Top, new Vector2(-400, 455), new Vector2(380, 190));
-        UiKit.Picture(question, name + "SecondPicture", SpriteArt.CountingPicture(m.Second, m.Kind), UiKit.Top, new Vector2(0, 455), new Vector2(380, 190));
+        UiKit.Picture(question, name + "FirstPicture", SpriteArt.CountingPicture(m.First, m.Kind), UiKit.Top, new Vector2(-400, 450), new Vector2(420, 210));
+        UiKit.Picture(question, name + "SecondPicture", SpriteArt.CountingPicture(m.Second, m.Kind), UiKit.Top, new Vector2(0, 450), new Vector2(420, 210));
     }
 
     /// <summary>Centres of a row of equal answer tiles, spaced by <paramref name="pitch"/>, around the card's middle.</summary>

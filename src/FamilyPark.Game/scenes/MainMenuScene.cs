@@ -12,7 +12,7 @@ using FamilyPark.Game.Shell;
 namespace FamilyPark.Game.Scenes;
 
 /// <summary>
-/// Scene 1, the main menu: the park with the boy and the girl behind one canvas of pages (main page, mode
+/// Scene 1, the main menu: the park with the boy, the girl and the mouse behind one canvas of pages (main page, mode
 /// choice, park and house level pages, quiz choice, costume store) and the loading panel on top. Every
 /// button is wired to the menu controller with its fixed argument.
 /// </summary>
@@ -55,6 +55,10 @@ public sealed class MainMenuScene : SceneDefinition
 
         BuildLearningPage(canvas, menu);
         BuildStorePage(canvas, menu);
+        // Coming back from the quiz opens the quiz choice over the first page, which stays active.
+        var cover = menu.mainMenuPanel.AddComponent<HideWhileCovered>();
+        cover.content = menu.mainMenuPanel.GetChild(0);
+        cover.covers = [menu.modeSelectionPanel, menu.park_levelSelection, menu.house_levelSelection, menu.learnigModePanel, menu.customizationPanel];
         yield return null;
 
         var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingPanel", "LoadingText", "LoadingBar");
@@ -67,8 +71,9 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static void BuildMainPage(GameObject canvas, MainMenuScriptHandler menu, GameSettings settings)
     {
-        var page = UiKit.Group(canvas, "MainMenuPanel");
-        menu.mainMenuPanel = page;
+        var panel = UiKit.Group(canvas, "MainMenuPanel");
+        menu.mainMenuPanel = panel;
+        var page = UiKit.Group(panel, "MainMenuContent");
 
         var title = UiKit.Label(page, "GameTitle", FamilyParkGame.Title, UiKit.Top, new Vector2(0, 175), new Vector2(1400, 230), 190, Palette.Sun);
         title.OutlineColor = Palette.Ink;
@@ -191,8 +196,6 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var page = UiKit.Group(canvas, "LearningModePanel", active: false);
         menu.learnigModePanel = page;
-        // The quiz choice may open over the first page (coming back from a quiz), so it covers the whole screen.
-        UiKit.Backdrop(page, "LearningBackdrop", Rgba.White, SpriteArt.LoadingBackgrounds[1]);
         MenuWidgets.PageTitle(page, "LearningTitle", "What shall we learn?");
         MenuWidgets.BackButton(page, "LearningBackButton").OnClick.Add(menu, m => m.BackFromLearingModePanel(), "MainMenuScriptHandler.BackFromLearingModePanel");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "LearningCoins"));

@@ -31,6 +31,22 @@ public class MenuStartTests
     }
 
     [Fact]
+    public void The_first_page_stays_out_of_sight_under_the_pages_opened_over_it()
+    {
+        using var game = MenuDriver.StartMenu(p => p.SetInt(PrefKeys.ShowLearningMode, 1));
+        game.Click("LearningBackButton");
+        Assert.Equal(["MainMenuPanel", "ModeSelectionPanel"], game.ShownPages());
+        Assert.Throws<InvalidOperationException>(() => game.Click("PrivacyButton"));
+        game.Click("ParkModeButton");
+        Assert.Throws<InvalidOperationException>(() => game.Click("QuitButton"));
+        game.Click("LevelBackButton");
+        game.Click("ModeBackButton");
+        Assert.Equal(["MainMenuPanel"], game.ShownPages());
+        game.Click("PlayButton");
+        Assert.Equal(["ModeSelectionPanel"], game.ShownPages());
+    }
+
+    [Fact]
     public void The_quiz_choice_is_open_before_the_menu_restores_itself()
     {
         // A level pause leaves the time scale low; the menu restores it in its start sequence, which runs
