@@ -85,7 +85,6 @@ if (!RaylibWindow.DisplayAvailable())
 {
     var (spare, log) = NewWorld();
     using var window = new RaylibWindow("Family Park bench", 1280, 720, targetFps: 0, log);
-    RaylibWindow.SetTargetFps(0);
     for (var i = 0; i < warmup && !window.ShouldClose; i++)
     {
         WindowFrame(window, spare);

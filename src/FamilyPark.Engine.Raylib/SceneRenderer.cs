@@ -20,8 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 GroundColor = new(0.52f, 0.47f, 0.40f);
 
     private readonly TextureCache _textures;
-    // Round shapes come in three levels of detail, picked by how big they look on screen.
-    private const int Levels = 3;
+    // Round shapes come in four levels of detail, picked by how big they look on screen.
+    private const int Levels = 4;
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
     private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
@@ -38,7 +38,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
     private View _view;
-    public static int[] DebugCounts = new int[30]; public static int[] DebugTris = new int[30];
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
     private struct View
@@ -224,7 +223,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var slot = (shape * Levels) + Level((PrimitiveShape)shape, size * 0.5f, depth);
         var mesh = MeshFor(slot);
-        DebugCounts[slot]++; DebugTris[slot] = mesh.TriangleCount;
         var world = _shapeFit[slot] * placed;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
@@ -279,7 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var pixels = radius * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near);
-        return pixels >= 70 ? 0 : pixels >= 14 ? 1 : 2;
+        return pixels >= 250 ? 0 : pixels >= 70 ? 1 : pixels >= 14 ? 2 : 3;
     }
 
     private Mesh MeshFor(int slot)
@@ -288,16 +286,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var shape = (PrimitiveShape)(slot / Levels);
             var level = slot % Levels;
-            int Pick(int fine, int middle, int coarse) => level == 0 ? fine : level == 1 ? middle : coarse;
+            int Pick(int huge, int big, int middle, int small) => level switch { 0 => huge, 1 => big, 2 => middle, _ => small };
             _meshes[slot] = shape switch
             {
                 PrimitiveShape.Cube => Rl.GenMeshCube(1, 1, 1),
-                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Pick(24, 14, 8), Pick(36, 22, 12)),
-                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, Pick(36, 20, 10)),
-                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, Pick(36, 20, 10)),
+                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Pick(36, 24, 14, 8), Pick(64, 36, 22, 12)),
+                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, Pick(72, 36, 20, 10)),
+                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, Pick(72, 36, 20, 10)),
                 PrimitiveShape.Plane => Rl.GenMeshPlane(1, 1, 1, 1),
-                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, Pick(36, 24, 14), Pick(20, 12, 8)),
-                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, Pick(12, 8, 5), Pick(36, 22, 12)),
+                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, Pick(64, 36, 24, 14), Pick(28, 20, 12, 8)),
+                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, Pick(18, 12, 8, 5), Pick(64, 36, 22, 12)),
                 _ => Rl.GenMeshCube(1, 1, 1),
             };
             _meshReady[slot] = true;

@@ -49,8 +49,10 @@ public sealed class UiSystem
 
     private void CollectCanvases(Scene scene)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { Enabled: true } c)
             {
                 _canvases.Add(c);

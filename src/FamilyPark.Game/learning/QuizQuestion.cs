@@ -21,8 +21,11 @@ public sealed class QuizQuestion : Component
     public GameObject? tick;
 
     public int rightAnswer;
-    public Rgba rightGlow = new(70, 220, 100, 220);
-    public Rgba wrongGlow = new(255, 120, 120, 190);
+
+    /// <summary>The glow colours of the right answer and of a wrong choice.</summary>
+    public Rgba rightGlow;
+
+    public Rgba wrongGlow;
 
     /// <summary>The cheer shown over the question after a right answer, and the kind word after a wrong one.</summary>
     public GameObject? rightFeedback;
@@ -33,7 +36,7 @@ public sealed class QuizQuestion : Component
     public GameObject? prompt;
 
     /// <summary>What the button of an unchosen answer looks like once the question is answered.</summary>
-    public Rgba settledTint = new(225, 225, 232);
+    public Rgba settledTint = Rgba.White;
 
     public EventList onRight { get; } = new();
     public EventList onWrong { get; } = new();

@@ -19,7 +19,8 @@ public sealed class QuizStarter : Component
         onShown.Invoke(World.Log);
     }
 
-    protected override void Update()
+    // After the frame's timed steps, so the card never shares a drawn frame with the question that replaced it.
+    protected override void LateUpdate()
     {
         if (getReady is { ActiveSelf: true } && questions.Exists(q => q.ActiveSelf))
         {

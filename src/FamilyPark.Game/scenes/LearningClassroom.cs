@@ -133,21 +133,19 @@ internal static class LearningClassroom
         Prop(easel, "Board", PrimitiveShape.Cube, new Vector3(0, 1.35f, -0.08f), new Vector3(1.55f, 0.95f, 0.04f), new Material("Board", Rgba.Hex("#2F6B4F")));
         Prop(easel, "Tray", PrimitiveShape.Cube, new Vector3(0, 0.82f, -0.12f), new Vector3(1.6f, 0.05f, 0.14f), wood);
 
-        // Chalk marks: a circle, a triangle of dots and a star, in soft chalk colours.
+        // Chalk marks: a ring, three dots to count and a plus sign, in soft chalk colours.
         var chalk = new Material("Chalk", Rgba.Hex("#F1F3F5")) { Unlit = true };
         var chalkPink = new Material("ChalkPink", Rgba.Hex("#FFC9DE")) { Unlit = true };
         var chalkYellow = new Material("ChalkYellow", Rgba.Hex("#FFEC99")) { Unlit = true };
         Prop(easel, "ChalkRing", PrimitiveShape.Torus, new Vector3(0.42f, 1.5f, -0.105f), new Vector3(0.36f, 0.36f, 0.02f), chalk);
         for (var i = 0; i < 3; i++)
         {
-            var x = -0.12f + (i * 0.17f) - 0.15f;
-            Prop(easel, "ChalkDot" + i, PrimitiveShape.Sphere, new Vector3(x, 1.12f, -0.105f), new Vector3(0.11f, 0.11f, 0.02f), chalkPink);
+            Prop(easel, "ChalkDot" + i, PrimitiveShape.Sphere, new Vector3(-0.27f + (i * 0.17f), 1.12f, -0.105f), new Vector3(0.11f, 0.11f, 0.02f), chalkPink);
         }
 
-        Prop(easel, "ChalkDash", PrimitiveShape.Cube, new Vector3(-0.45f, 1.55f, -0.105f), new Vector3(0.3f, 0.05f, 0.02f), chalkYellow);
-        var cross = Prop(easel, "ChalkCross", PrimitiveShape.Cube, new Vector3(-0.45f, 1.55f, -0.105f), new Vector3(0.05f, 0.3f, 0.02f), chalkYellow);
-        cross.Transform.LocalPosition = new Vector3(-0.45f, 1.55f, -0.106f);
-        Prop(easel, "ChalkTray", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.86f, -0.14f), new Vector3(0.04f, 0.18f, 0.04f), chalk).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Prop(easel, "ChalkPlusAcross", PrimitiveShape.Cube, new Vector3(-0.45f, 1.55f, -0.105f), new Vector3(0.3f, 0.05f, 0.02f), chalkYellow);
+        Prop(easel, "ChalkPlusDown", PrimitiveShape.Cube, new Vector3(-0.45f, 1.55f, -0.106f), new Vector3(0.05f, 0.3f, 0.02f), chalkYellow);
+        Prop(easel, "ChalkStick", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.86f, -0.14f), new Vector3(0.04f, 0.18f, 0.04f), chalk).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
     }
 
     /// <summary>Three toy blocks and a ball at the boy's feet.</summary>

@@ -23,6 +23,11 @@ public sealed class LearningScene : SceneDefinition
     private static readonly string[] Comforts = ["Nice try!", "Good try!", "Almost!"];
     private static readonly Rgba[] NumberColours = [Palette.Ocean, Palette.Coral, Palette.Mint, Palette.Berry];
 
+    // A clear green for right and a soft, never alarming red for a wrong choice; unchosen tiles settle a little greyer.
+    private static readonly Rgba RightGlow = new(70, 220, 100, 220);
+    private static readonly Rgba WrongGlow = new(255, 120, 120, 190);
+    private static readonly Rgba Settled = new(225, 225, 232);
+
     public override string Name => "Learning";
 
     public override int ExpectedSteps => 7;
@@ -207,6 +212,7 @@ public sealed class LearningScene : SceneDefinition
             question.answers = [.. answers.Select(a => a.Button)];
             question.glows = [.. answers.Select(a => a.Glow)];
             question.rightAnswer = right;
+            (question.rightGlow, question.wrongGlow, question.settledTint) = (RightGlow, WrongGlow, Settled);
             question.tick = LearningWidgets.Tick(answers[right].Button);
             (question.rightFeedback, question.wrongFeedback) = Feedback(go, name, i);
             question.prompt = go.FindDescendant(name + "Prompt");
@@ -269,23 +275,33 @@ public sealed class LearningScene : SceneDefinition
     private static void Prompt(GameObject question, string name, string text) =>
         UiKit.Label(question, name + "Prompt", text, UiKit.Top, new Vector2(0, 88), new Vector2(1200, 120), 84, Palette.Ink);
 
-    /// <summary>A sum written big, each number with its objects underneath to count on: "2 + 3 = ?".</summary>
+    /// <summary>A sum written big, each number with its objects underneath in a soft bubble to count on: "2 + 3 = ?".</summary>
     private static void Sum(GameObject question, string name, MathQuestion m)
     {
         Prompt(question, name, "How many in all?");
         const float y = 250;
-        var digits = LearningWidgets.Title(question, name + "First", Number(m.First), UiKit.Top, new Vector2(-400, y), new Vector2(240, 200), 170, Palette.Ocean);
-        digits.OutlineWidth = 12;
-        LearningWidgets.Title(question, name + "Plus", "+", UiKit.Top, new Vector2(-200, y), new Vector2(160, 200), 170, Palette.Coral).OutlineWidth = 12;
-        LearningWidgets.Title(question, name + "Second", Number(m.Second), UiKit.Top, new Vector2(0, y), new Vector2(240, 200), 170, Palette.Ocean).OutlineWidth = 12;
-        LearningWidgets.Title(question, name + "Equals", "=", UiKit.Top, new Vector2(200, y), new Vector2(160, 200), 170, Palette.Coral).OutlineWidth = 12;
-        var mystery = UiKit.Box(question, name + "Mystery", UiKit.Top, new Vector2(400, y), new Vector2(190, 190), Palette.Sun, 95, 8);
+        const float pitch = 215;
+        (string Part, string Text, Rgba Colour)[] parts =
+        [
+            ("First", Number(m.First), Palette.Ocean), ("Plus", "+", Palette.Coral), ("Second", Number(m.Second), Palette.Ocean), ("Equals", "=", Palette.Coral),
+        ];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            LearningWidgets.Title(question, name + parts[i].Part, parts[i].Text, UiKit.Top, new Vector2((i - 2) * pitch, y), new Vector2(220, 200), 170, parts[i].Colour).OutlineWidth = 12;
+        }
+
+        var mystery = UiKit.Box(question, name + "Mystery", UiKit.Top, new Vector2(2 * pitch, y), new Vector2(190, 190), Palette.Sun, 95, 8);
         mystery.BorderColor = Rgba.White;
         mystery.BorderWidth = 8;
         mystery.RaycastTarget = false;
         UiKit.Label(mystery.GameObject, name + "Question", "?", UiKit.Center, new Vector2(0, 4), new Vector2(190, 190), 140, Rgba.White, outline: true).OutlineWidth = 9;
-        UiKit.Picture(question, name + "FirstPicture", SpriteArt.CountingPicture(m.First, m.Kind), UiKit.Top, new Vector2(-400, 450), new Vector2(420, 210));
-        UiKit.Picture(question, name + "SecondPicture", SpriteArt.CountingPicture(m.Second, m.Kind), UiKit.Top, new Vector2(0, 450), new Vector2(420, 210));
+
+        foreach (var (part, count, x) in new[] { ("First", m.First, -2 * pitch), ("Second", m.Second, 0f) })
+        {
+            var bubble = UiKit.Box(question, name + part + "Bubble", UiKit.Top, new Vector2(x, 448), new Vector2(390, 180), Palette.Sky.WithAlpha(90), 60);
+            bubble.RaycastTarget = false;
+            UiKit.Picture(bubble.GameObject, name + part + "Picture", SpriteArt.CountingPicture(count, m.Kind), UiKit.Center, Vector2.Zero, new Vector2(370, 185));
+        }
     }
 
     /// <summary>Centres of a row of equal answer tiles, spaced by <paramref name="pitch"/>, around the card's middle.</summary>
