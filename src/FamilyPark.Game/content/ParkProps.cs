@@ -439,7 +439,8 @@ public static class ParkProps
         return go;
     }
 
-    private static GameObject Piece(Scene scene, GameObject? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    /// <summary>One primitive with a material, placed under a parent: the brick every prop is built from.</summary>
+    public static GameObject Piece(Scene scene, GameObject? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
     {
         var go = scene.Create(name, parent);
         go.Transform.LocalPosition = position;

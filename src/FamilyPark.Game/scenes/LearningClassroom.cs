@@ -183,14 +183,6 @@ internal static class LearningClassroom
         Prop(tree, "CrownTop", PrimitiveShape.Sphere, new Vector3(0.25f * size, 2.9f * size, -0.1f * size), new Vector3(1.2f * size, 1.1f * size, 1.2f * size), leaves);
     }
 
-    private static GameObject Prop(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var go = parent.Scene.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.SharedMaterial = material;
-        return go;
-    }
+    private static GameObject Prop(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material) =>
+        ParkProps.Piece(parent.Scene, parent, name, shape, position, scale, material);
 }
