@@ -16,12 +16,6 @@ public sealed class AdsManager_KT : Component
 
     public static AdsManager_KT? instance;
 
-    /// <summary>The video callback target: the most recent rewarded-video requester.</summary>
-    public static GameObject? videoCallBackObject;
-
-    /// <summary>The rewarded-interstitial callback target: the most recent requester.</summary>
-    public static GameObject? rewardedInterstitialCallBackObject;
-
     /// <summary>Where the configured values come from (ids, the SDK key, the test ids).</summary>
     public AdSettings settings = new();
 
