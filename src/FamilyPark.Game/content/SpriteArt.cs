@@ -104,6 +104,36 @@ public static class SpriteArt
         return painter(name);
     }
 
+    /// <summary>Paints every picture the game shows that is not painted yet (safe from any thread).</summary>
+    public static void PaintAll()
+    {
+        _ = LoadingBackgrounds;
+        // Reading each picture paints it.
+        _ = new[] { RoundedPanel, Circle, Coin, Padlock, Star, Trophy, Smile, Heart, SoundOn, SoundOff, Play, Pause, Home, Restart, Back, Close, Quit, Lock };
+        foreach (var shape in Enum.GetValues<QuizShape>())
+        {
+            Shape(shape);
+        }
+
+        foreach (var colour in Enum.GetValues<QuizColour>())
+        {
+            ColourSwatch(colour);
+        }
+
+        foreach (var animal in Enum.GetValues<QuizAnimal>())
+        {
+            Animal(animal);
+        }
+
+        for (var kind = 0; kind < CountingKinds; kind++)
+        {
+            for (var count = 1; count <= MaxCount; count++)
+            {
+                CountingPicture(count, kind);
+            }
+        }
+    }
+
     private static Sprite Get(string name, Func<string, Texture> paint)
     {
         lock (Gate)

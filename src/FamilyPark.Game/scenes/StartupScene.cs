@@ -48,6 +48,7 @@ public sealed class StartupScene : SceneDefinition
         var splash = controller.AddComponent<Splash>();
         splash.SplashImage = scene.Roots.First(r => r.Name == "SplashCanvas").FindDescendant("SplashImage")!.GetComponent<Image>();
         controller.AddComponent<SplashStarter>().splash = splash;
+        controller.AddComponent<ContentWarmup>();
     }
 
     private static void BuildServices(Scene scene)
