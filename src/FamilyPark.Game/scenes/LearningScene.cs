@@ -124,15 +124,7 @@ public sealed class LearningScene : SceneDefinition
             Prompt(question, name, $"Find the {Word(s.Asked)}!");
             // The asked shape's shadow: a pre-reader matches the outline, a reader the word.
             UiKit.Picture(question, name + "Shadow", SpriteArt.Shape(s.Asked), UiKit.Top, new Vector2(0, 330), new Vector2(330, 330), new Rgba(70, 55, 110, 120));
-            var tiles = Row(s.Answers.Length, 260, 300);
-            var answers = new List<(Button, Image)>();
-            for (var a = 0; a < s.Answers.Length; a++)
-            {
-                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), Rgba.White, Rgba.Hex("#FFD8A8"));
-                UiKit.Picture(tile.Button.GameObject, AnswerName(kind, i, a) + "Picture", SpriteArt.Shape(s.Answers[a]), UiKit.Center, Vector2.Zero, new Vector2(210, 210));
-                answers.Add(tile);
-            }
-
+            var answers = PictureTiles(question, kind, i, [.. s.Answers.Select(SpriteArt.Shape)], Rgba.White, Rgba.Hex("#FFD8A8"), 210);
             return (answers, Array.IndexOf(s.Answers, s.Asked));
         });
     }
@@ -148,15 +140,7 @@ public sealed class LearningScene : SceneDefinition
             // The colour's name written in the colour itself: a pre-reader matches the colour, a reader the word.
             var word = LearningWidgets.Title(question, name + "Word", Capital(Word(c.Asked)), UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked));
             word.OutlineWidth = 14;
-            var tiles = Row(c.Answers.Length, 260, 300);
-            var answers = new List<(Button, Image)>();
-            for (var a = 0; a < c.Answers.Length; a++)
-            {
-                var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), Rgba.Hex("#EEF0F7"), Rgba.Hex("#FFD0E6"));
-                UiKit.Picture(tile.Button.GameObject, AnswerName(kind, i, a) + "Picture", SpriteArt.ColourSwatch(c.Answers[a]), UiKit.Center, Vector2.Zero, new Vector2(220, 220));
-                answers.Add(tile);
-            }
-
+            var answers = PictureTiles(question, kind, i, [.. c.Answers.Select(SpriteArt.ColourSwatch)], Rgba.Hex("#EEF0F7"), Rgba.Hex("#FFD0E6"), 220);
             return (answers, Array.IndexOf(c.Answers, c.Asked));
         });
     }
@@ -184,6 +168,21 @@ public sealed class LearningScene : SceneDefinition
 
             return (answers, Array.IndexOf(an.Answers, an.Asked));
         });
+    }
+
+    /// <summary>A row of square answer tiles, each holding one picture.</summary>
+    private static List<(Button, Image)> PictureTiles(GameObject question, Kind kind, int i, Sprite[] pictures, Rgba fill, Rgba glow, float pictureSize)
+    {
+        var tiles = Row(pictures.Length, 260, 300);
+        var answers = new List<(Button, Image)>();
+        for (var a = 0; a < pictures.Length; a++)
+        {
+            var tile = LearningWidgets.AnswerTile(question, AnswerName(kind, i, a), new Vector2(tiles[a], 690), new Vector2(260, 260), fill, glow);
+            UiKit.Picture(tile.Button.GameObject, AnswerName(kind, i, a) + "Picture", pictures[a], UiKit.Center, Vector2.Zero, new Vector2(pictureSize, pictureSize));
+            answers.Add(tile);
+        }
+
+        return answers;
     }
 
     /// <summary>
