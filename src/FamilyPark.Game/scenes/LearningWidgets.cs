@@ -21,8 +21,7 @@ internal static class LearningWidgets
     /// </summary>
     public static Button PlainButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Rgba colour, Sprite? icon = null, float fontSize = 0)
     {
-        var button = UiKit.Button(parent, name, caption, anchor, offset, size, colour, icon: icon, fontSize: fontSize);
-        button.OnClick.Clear();
+        var button = UiKit.Button(parent, name, caption, anchor, offset, size, colour, icon: icon, fontSize: fontSize, clickSound: false);
         button.TargetGraphic!.Shadow = 12;
         return button;
     }

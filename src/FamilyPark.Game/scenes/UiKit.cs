@@ -89,9 +89,10 @@ public static class UiKit
 
     /// <summary>
     /// A big rounded button with a caption and an optional icon. Every press plays the click through the
-    /// sound manager (when there is one), then runs the given call.
+    /// sound manager (when there is one), then runs the given call. Buttons whose operations play the click
+    /// themselves pass <paramref name="clickSound"/> false, so it never sounds twice.
     /// </summary>
-    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Rgba color, Action? onClick = null, Sprite? icon = null, float fontSize = 0)
+    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Rgba color, Action? onClick = null, Sprite? icon = null, float fontSize = 0, bool clickSound = true)
     {
         var box = Box(parent, name, anchor, offset, size, color, Math.Min(size.X, size.Y) * 0.32f, 10);
         box.BorderColor = Rgba.White;
@@ -112,7 +113,10 @@ public static class UiKit
             Label(box.GameObject, name + "Label", caption, Center, new Vector2(textShift, 0), new Vector2(size.X - textShift - 24, size.Y), fontSize > 0 ? fontSize : Math.Min(64, size.Y * 0.42f), Rgba.White, outline: true);
         }
 
-        button.OnClick.Add(PlayClick, "click sound");
+        if (clickSound)
+        {
+            button.OnClick.Add(PlayClick, "click sound");
+        }
         if (onClick is not null)
         {
             button.OnClick.Add(onClick, name);
