@@ -26,10 +26,11 @@ public static class CommandLine
         {
             var a = args[i];
             string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value");
+            string NextPath() => Next() is { Length: > 0 } path ? path : throw new FormatException($"{a} needs a path, not an empty word");
             switch (a)
             {
                 case "--data-dir":
-                    o.DataDir = Next();
+                    o.DataDir = NextPath();
                     break;
                 case "--seed":
                     o.Seed = ParseInt(a, Next());
@@ -40,7 +41,7 @@ public static class CommandLine
                         throw new FormatException($"--screenshot {pendingShot} needs --at SECONDS");
                     }
 
-                    pendingShot = Next();
+                    pendingShot = NextPath();
                     break;
                 case "--at":
                     if (pendingShot is null)
@@ -55,7 +56,7 @@ public static class CommandLine
                     o.QuitAfterSeconds = ParseSeconds(a, Next());
                     break;
                 case "--script":
-                    o.ScriptFile = Next();
+                    o.ScriptFile = NextPath();
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -3,12 +3,96 @@ namespace FamilyPark.Desktop;
 /// <summary>Where progress and the log live: the user's application data folder (XDG on Linux) unless given.</summary>
 public static class DataFolder
 {
-    public static string Resolve(string? requested)
+    // Kernel views of the running system: nothing of ours can live there.
+    private static readonly string[] s_kernelViews = ["/proc", "/sys"];
+
+    /// <summary>
+    /// The folder's full path, checked without making anything: it must not be a file, lie under a file
+    /// or inside a kernel view such as /proc. The prefs commands use this, so a refused command leaves no folder behind.
+    /// </summary>
+    /// <exception cref="StartupProblem">The path can never hold the game's data.</exception>
+    public static string Locate(string? requested)
     {
-        var folder = requested ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-            "FamilyPark");
-        Directory.CreateDirectory(folder);
-        return Path.GetFullPath(folder);
+        if (requested is null)
+        {
+            var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            if (!Path.IsPathRooted(userData))
+            {
+                throw new StartupProblem($"No user data folder is known on this machine (is HOME set?). {Advice}");
+            }
+
+            requested = Path.Combine(userData, "FamilyPark");
+        }
+
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(requested);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
+        {
+            throw new StartupProblem($"Data folder '{requested}' is not a usable path ({Reason(e)}). {Advice}", e);
+        }
+
+        if (OperatingSystem.IsLinux() && s_kernelViews.FirstOrDefault(v => folder == v || folder.StartsWith(v + "/", StringComparison.Ordinal)) is { } view)
+        {
+            throw new StartupProblem($"Data folder {folder} is inside {view}, the system's view of the kernel, where no files can be kept. {Advice}");
+        }
+
+        if (File.Exists(folder))
+        {
+            throw new StartupProblem($"Data folder {folder} is a file, not a folder. {Advice}");
+        }
+
+        for (var parent = Path.GetDirectoryName(folder); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+            {
+                throw new StartupProblem($"Data folder {folder} cannot be made: {parent} is a file, not a folder. {Advice}");
+            }
+
+            if (Directory.Exists(parent))
+            {
+                break;
+            }
+        }
+
+        return folder;
     }
+
+    /// <summary>Locates the folder, makes it when missing and checks that the game can write there.</summary>
+    /// <exception cref="StartupProblem">The folder cannot be made or written.</exception>
+    public static string Prepare(string? requested)
+    {
+        var folder = Locate(requested);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupProblem($"Data folder {folder} cannot be made ({Reason(e)}). {Advice}", e);
+        }
+
+        // A folder the game cannot write would lose every bit of progress; better to say so before play starts.
+        var probe = Path.Combine(folder, $".familypark-write-check-{Environment.ProcessId}");
+        try
+        {
+            using (File.Open(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupProblem($"Data folder {folder} cannot be written ({Reason(e)}), so progress could not be saved. Make it writable, or give a folder of your own with --data-dir DIR", e);
+        }
+
+        return folder;
+    }
+
+    private const string Advice = "Give a folder of your own with --data-dir DIR";
+
+    private static string Reason(Exception e) => (e.InnerException ?? e).Message.TrimEnd('.');
 }

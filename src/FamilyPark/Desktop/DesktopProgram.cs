@@ -13,7 +13,14 @@ public static class DesktopProgram
     public const int UsageError = 2;
     public const int NoDisplay = 2;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    // Long enough for a slow remote X server, short enough that a silent port does not look like a hang.
+    private static readonly TimeSpan s_displayTimeout = TimeSpan.FromSeconds(3);
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
+        Run(args, stdout, stderr, DesktopSettings.EnvironmentVariables().ToList());
+
+    /// <summary>Runs the program with <paramref name="environment"/> in place of the process's own variables.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IReadOnlyCollection<KeyValuePair<string, string?>> environment)
     {
         LaunchOptions options;
         try
@@ -33,35 +40,49 @@ public static class DesktopProgram
             return 0;
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        string dataFolder;
+        IReadOnlyList<ScriptStep> script;
+        XServerCheck.Result display;
+        try
+        {
+            // The prefs commands make the folder only when they write to it.
+            dataFolder = options.PrefsArgs is null ? DataFolder.Prepare(options.DataDir) : DataFolder.Locate(options.DataDir);
+            script = options.PrefsArgs is null ? LoadScript(options.ScriptFile) : [];
+            display = options.PrefsArgs is null && !options.Headless
+                ? XServerCheck.Check(Variable(environment, "DISPLAY"), Variable(environment, "WAYLAND_DISPLAY"), s_displayTimeout)
+                : new XServerCheck.Result(null);
+        }
+        catch (StartupProblem e)
+        {
+            stderr.WriteLine(e.Message);
+            return UsageError;
+        }
+
         if (options.PrefsArgs is { } prefsArgs)
         {
             using var prefsStore = SqlitePreferenceStore.Open(dataFolder, stderr.WriteLine);
             return PrefsCommand.Run(prefsStore, prefsArgs, stdout, stderr);
         }
 
-        IReadOnlyList<ScriptStep> script = [];
-        if (options.ScriptFile is { } scriptFile)
+        if (!display.Ok)
         {
-            try
-            {
-                script = ScriptStep.Parse(File.ReadAllLines(scriptFile));
-            }
-            catch (Exception e) when (e is FormatException or IOException)
-            {
-                stderr.WriteLine($"Script {scriptFile}: {e.Message}");
-                return UsageError;
-            }
-        }
-
-        if (!options.Headless && !RaylibWindow.DisplayAvailable())
-        {
-            stderr.WriteLine("No display found: Family Park needs a window. Without a screen, run it under a virtual display: xvfb-run -a dotnet run --project src/FamilyPark");
+            stderr.WriteLine(display.Problem);
             return NoDisplay;
         }
 
-        var settings = DesktopSettings.Load(dataFolder);
+        var settings = DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program);
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, "familypark.log"), stdout);
+        foreach (var problem in settings.Problems)
+        {
+            log.Write(LogLevel.Warning, problem);
+        }
+
+        var (width, height) = settings.FitTo(display.ScreenWidth, display.ScreenHeight, out var tooLarge);
+        if (tooLarge is not null)
+        {
+            log.Write(LogLevel.Warning, tooLarge);
+        }
+
         using var store = SqlitePreferenceStore.Open(dataFolder, m => log.Write(LogLevel.Warning, m));
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
@@ -85,8 +106,8 @@ public static class DesktopProgram
             return new WindowHost().Run(world, new WindowRunOptions
             {
                 Title = FamilyParkGame.Title,
-                Width = settings.WindowWidth,
-                Height = settings.WindowHeight,
+                Width = width,
+                Height = height,
                 TargetFps = settings.TargetFps,
                 Screenshots = options.Screenshots,
                 QuitAfterSeconds = options.QuitAfterSeconds,
@@ -96,6 +117,47 @@ public static class DesktopProgram
         finally
         {
             world.Shutdown();
+        }
+    }
+
+    private static string? Variable(IReadOnlyCollection<KeyValuePair<string, string?>> environment, string name) =>
+        environment.FirstOrDefault(v => v.Key == name).Value;
+
+    /// <exception cref="StartupProblem">The script cannot be read or holds a step that is not one.</exception>
+    private static IReadOnlyList<ScriptStep> LoadScript(string? scriptFile)
+    {
+        if (scriptFile is null)
+        {
+            return [];
+        }
+
+        const string Advice = "Give --script a file of steps, one a line";
+        if (Directory.Exists(scriptFile))
+        {
+            throw new StartupProblem($"Script {scriptFile} is a folder, not a file. {Advice}");
+        }
+
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(scriptFile);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new StartupProblem($"Script {scriptFile} does not exist. {Advice}", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupProblem($"Script {scriptFile} cannot be read ({e.Message.TrimEnd('.')}). {Advice}", e);
+        }
+
+        try
+        {
+            return ScriptStep.Parse(lines);
+        }
+        catch (FormatException e)
+        {
+            throw new StartupProblem($"Script {scriptFile}: {e.Message}", e);
         }
     }
 }

@@ -4,32 +4,40 @@ using FamilyPark.Engine.Device;
 
 namespace FamilyPark.Desktop;
 
-/// <summary>Opens web pages and bundled files with the system's opener. Only http, https and file addresses go out.</summary>
-public sealed class SystemUrlOpener(ILog log) : IUrlOpener
+/// <summary>
+/// Opens web pages and the program's own pages with the system's opener. Web addresses go out as they are;
+/// a file address only when it names a file inside the program's folder; everything else is refused.
+/// </summary>
+public sealed class SystemUrlOpener(ILog log, BundledFiles? bundled = null, Func<string, bool>? launch = null) : IUrlOpener
 {
+    private readonly BundledFiles _bundled = bundled ?? BundledFiles.Program;
+    private readonly Func<string, bool> _launch = launch ?? Launch;
+
     public bool Open(string url)
     {
-        if (!IsOpenable(url))
+        if (_bundled.Check(url, out var reason) is not { } address)
         {
-            log.Write(LogLevel.Warning, $"Not opening '{url}': only http, https and file addresses are opened");
+            log.Write(LogLevel.Warning, $"Not opening '{url}': {reason}");
             return false;
         }
 
         try
         {
-            var start = OperatingSystem.IsWindows()
-                ? new ProcessStartInfo(url) { UseShellExecute = true }
-                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { url }, UseShellExecute = false };
-            using var process = Process.Start(start);
-            return process is not null;
+            return _launch(address);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Write(LogLevel.Warning, $"Could not open '{url}': {e.Message}");
+            log.Write(LogLevel.Warning, $"Could not open '{address}': {e.Message}");
             return false;
         }
     }
 
-    public static bool IsOpenable(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file";
+    private static bool Launch(string address)
+    {
+        var start = OperatingSystem.IsWindows()
+            ? new ProcessStartInfo(address) { UseShellExecute = true }
+            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { address }, UseShellExecute = false };
+        using var process = Process.Start(start);
+        return process is not null;
+    }
 }

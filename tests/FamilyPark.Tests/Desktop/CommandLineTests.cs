@@ -33,6 +33,9 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png", "--at", "-1")]
     [InlineData("--quit-after", "NaN")]
     [InlineData("--frames", "-5")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--script", "")]
+    [InlineData("--screenshot", "", "--at", "1")]
     public void A_faulty_command_line_is_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLine.Parse(args));
 
@@ -44,26 +47,5 @@ public class CommandLineTests
         Assert.Equal(2, DesktopProgram.Run(["--bogus"], stdout, stderr));
         Assert.Contains("Unknown option '--bogus'", stderr.ToString());
         Assert.Contains("Usage:", stderr.ToString());
-    }
-
-    [Theory]
-    [InlineData("https://example.invalid/privacy", true)]
-    [InlineData("http://127.0.0.1:9/more", true)]
-    [InlineData("file:///opt/familypark/docs/privacy.html", true)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("mailto:someone@example.invalid", false)]
-    [InlineData("--help", false)]
-    [InlineData("docs/privacy.html", false)]
-    [InlineData("", false)]
-    public void Only_web_and_file_addresses_go_to_the_system_opener(string url, bool openable) =>
-        Assert.Equal(openable, SystemUrlOpener.IsOpenable(url));
-
-    [Fact]
-    public void Bundled_pages_become_file_addresses_beside_the_program()
-    {
-        var resolved = DesktopSettings.ResolveBundled("bundled:docs/privacy.html");
-        Assert.StartsWith("file://", resolved);
-        Assert.EndsWith("/docs/privacy.html", resolved);
-        Assert.Equal("http://127.0.0.1:9/x", DesktopSettings.ResolveBundled("http://127.0.0.1:9/x"));
     }
 }
