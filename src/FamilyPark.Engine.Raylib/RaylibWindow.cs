@@ -42,6 +42,13 @@ public sealed unsafe class RaylibWindow : IDisposable
         {
             Rl.SetWindowMinSize(320, 180);
 
+            // A window larger than its monitor cannot be seen whole: fit it.
+            var monitor = Rl.GetCurrentMonitor();
+            if (Rl.GetMonitorWidth(monitor) is > 0 and var mw && Rl.GetMonitorHeight(monitor) is > 0 and var mh && (width > mw || height > mh))
+            {
+                Rl.SetWindowSize(Math.Min(width, mw), Math.Min(height, mh));
+            }
+
             // Escape belongs to the game (it goes back a screen), not to raylib's quit shortcut.
             Rl.SetExitKey(KeyboardKey.Null);
             Rl.SetTargetFPS(Math.Max(0, targetFps));

@@ -162,16 +162,9 @@ public static class XServerCheck
             socket.Send(hello);
 
             var header = new byte[8];
-            var got = 0;
-            while (got < header.Length)
+            if (Receive(socket, header, deadline.Token) < header.Length)
             {
-                var n = socket.ReceiveAsync(header.AsMemory(got), SocketFlags.None, deadline.Token).AsTask().GetAwaiter().GetResult();
-                if (n == 0)
-                {
-                    return (false, $"{where} closed the connection without a word");
-                }
-
-                got += n;
+                return (false, $"{where} closed the connection without a word");
             }
 
             if (header[0] > 2 || BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(2)) != 11)
@@ -196,12 +189,19 @@ public static class XServerCheck
     // A refusal carries the server's reason, such as "Authorization required".
     private static string? ReadRefusal(Socket socket, byte[] header, CancellationToken token)
     {
-        var length = header[1];
-        var reason = new byte[length];
+        var reason = new byte[header[1]];
+        var got = Receive(socket, reason, token);
+        var text = System.Text.Encoding.Latin1.GetString(reason, 0, got).Trim();
+        return text.Length == 0 ? null : $"it said: {text}";
+    }
+
+    // Fills the buffer unless the other side stops sending first; gives the bytes received.
+    private static int Receive(Socket socket, byte[] buffer, CancellationToken token)
+    {
         var got = 0;
-        while (got < length)
+        while (got < buffer.Length)
         {
-            var n = socket.ReceiveAsync(reason.AsMemory(got), SocketFlags.None, token).AsTask().GetAwaiter().GetResult();
+            var n = socket.ReceiveAsync(buffer.AsMemory(got), SocketFlags.None, token).AsTask().GetAwaiter().GetResult();
             if (n == 0)
             {
                 break;
@@ -210,8 +210,7 @@ public static class XServerCheck
             got += n;
         }
 
-        var text = System.Text.Encoding.Latin1.GetString(reason, 0, got).Trim();
-        return text.Length == 0 ? null : $"it said: {text}";
+        return got;
     }
 
     private static string Describe(EndPoint endpoint) => endpoint switch

@@ -184,6 +184,21 @@ public sealed class StartupFaultTests : IDisposable
         Assert.DoesNotContain("Exception", output);
     }
 
+    [WindowFact]
+    public void A_window_asked_larger_than_the_screen_opens_the_size_of_the_screen()
+    {
+        var screen = XServerCheck.Check(Environment.GetEnvironmentVariable("DISPLAY"), null, TimeSpan.FromSeconds(5));
+        var shot = _disk["big.png"];
+        var environment = new Dictionary<string, string?> { ["FAMILYPARK_Window__Width"] = "100000", ["FAMILYPARK_Window__Height"] = "100000" };
+
+        var (code, output) = GameProcess.Run(["--data-dir", _disk["data"], "--screenshot", shot, "--at", "1", "--quit-after", "1.5"], TimeSpan.FromSeconds(90), environment);
+
+        Assert.True(code == 0, output);
+        Assert.Contains($"Window 7680x4320 is larger than the screen ({screen.ScreenWidth}x{screen.ScreenHeight})", output);
+        var picture = Png.Load(shot);
+        Assert.Equal((screen.ScreenWidth, screen.ScreenHeight), (picture.Width, picture.Height));
+    }
+
     [AsAnotherUserFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_folder_or_script_the_player_cannot_write_or_read_stops_with_one_line()
