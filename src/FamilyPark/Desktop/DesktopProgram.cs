@@ -66,7 +66,7 @@ public static class DesktopProgram
 
         if (!display.Ok)
         {
-            stderr.WriteLine(display.Problem);
+            stderr.WriteLine(StartupProblem.OneLine(display.Problem!));
             return NoDisplay;
         }
 

@@ -38,7 +38,7 @@ public sealed class DesktopSettings
         var sources = new SettingsSources(shippedFile, Path.Combine(dataFolder, "settings.json"), environment);
         var game = new GameSettings();
         ReadInto(sources, "Game", game, bundled);
-        return new DesktopSettings
+        var settings = new DesktopSettings
         {
             WindowWidth = WindowSide(sources, "Window:Width", 1280, MinWindowWidth, MaxWindowWidth),
             WindowHeight = WindowSide(sources, "Window:Height", 720, MinWindowHeight, MaxWindowHeight),
@@ -46,6 +46,8 @@ public sealed class DesktopSettings
             Game = game,
             Problems = sources.Problems,
         };
+        sources.ReportUnknownKeys();
+        return settings;
     }
 
     /// <summary>The window size held to the screen, with a line for the log when it had to shrink.</summary>

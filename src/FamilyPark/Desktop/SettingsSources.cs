@@ -14,6 +14,7 @@ public sealed class SettingsSources
     public const string EnvironmentPrefix = "FAMILYPARK_";
 
     private readonly List<Source> _sources = [];
+    private readonly HashSet<string> _asked = new(StringComparer.OrdinalIgnoreCase);
 
     public SettingsSources(string shippedFile, string userFile, IEnumerable<KeyValuePair<string, string?>> environment)
     {
@@ -34,6 +35,7 @@ public sealed class SettingsSources
     /// <param name="from">Where the value came from, for a later line about it; null for the default.</param>
     public T Read<T>(string key, T fallback, Parser<T> parse, out string? from)
     {
+        _asked.Add(key);
         var passedOver = new List<(string Where, string Text, string Expected)>();
         var value = fallback;
         from = null;
@@ -66,6 +68,24 @@ public sealed class SettingsSources
         }
 
         return value;
+    }
+
+    /// <summary>
+    /// Adds a line for each key of the player's file or variables that no setting read, so a typo such as
+    /// "Widht" is not silently ignored. Call it after every setting has been read.
+    /// </summary>
+    public void ReportUnknownKeys()
+    {
+        foreach (var source in _sources.Where(s => s.FromPlayer))
+        {
+            foreach (var (key, value) in source.Values.AsEnumerable())
+            {
+                if (value is not null && !_asked.Contains(key) && !_asked.Any(k => key.StartsWith(k + ":", StringComparison.OrdinalIgnoreCase)))
+                {
+                    Problems.Add($"Settings: {Shorten(key)} in {source.Where(key)} is not a setting Family Park knows; ignored");
+                }
+            }
+        }
     }
 
     public static bool WholeNumber(string text, out long value, out string expected)
@@ -114,8 +134,8 @@ public sealed class SettingsSources
     // Keeps a log line one line, even for a pasted page of text.
     private static string Shorten(string text)
     {
-        var flat = string.Concat(text.Select(c => char.IsControl(c) ? ' ' : c));
-        return flat.Length <= 80 ? flat : flat[..77] + "...";
+        var flat = StartupProblem.OneLine(text);
+        return flat.Length <= 160 ? flat : flat[..157] + "...";
     }
 
     private void AddEnvironment(IEnumerable<KeyValuePair<string, string?>> environment)
@@ -135,7 +155,7 @@ public sealed class SettingsSources
         var config = new ConfigurationBuilder().AddInMemoryCollection(values).Build();
         _sources.Add(new Source(config, key => names.TryGetValue(key, out var name)
             ? $"environment variable {name}"
-            : $"environment variable {EnvironmentPrefix}{key.Replace(":", "__", StringComparison.Ordinal)}"));
+            : $"environment variable {EnvironmentPrefix}{key.Replace(":", "__", StringComparison.Ordinal)}", FromPlayer: true));
     }
 
     private void AddFile(string path, bool shipped)
@@ -159,7 +179,7 @@ public sealed class SettingsSources
         try
         {
             var config = new ConfigurationBuilder().AddJsonFile(path, optional: false, reloadOnChange: false).Build();
-            _sources.Add(new Source(config, _ => path));
+            _sources.Add(new Source(config, _ => path, FromPlayer: !shipped));
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
         {
@@ -174,8 +194,8 @@ public sealed class SettingsSources
             e = e.InnerException;
         }
 
-        return Shorten(e.Message).TrimEnd('.');
+        return Shorten(e.Message.TrimEnd('.'));
     }
 
-    private sealed record Source(IConfiguration Values, Func<string, string> Where);
+    private sealed record Source(IConfiguration Values, Func<string, string> Where, bool FromPlayer);
 }

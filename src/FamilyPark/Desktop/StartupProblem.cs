@@ -7,16 +7,29 @@ namespace FamilyPark.Desktop;
 public sealed class StartupProblem : Exception
 {
     public StartupProblem(string message)
-        : base(message)
+        : base(OneLine(message))
     {
     }
 
     public StartupProblem(string message, Exception inner)
-        : base(message, inner)
+        : base(OneLine(message), inner)
     {
     }
 
     public StartupProblem()
     {
     }
+
+    /// <summary>The text with control characters (a newline in a path, an escape code) written out, so it stays one line.</summary>
+    public static string OneLine(string text) =>
+        text.Any(char.IsControl)
+            ? string.Concat(text.Select(c => c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            }))
+            : text;
 }

@@ -21,6 +21,7 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("--data-dir {file}/save --headless --frames 2", "Data folder {file}/save cannot be made: {file} is a file")]
     [InlineData("--data-dir {file}/a/b prefs list", "cannot be made: {file} is a file")]
     [InlineData("--data-dir {file} prefs set Coins 5", "Data folder {file} is a file")]
+    [InlineData("--data-dir {file}/a\nb --headless --frames 2", "Data folder {file}/a\\nb cannot be made: {file} is a file")]
     [InlineData("--data-dir /proc/self/familypark --headless --frames 2", "is inside /proc")]
     [InlineData("--data-dir /proc --headless --frames 2", "is inside /proc")]
     [InlineData("--data-dir /sys/familypark prefs list", "is inside /sys")]
@@ -81,6 +82,9 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("{\"Window\": {\"Width\": 1024}}", "FAMILYPARK_Window__Width=abc", 1024, 720, true, "environment variable FAMILYPARK_Window__Width is not a size in pixels (a whole number above 0); using 1024")]
     [InlineData("{\"Window\": {\"Width\": \"wide\"}}", "FAMILYPARK_Window__Width=abc", 1280, 720, true, "Settings: Window:Width = 'wide' in {user} is not a size in pixels (a whole number above 0); using 1280")]
     [InlineData(null, "FAMILYPARK_WINDOW__HEIGHT=800", 1280, 800, true, null)]
+    [InlineData("{\"Window\": {\"Widht\": 1000}}", "", 1280, 720, true, "Settings: Window:Widht in {user} is not a setting Family Park knows; ignored")]
+    [InlineData(null, "FAMILYPARK_Window__Hieght=800", 1280, 720, true, "Settings: Window:Hieght in environment variable FAMILYPARK_Window__Hieght is not a setting Family Park knows; ignored")]
+    [InlineData("{\"Window\": {\"Width\": \"1\\n2\"}}", "", 1280, 720, true, "Settings: Window:Width = '1\\n2' in {user} is not a size in pixels")]
     [InlineData("{\"Game\": {\"Ads\": {\"AdsPosition\": 9}}}", "", 1280, 720, true, "Settings: Game:Ads:AdsPosition = '9' in {user} is not a whole number from 0 to 6; using 1")]
     [InlineData("{\"Game\": {\"MoreGamesUrl\": \"bundled:../../../../../../../../../../../../etc/passwd\"}}", "", 1280, 720, true, "Settings: Game:MoreGamesUrl = 'bundled:../../../../../../../../../../../../etc/passwd' in {user} is not a web address or a page shipped with the game (it leads to /etc/passwd, outside")]
     [InlineData(null, "FAMILYPARK_Game__PrivacyPolicyUrl=file:///etc/passwd", 1280, 720, true, "Settings: Game:PrivacyPolicyUrl = 'file:///etc/passwd' in environment variable FAMILYPARK_Game__PrivacyPolicyUrl is not a web address")]
@@ -211,6 +215,13 @@ public sealed class StartupFaultTests : IDisposable
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var open = _disk.Folder("open");
         File.SetUnixFileMode(open, (UnixFileMode)0b111_111_111);
+
+        File.WriteAllText(Path.Combine(open, "settings.json"), "{}");
+        File.SetUnixFileMode(Path.Combine(open, "settings.json"), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var (started, log) = AsAnotherUserFactAttribute.RunProgram(["--data-dir", open, "--headless", "--frames", "2"]);
+        Assert.True(started == 0, log);
+        Assert.Contains($"Settings file {Path.Combine(open, "settings.json")} skipped: Permission denied", log);
+        Assert.Contains("Ran 2 frames headless", log);
 
         foreach (var (args, message) in new[]
         {
