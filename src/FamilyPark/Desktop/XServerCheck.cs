@@ -43,20 +43,34 @@ public static class XServerCheck
             return new Result($"No display found: DISPLAY={display} is not a display name such as :0 or host:0. {Remedy}");
         }
 
-        var (answered, detail) = AskAny(endpoints, timeout);
-        if (!answered)
+        // A remote server is greeted first, so one that never answers cannot hang the start; a local one is
+        // opened straight away and greeted only to explain a failure.
+        (bool Answered, string? Detail)? greeting = endpoints.All(e => e is UnixDomainSocketEndPoint) ? null : AskAny(endpoints, timeout);
+        if (greeting is { Answered: false } silent)
         {
-            return new Result($"No display found: no X server answers at DISPLAY={display} ({detail}). {Remedy}");
+            return new Result(NoServer(display, silent.Detail));
         }
 
-        // The server answers. Open it as the window will (with the user's X authorisation) where libX11 is at hand.
-        return OpenWithXlib(display) switch
+        // Opened as the window will open it, with the user's X authorisation, where libX11 is at hand.
+        var opened = OpenWithXlib(display);
+        if (opened is { Ok: true })
         {
-            null => new Result(null),
-            { Ok: false } => new Result($"No display found: the X server at DISPLAY={display} refused Family Park{(detail is null ? "" : $" ({detail})")}. Check XAUTHORITY, or run it under a virtual display: xvfb-run -a dotnet run --project src/FamilyPark"),
-            { } opened => new Result(null, opened.Width, opened.Height),
-        };
+            return new Result(null, opened.Width, opened.Height);
+        }
+
+        var (answered, detail) = greeting ?? AskAny(endpoints, timeout);
+        if (!answered)
+        {
+            return new Result(NoServer(display, detail));
+        }
+
+        return opened is null
+            ? new Result(null)
+            : new Result($"No display found: the X server at DISPLAY={display} refused Family Park{(detail is null ? "" : $" ({detail})")}. Check XAUTHORITY, or run it under a virtual display: xvfb-run -a dotnet run --project src/FamilyPark");
     }
+
+    private static string NoServer(string display, string? detail) =>
+        $"No display found: no X server answers at DISPLAY={display} ({detail}). {Remedy}";
 
     /// <summary>Where a DISPLAY name such as ":0", "unix:1.0", "localhost:10.0" or "tcp/host:2" is served.</summary>
     public static bool TryParse(string display, out IReadOnlyList<EndPoint> endpoints)
