@@ -27,7 +27,7 @@ public static class DataFolder
         string folder;
         try
         {
-            folder = Path.GetFullPath(requested);
+            folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(requested));
         }
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
         {
@@ -41,14 +41,14 @@ public static class DataFolder
 
         if (File.Exists(folder))
         {
-            throw new StartupProblem($"Data folder {folder} is a file, not a folder. {Advice}");
+            throw new StartupProblem($"Data folder {folder} is {WhatIsThere(folder)}. {Advice}");
         }
 
         for (var parent = Path.GetDirectoryName(folder); parent is not null; parent = Path.GetDirectoryName(parent))
         {
             if (File.Exists(parent))
             {
-                throw new StartupProblem($"Data folder {folder} cannot be made: {parent} is a file, not a folder. {Advice}");
+                throw new StartupProblem($"Data folder {folder} cannot be made: {parent} is {WhatIsThere(parent)}. {Advice}");
             }
 
             if (Directory.Exists(parent))
@@ -91,6 +91,12 @@ public static class DataFolder
 
         return folder;
     }
+
+    // A dangling link looks like a file to the file system calls; say what it really is.
+    private static string WhatIsThere(string path) =>
+        new FileInfo(path).LinkTarget is { } target && !Path.Exists(Path.Combine(Path.GetDirectoryName(path) ?? "", target))
+            ? $"a link to {target}, which does not exist"
+            : "a file, not a folder";
 
     private const string Advice = "Give a folder of your own with --data-dir DIR";
 

@@ -15,12 +15,14 @@ public sealed class StartupFaultTests : IDisposable
 
     public void Dispose() => _disk.Dispose();
 
-    // {file} is a plain file, {folder} an empty folder, {data} a fresh data folder.
+    // {file} is a plain file, {folder} an empty folder, {dangling} a link to nothing, {data} a fresh data folder.
     [Theory]
     [InlineData("--data-dir {file} --headless --frames 2", "Data folder {file} is a file, not a folder")]
     [InlineData("--data-dir {file}/save --headless --frames 2", "Data folder {file}/save cannot be made: {file} is a file")]
     [InlineData("--data-dir {file}/a/b prefs list", "cannot be made: {file} is a file")]
     [InlineData("--data-dir {file} prefs set Coins 5", "Data folder {file} is a file")]
+    [InlineData("--data-dir {file}/ --headless --frames 2", "Data folder {file} is a file, not a folder")]
+    [InlineData("--data-dir {dangling}/save --headless --frames 2", "Data folder {dangling}/save cannot be made: {dangling} is a link to /nonexistent/familypark, which does not exist")]
     [InlineData("--data-dir {file}/a\nb --headless --frames 2", "Data folder {file}/a\\nb cannot be made: {file} is a file")]
     [InlineData("--data-dir /proc/self/familypark --headless --frames 2", "is inside /proc")]
     [InlineData("--data-dir /proc --headless --frames 2", "is inside /proc")]
@@ -32,7 +34,8 @@ public sealed class StartupFaultTests : IDisposable
     {
         var file = _disk.Write("plain-file", "jump over the moon\n");
         var folder = _disk.Folder("a-folder");
-        string Fill(string s) => s.Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", folder, StringComparison.Ordinal).Replace("{data}", _disk["data"], StringComparison.Ordinal);
+        var dangling = _disk.Link("dangling", "/nonexistent/familypark");
+        string Fill(string s) => s.Replace("{dangling}", dangling, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", folder, StringComparison.Ordinal).Replace("{data}", _disk["data"], StringComparison.Ordinal);
 
         var (code, stdout, stderr) = Run(s_noDisplay, Fill(commandLine).Split(' '));
 
