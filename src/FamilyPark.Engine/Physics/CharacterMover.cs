@@ -63,7 +63,13 @@ public sealed class CharacterMover : CapsuleCollider
         var center = start + offset;
         var cosSlope = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 89f) * MathF.PI / 180f);
 
-        if (UseGravity)
+        // Standing on the ground nothing pulls it down; the ground check below keeps it there.
+        var standing = IsGrounded && _fallSpeed <= 0f && _desired.Y <= 0f;
+        if (standing || !UseGravity)
+        {
+            _fallSpeed = 0f;
+        }
+        else
         {
             _fallSpeed += physics.Gravity.Y * dt;
         }
@@ -80,35 +86,49 @@ public sealed class CharacterMover : CapsuleCollider
                 break;
             }
 
-            if (!physics.SweepCapsule(radius, halfLength, rotation, center, remaining, body, out var hit))
+            // Cast a little past the move, so a surface the skin would reach counts as met.
+            var dir = remaining / length;
+            var reach = length + (2f * SkinWidth);
+            if (!physics.SweepCapsule(radius, halfLength, rotation, center, dir * reach, body, out var hit))
             {
                 center += remaining;
                 break;
             }
 
-            var dir = remaining / length;
-            var travel = Math.Max(0f, (hit.Distance * length) - SkinWidth);
-            center += dir * travel;
             var normal = hit.Normal;
             if (normal.LengthSquared() < 1e-8f)
             {
-                // Already touching at the start: stand clear and go no further this step.
-                center += physics.Separation(radius, halfLength, rotation, center, body);
+                // Touching already at the start: stand clear and go no further this step.
+                var push = physics.Separation(radius, halfLength, rotation, center, body);
+                center += push == Vector3.Zero ? -dir * SkinWidth : push;
                 break;
             }
 
             normal = Vector3.Normalize(normal);
             physics.MoverTouched(this, hit.Collider, hit.Point, normal);
             grounded |= normal.Y >= cosSlope;
+
+            // Stop where the gap along the surface's normal is the skin width.
+            var facing = -Vector3.Dot(dir, normal);
+            var travel = Math.Clamp((hit.Distance * reach) - (SkinWidth / Math.Max(facing, 0.05f)), 0f, length);
+            center += dir * travel;
             remaining -= dir * travel;
-            remaining -= normal * Vector3.Dot(remaining, normal);
+            var into = Vector3.Dot(remaining, normal);
+            if (into < 0f)
+            {
+                remaining -= normal * into;
+            }
         }
 
-        // The ground check: a short sweep down from where the step ended.
-        if (physics.SweepCapsule(radius, halfLength, rotation, center, new Vector3(0f, -(GroundProbe + SkinWidth), 0f), body,
-                out var ground) && ground.Normal.LengthSquared() > 1e-8f && Vector3.Normalize(ground.Normal).Y >= cosSlope)
+        // The ground check: a short sweep down from where the step ended. Walking on, the character keeps to the
+        // ground a skin width above it, down a gentle slope as well.
+        var probe = GroundProbe + (2f * SkinWidth);
+        if (_desired.Y <= 0f && _fallSpeed <= 0f &&
+            physics.SweepCapsule(radius, halfLength, rotation, center, new Vector3(0f, -probe, 0f), body, out var ground) &&
+            ground.Normal.LengthSquared() > 1e-8f && Vector3.Normalize(ground.Normal).Y >= cosSlope)
         {
             grounded = true;
+            center.Y -= (ground.Distance * probe) - SkinWidth;
             physics.MoverTouched(this, ground.Collider, ground.Point, Vector3.Normalize(ground.Normal));
         }
 
