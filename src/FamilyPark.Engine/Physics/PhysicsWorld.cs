@@ -15,7 +15,8 @@ namespace FamilyPark.Engine.Physics;
 /// dynamic bodies' transforms follow them, trigger volumes are compared with what overlapped them before, and
 /// then the notifications go out on the main thread, in the order they arose, to every active component of the
 /// objects involved. Colliders join when they are enabled on an active object and leave when they stop being,
-/// with exit and end notifications for the overlaps and contacts that ended that way.
+/// with exit and end notifications for the overlaps and contacts that ended that way; those go out with the
+/// next physics step, so while the clock is stopped they wait.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -69,6 +70,11 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Collider collider)
     {
+        if (_sim.IsDisposed)
+        {
+            return;
+        }
+
         var body = BodyOf(collider.GameObject);
         collider.Body = body;
         if (!body.Colliders.Contains(collider))
@@ -107,6 +113,11 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(RigidBody rigidBody)
     {
+        if (_sim.IsDisposed)
+        {
+            return;
+        }
+
         var body = BodyOf(rigidBody.GameObject);
         body.RigidBody = rigidBody;
         rigidBody.Body = body;
@@ -155,7 +166,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>One fixed step of <paramref name="dt"/> scaled seconds.</summary>
     internal void Step(float dt)
     {
-        if (dt <= 0f)
+        if (dt <= 0f || _sim.IsDisposed)
         {
             return;
         }
@@ -187,6 +198,12 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Builds the bodies whose colliders or settings changed since the last step.</summary>
     private void Flush()
     {
+        if (_sim.IsDisposed)
+        {
+            _dirty.Clear();
+            return;
+        }
+
         for (var i = 0; i < _dirty.Count; i++)
         {
             var body = _dirty[i];
@@ -340,7 +357,11 @@ public sealed class PhysicsWorld : IDisposable
 
         sim.BeginCollide -= body.OnBegin;
         sim.EndCollide -= body.OnEnd;
-        _sim.Remove(sim);
+        if (!_sim.IsDisposed)
+        {
+            _sim.Remove(sim);
+        }
+
         body.Body = null;
         body.Moving = false;
         (body.Type == BodyType.Static ? _static : _moving).Remove(body);
@@ -740,7 +761,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         hit = default;
         var length = direction.Length();
-        if (!Finite(origin) || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
+        if (_sim.IsDisposed || !Finite(origin) || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
         {
             return false;
         }
@@ -797,6 +818,11 @@ public sealed class PhysicsWorld : IDisposable
         bool hitTriggers, PhysicsBody? ignore)
         where T : ISupportMappable
     {
+        if (_sim.IsDisposed)
+        {
+            return results.Count;
+        }
+
         Flush();
         _candidates.Clear();
         _sim.DynamicTree.Query(_candidates, box);
@@ -829,6 +855,11 @@ public sealed class PhysicsWorld : IDisposable
         PhysicsBody ignore, out RayHit hit)
     {
         hit = default;
+        if (_sim.IsDisposed)
+        {
+            return false;
+        }
+
         _queryTriggers = false;
         _queryIgnore = ignore;
         var found = _sim.DynamicTree.SweepCastCapsule(radius, halfLength, rotation, center, displacement, 1f, _sweepFilter, null,

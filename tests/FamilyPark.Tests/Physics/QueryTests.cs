@@ -64,6 +64,17 @@ public class QueryTests
         Assert.False(f.World.Physics.RayCast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
     }
 
+    [Fact]
+    public void After_the_game_ends_queries_find_nothing_and_nothing_throws()
+    {
+        var f = Scene();
+        f.World.Shutdown();
+        Assert.False(f.World.Physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+        Assert.Equal(0, f.World.Physics.OverlapSphere(Vector3.Zero, 5f, []));
+        f.Step();
+        Assert.Equal(0, f.World.Physics.BodyCount);
+    }
+
     private static PhysicsFixture Scene()
     {
         var f = new PhysicsFixture();
