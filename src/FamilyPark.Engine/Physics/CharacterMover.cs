@@ -56,7 +56,7 @@ public sealed class CharacterMover : CapsuleCollider
         var physics = World.Physics;
         var transform = Transform;
         var rotation = transform.Rotation;
-        var scale = Vector3.Abs(transform.LocalScale);
+        var scale = PhysicsWorld.WorldScale(transform);
         var (radius, halfLength) = Measure(scale);
         var offset = Vector3.Transform(Center * scale, rotation);
         var start = transform.Position;

@@ -924,7 +924,8 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private static Vector3 WorldScale(Transform transform)
+    /// <summary>The object's scale in the world, taken axis by axis (a turned parent's scale is not re-aimed).</summary>
+    internal static Vector3 WorldScale(Transform transform)
     {
         var scale = Vector3.Abs(transform.LocalScale);
         for (var p = transform.GameObject.Parent; p is not null; p = p.Parent)
