@@ -20,7 +20,7 @@ public class BadInputTests
     [InlineData("falls out", "fell out of the world")]
     public void A_faulty_body_is_logged_once_and_left_out_and_the_frame_goes_on(string fault, string logged)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var sound = f.Ball("Sound", new Vector3(0, 3, 0));
         var counter = f.World.Create("Counter").AddComponent<UpdateCounter>();
@@ -55,7 +55,7 @@ public class BadInputTests
     [Fact]
     public void A_fixed_size_brings_a_left_out_collider_back()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var box = f.Box("Bad", new Vector3(0, 0, 0), Vector3.Zero);
         f.Step();
         Assert.False(box.InWorld);

@@ -8,7 +8,7 @@ public class BodyTests
     [Fact]
     public void A_falling_body_drops_as_gravity_says_and_comes_to_rest_on_a_static_floor()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var ball = f.Ball("Ball", new Vector3(1, 5, 2));
 
@@ -50,7 +50,7 @@ public class BodyTests
 
     private static float Drop(float timeScale, double realSeconds)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.World.Time.TimeScale = timeScale;
         var ball = f.Ball("Ball", new Vector3(0, 10, 0));
         f.StepSeconds(realSeconds);
@@ -60,7 +60,7 @@ public class BodyTests
     [Fact]
     public void A_kinematic_body_follows_its_transform_and_pushes_a_dynamic_body_aside()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var pusher = f.Box("Pusher", new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 1), BodyType.Kinematic);
         var crate = f.Box("Crate", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), BodyType.Dynamic);
@@ -78,7 +78,7 @@ public class BodyTests
     [Fact]
     public void Game_code_that_moves_a_dynamic_body_puts_it_there()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var ball = f.Ball("Ball", new Vector3(0, 0.5f, 0));
         f.StepSeconds(1);

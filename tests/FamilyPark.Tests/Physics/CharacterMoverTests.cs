@@ -17,7 +17,7 @@ public class CharacterMoverTests
     [InlineData(2f, -1f, -3f)]
     public void A_walking_capsule_is_stopped_by_a_wall_and_slides_along_it(float vx, float vz, float expectedZ)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         f.Box("Wall", new Vector3(3.5f, 2, 0), new Vector3(1, 4, 40));
         var mover = Character(f, new Vector3(0, 0, 0));
@@ -43,7 +43,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_character_falls_off_a_ledge_and_lands_below()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         f.Box("Ledge", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
         var mover = Character(f, new Vector3(0, 2, 0));
@@ -63,7 +63,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_walking_character_pushes_a_ball_out_of_its_way()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var ball = f.Ball("Ball", new Vector3(2, 0.5f, 0));
         var mover = Character(f, Vector3.Zero);

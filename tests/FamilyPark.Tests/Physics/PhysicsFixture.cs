@@ -5,8 +5,11 @@ using FamilyPark.Tests.Engine;
 
 namespace FamilyPark.Tests.Physics;
 
-/// <summary>A loaded, empty scene to lay physics objects in, stepped at 60 frames a second.</summary>
-internal sealed class PhysicsFixture
+/// <summary>
+/// A loaded, empty scene to lay physics objects in, stepped at 60 frames a second. Disposing it ends the world,
+/// which frees the simulation's memory.
+/// </summary>
+internal sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture()
     {
@@ -50,6 +53,8 @@ internal sealed class PhysicsFixture
         go.AddComponent<RigidBody>().Type = type;
         return ball;
     }
+
+    public void Dispose() => World.Shutdown();
 
     public int LogCount(string fragment) => Log.Lines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
 }

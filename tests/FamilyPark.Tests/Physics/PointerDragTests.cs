@@ -19,7 +19,7 @@ public class PointerDragTests
     [InlineData(0f, true, false)]
     public void A_drag_that_began_on_a_collider_reaches_that_objects_components(float pressOffsetX, bool covered, bool reaches)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var journal = Character(f);
         if (covered)
         {
@@ -66,7 +66,7 @@ public class PointerDragTests
     [InlineData(640f, 0f, 0f, 1f)]
     public void The_camera_ray_through_a_pixel_matches_the_view(float px, float py, float sideSign, float upSign)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var camera = f.World.Create("Camera");
         camera.Transform.LocalPosition = new Vector3(0, 1, -10);
         var cam = camera.AddComponent<Camera>();

@@ -17,7 +17,7 @@ public class QueryTests
     [InlineData(50f, 0f, float.MaxValue, false, null, 0f)]
     public void A_ray_finds_the_nearest_collider_within_its_reach(float x, float z, float reach, bool hitTriggers, string? expected, float distance)
     {
-        var f = Scene();
+        using var f = Scene();
         var found = f.World.Physics.RayCast(new Vector3(x, 10, z), -Vector3.UnitY, out var hit, reach, hitTriggers);
         Assert.Equal(expected, found ? hit.GameObject.Name : null);
         if (found)
@@ -35,7 +35,7 @@ public class QueryTests
     [InlineData(2.5f, 0.8f, 1.6f, true, new[] { "Crate", "Floor", "Zone" })]
     public void An_overlap_query_lists_the_colliders_a_ball_touches(float x, float y, float radius, bool hitTriggers, string[] expected)
     {
-        var f = Scene();
+        using var f = Scene();
         var results = new List<Collider>();
         var count = f.World.Physics.OverlapSphere(new Vector3(x, y, 0), radius, results, hitTriggers);
         Assert.Equal(expected.Length, count);
@@ -45,7 +45,7 @@ public class QueryTests
     [Fact]
     public void An_overlap_box_follows_its_rotation()
     {
-        var f = Scene();
+        using var f = Scene();
         var results = new List<Collider>();
         var half = new Vector3(2f, 0.1f, 0.1f);
         var center = new Vector3(0, 3.5f, 0);
@@ -57,7 +57,7 @@ public class QueryTests
     [Fact]
     public void A_collider_is_found_by_a_query_in_the_frame_it_appears_and_not_after_it_is_deactivated()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var box = f.Box("Box", Vector3.Zero, Vector3.One);
         Assert.True(f.World.Physics.RayCast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
         box.GameObject.SetActive(false);

@@ -20,7 +20,7 @@ public class TriggerAndContactTests
     public void A_tagged_ball_enters_leaves_on_deactivation_and_enters_again_on_reactivation(
         string relayTag, string ballTag, bool padIsTrigger, bool relayIsCollision, bool heard)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var floor = f.Floor();
         var pad = padIsTrigger ? f.Box("Pad", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3)) : floor;
         pad.IsTrigger = padIsTrigger;
@@ -46,7 +46,7 @@ public class TriggerAndContactTests
     [Fact]
     public void Both_sides_hear_a_contact_that_names_the_other_object_and_a_trigger_pushes_nothing()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var mist = f.Box("Mist", new Vector3(0, 2, 0), new Vector3(3, 1, 3));
         mist.IsTrigger = true;
@@ -74,7 +74,7 @@ public class TriggerAndContactTests
     [InlineData("deactivate parent")]
     public void A_ball_that_leaves_the_simulation_inside_a_trigger_is_reported_as_gone(string how)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var zone = f.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3));
         zone.IsTrigger = true;
@@ -106,7 +106,7 @@ public class TriggerAndContactTests
     [Fact]
     public void A_handler_that_throws_is_logged_with_its_stack_and_the_others_and_the_step_go_on()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Floor();
         var ball = f.Ball("Ball", new Vector3(0, 2, 0));
         ball.GameObject.AddComponent<Thrower>();
