@@ -848,8 +848,8 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Sweeps a capsule along <paramref name="displacement"/> against solid colliders that are not dynamic and
-    /// not <paramref name="ignore"/>; the hit distance is a fraction of the displacement and the normal points
-    /// back toward the capsule.
+    /// not <paramref name="ignore"/>; the hit distance is a fraction of the displacement, the point is on the
+    /// surface met and the normal points back toward the capsule.
     /// </summary>
     internal bool SweepCapsule(float radius, float halfLength, Quaternion rotation, Vector3 center, Vector3 displacement,
         PhysicsBody ignore, out RayHit hit)
@@ -863,14 +863,14 @@ public sealed class PhysicsWorld : IDisposable
         _queryTriggers = false;
         _queryIgnore = ignore;
         var found = _sim.DynamicTree.SweepCastCapsule(radius, halfLength, rotation, center, displacement, 1f, _sweepFilter, null,
-            out var proxy, out var pointA, out _, out var normal, out var lambda);
+            out var proxy, out _, out var pointB, out var normal, out var lambda);
         _queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider))
         {
             return false;
         }
 
-        hit = new RayHit(collider, pointA, -(Vector3)normal, lambda);
+        hit = new RayHit(collider, pointB, -(Vector3)normal, lambda);
         return true;
     }
 
