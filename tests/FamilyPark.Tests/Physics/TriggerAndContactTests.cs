@@ -124,6 +124,31 @@ public class TriggerAndContactTests
         Assert.InRange(other.Transform.Position.Y, 0.4f, 0.6f);
     }
 
+    [Fact]
+    public void Notifications_arrive_in_the_physics_step_after_its_fixed_updates_and_before_the_frames_update()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Zone", new Vector3(0, 0, 0), new Vector3(4, 1, 4));
+        zone.IsTrigger = true;
+        var order = zone.GameObject.AddComponent<OrderJournal>();
+        f.Ball("Ball", new Vector3(0, 1.5f, 0));
+        f.StepSeconds(1);
+
+        var enter = order.Entries.IndexOf("enter");
+        Assert.True(enter > 0, string.Join(", ", order.Entries));
+        Assert.Equal("fixed", order.Entries[enter - 1]);
+        Assert.Equal("update", order.Entries[enter + 1]);
+    }
+
+    private sealed class OrderJournal : FamilyPark.Engine.Core.Component
+    {
+        public List<string> Entries { get; } = [];
+
+        protected internal override void FixedUpdate() => Entries.Add("fixed");
+        protected internal override void Update() => Entries.Add("update");
+        protected internal override void OnTriggerEnter(Collider other) => Entries.Add("enter");
+    }
+
     private sealed class Thrower : FamilyPark.Engine.Core.Component
     {
         protected internal override void OnCollisionEnter(Contact contact) => throw new InvalidOperationException("a bad handler");
