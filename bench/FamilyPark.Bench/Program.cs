@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using FamilyPark.Bench;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
@@ -73,6 +74,8 @@ Console.WriteLine();
     world.Shutdown();
     Console.WriteLine();
 }
+
+Console.WriteLine(PhysicsBench.Run(frames, warmup));
 
 if (!RaylibWindow.DisplayAvailable())
 {

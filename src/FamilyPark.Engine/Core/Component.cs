@@ -1,4 +1,5 @@
 using System.Collections;
+using FamilyPark.Engine.Physics;
 
 namespace FamilyPark.Engine.Core;
 
@@ -12,6 +13,11 @@ namespace FamilyPark.Engine.Core;
 /// <item><see cref="OnDisable"/> when it stops being active and enabled;</item>
 /// <item><see cref="OnDestroy"/> when its object is destroyed (at the end of the frame) or its scene unloads.</item>
 /// </list>
+/// Physics notifications are virtual methods here too, so a behaviour overrides the ones it wants and every
+/// active, enabled component of the object involved hears them: <see cref="OnTriggerEnter"/> and
+/// <see cref="OnTriggerExit"/>, <see cref="OnCollisionEnter"/> and <see cref="OnCollisionExit"/> during the
+/// physics step, after every FixedUpdate of that step; <see cref="OnPointerDrag"/> once a frame after the widgets
+/// have had the pointer, before Start and the physics steps.
 /// The frame itself is laid out in <see cref="World.Step"/>.
 /// </summary>
 public abstract class Component
@@ -70,6 +76,31 @@ public abstract class Component
     }
 
     protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Another collider came inside a trigger volume, this object's or its own.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>The other collider left the volume, or was deactivated, destroyed or disabled inside it.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>A solid contact with another object began.</summary>
+    protected internal virtual void OnCollisionEnter(Contact contact)
+    {
+    }
+
+    /// <summary>The contact ended, also when one side left the simulation.</summary>
+    protected internal virtual void OnCollisionExit(Contact contact)
+    {
+    }
+
+    /// <summary>A press that began on one of this object's colliders is held (or was just let go).</summary>
+    protected internal virtual void OnPointerDrag(PointerDrag drag)
     {
     }
 

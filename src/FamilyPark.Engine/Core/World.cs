@@ -1,5 +1,6 @@
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Input;
+using FamilyPark.Engine.Physics;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
 
@@ -14,6 +15,7 @@ public sealed class World
     private readonly List<Component> _live = [];
     private readonly List<GameObject> _destroyQueue = [];
     private Component[] _iteration = new Component[64];
+    private PhysicsWorld? _physics;
 
     public World(IPreferenceStore prefs, ILog log, int seed)
     {
@@ -38,6 +40,9 @@ public sealed class World
     public ILog Log { get; }
     public IPreferenceStore Prefs { get; }
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Colliders and bodies; made when first asked for, so a world without them pays nothing.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
     /// <summary>Window (or virtual screen) size in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -65,6 +70,7 @@ public sealed class World
     {
         Time.BeginFrame(realDeltaSeconds);
         Ui.ProcessPointer();
+        _physics?.ProcessPointer();
 
         ForEachLive(static c =>
         {
@@ -85,6 +91,7 @@ public sealed class World
                     c.FixedUpdate();
                 }
             });
+            _physics?.Step(Time.FixedDeltaTime);
             Time.InFixedStep = false;
         }
         ForEachLive(static c =>
@@ -335,5 +342,6 @@ public sealed class World
     {
         UnloadScene(Scenes.Active);
         UnloadScene(Scenes.Persistent);
+        _physics?.Dispose();
     }
 }

@@ -24,6 +24,12 @@ public sealed class InputState
     /// <summary>Horizontal pointer movement this frame in pixels, for dragging.</summary>
     public float PointerDeltaX { get; private set; }
 
+    /// <summary>Scales <see cref="PointerDeltaX"/> into the horizontal pointer axis ("Mouse X").</summary>
+    public float PointerSensitivity { get; set; } = 0.1f;
+
+    /// <summary>The horizontal pointer axis this frame: the movement in pixels times the sensitivity.</summary>
+    public float PointerAxisX => PointerDeltaX * PointerSensitivity;
+
     public void MovePointer(Vector2 position)
     {
         if (PointerPosition.X >= 0)
