@@ -67,6 +67,7 @@ public sealed class MainMenuScriptHandler : Component
         }
 
         OnStart();
+        ShowSoundPicture();
     }
 
     public void OnStart()
@@ -115,6 +116,18 @@ public sealed class MainMenuScriptHandler : Component
     }
 
     public void Exitbtn() => World.Quit();
+
+    /// <summary>
+    /// The toggle always starts regarding sound as on, but the listener volume outlives the menu: when it is
+    /// still off from an earlier visit, the button must not claim otherwise.
+    /// </summary>
+    private void ShowSoundPicture()
+    {
+        if (World.Audio.ListenerVolume <= 0f)
+        {
+            soundButton.Sprite = SoundOff;
+        }
+    }
 
     /// <summary>Opens a web page (or a page shipped with the game) in the system browser; anything else is refused.</summary>
     public void OpenLink(string url)
