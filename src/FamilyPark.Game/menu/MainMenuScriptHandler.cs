@@ -89,7 +89,7 @@ public sealed class MainMenuScriptHandler : Component
     {
         foreach (var label in UserCoins)
         {
-            label.Value = StoreScriptHandler.storeScript!.getTotalEarnedCoins().ToString(CultureInfo.InvariantCulture);
+            label.Value = CoinText.Format(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
         }
     }
 
