@@ -1,4 +1,5 @@
 using System.Globalization;
+using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Rendering;
@@ -51,6 +52,9 @@ public sealed class MainMenuScriptHandler : Component
     public int totalHouseLevelsUnlocked;
 
     public List<Text> UserCoins = [];
+
+    /// <summary>Plays the soft "not yet" sound of a tap on a locked level.</summary>
+    public AudioSource? lockedSound;
 
     protected override void Start()
     {
@@ -296,6 +300,13 @@ public sealed class MainMenuScriptHandler : Component
         }
     }
 
+    /// <summary>A locked level answers a tap with a wobble and a soft knock; nothing is stored or loaded.</summary>
+    private void NotYet(GameObject levelButton)
+    {
+        levelButton.GetComponent<LevelShake>()?.Shake();
+        lockedSound?.Play();
+    }
+
     private void SelectLevel(List<GameObject> levels, int index, string key, int sceneIndex, string track)
     {
         if (index < 0 || index >= levels.Count)
@@ -306,6 +317,7 @@ public sealed class MainMenuScriptHandler : Component
 
         if (LockMarker(levels[index]) is { ActiveSelf: true })
         {
+            NotYet(levels[index]);
             return;
         }
 
