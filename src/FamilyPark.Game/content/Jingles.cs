@@ -91,4 +91,20 @@ internal static class Jingles
             s.Note(start, hold, f, 0.2f, Synth.Wave.Triangle, attack: 0.015, release: 0.06, glideTo: glide);
         }
     }
+
+    /// <summary>A muffled "tuk-tuk", like knocking on a wooden toy door: it says "not yet" without scolding.</summary>
+    public static float[] Locked()
+    {
+        var synth = new Synth(0.4, loop: false);
+        Knock(synth, 0, 392);
+        Knock(synth, 0.14, 330);
+        return synth.Render(0.45f);
+
+        static void Knock(Synth s, double start, double f)
+        {
+            s.Note(start, 0.02, f, 0.6f, Synth.Wave.Sine, attack: 0.003, release: 0.09, decay: 0.05, sustain: 0.1f, glideTo: f * 0.8);
+            s.Note(start, 0.015, f * 2.7, 0.12f, Synth.Wave.Triangle, attack: 0.002, release: 0.04, decay: 0.02, sustain: 0f);
+            s.Tick(start, 0.15f, 0.02);
+        }
+    }
 }

@@ -33,6 +33,9 @@ public static class SoundBank
     /// <summary>A soft low "boop-boop", never harsh (0.5 s).</summary>
     public static AudioClip WrongAnswer => Get("sfx/wrong-answer", Jingles.WrongAnswer);
 
+    /// <summary>A soft wooden "tuk-tuk" for a tap on a locked level (0.4 s).</summary>
+    public static AudioClip Locked => Get("sfx/locked", Jingles.Locked);
+
     /// <summary>Synthesizes a cached clip again from scratch, so tests can show synthesis is repeatable.</summary>
     internal static float[] Resynthesize(string name)
     {

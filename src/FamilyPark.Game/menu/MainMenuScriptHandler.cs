@@ -1,4 +1,5 @@
 using System.Globalization;
+using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Rendering;
@@ -52,6 +53,9 @@ public sealed class MainMenuScriptHandler : Component
 
     public List<Text> UserCoins = [];
 
+    /// <summary>Plays the soft "not yet" sound of a tap on a locked level.</summary>
+    public AudioSource? lockedSound;
+
     protected override void Start()
     {
         // A controller left over from an unloaded menu counts as absent, so each menu visit registers its own.
@@ -67,6 +71,7 @@ public sealed class MainMenuScriptHandler : Component
         }
 
         OnStart();
+        ShowSoundPicture();
     }
 
     public void OnStart()
@@ -88,7 +93,7 @@ public sealed class MainMenuScriptHandler : Component
     {
         foreach (var label in UserCoins)
         {
-            label.Value = StoreScriptHandler.storeScript!.getTotalEarnedCoins().ToString(CultureInfo.InvariantCulture);
+            label.Value = CoinText.Format(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
         }
     }
 
@@ -115,6 +120,18 @@ public sealed class MainMenuScriptHandler : Component
     }
 
     public void Exitbtn() => World.Quit();
+
+    /// <summary>
+    /// The toggle always starts regarding sound as on, but the listener volume outlives the menu: when it is
+    /// still off from an earlier visit, the button must not claim otherwise.
+    /// </summary>
+    private void ShowSoundPicture()
+    {
+        if (World.Audio.ListenerVolume <= 0f)
+        {
+            soundButton.Sprite = SoundOff;
+        }
+    }
 
     /// <summary>Opens a web page (or a page shipped with the game) in the system browser; anything else is refused.</summary>
     public void OpenLink(string url)
@@ -283,6 +300,13 @@ public sealed class MainMenuScriptHandler : Component
         }
     }
 
+    /// <summary>A locked level answers a tap with a wobble and a soft knock; nothing is stored or loaded.</summary>
+    private void NotYet(GameObject levelButton)
+    {
+        levelButton.GetComponent<LevelShake>()?.Shake();
+        lockedSound?.Play();
+    }
+
     private void SelectLevel(List<GameObject> levels, int index, string key, int sceneIndex, string track)
     {
         if (index < 0 || index >= levels.Count)
@@ -293,6 +317,7 @@ public sealed class MainMenuScriptHandler : Component
 
         if (LockMarker(levels[index]) is { ActiveSelf: true })
         {
+            NotYet(levels[index]);
             return;
         }
 

@@ -24,7 +24,7 @@ internal static class LearningClassroom
         camera.Transform.LookAt(new Vector3(0, 1.3f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Palette.Sky;
-        cam.FieldOfView = 45;
+        camera.AddComponent<WideShot>().fieldOfView = 45;
         return cam;
     }
 

@@ -7,6 +7,7 @@ using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
 using static FamilyPark.Game.Scenes.LearningQuestions;
 
 namespace FamilyPark.Game.Scenes;
@@ -68,9 +69,17 @@ public sealed class LearningScene : SceneDefinition
         yield return null;
 
         LearningPanels.Result(canvas, quiz, buddy);
+        // The question number ("10/10" after the last one) would read as a score beside the real one.
+        foreach (var (panel, number) in new[] { (quiz.mathPanel, quiz.total_M_Que), (quiz.shapePanel, quiz.total_S_Que), (quiz.colorPanel, quiz.total_C_Que), (quiz.animalPanel, quiz.total_A_Que) })
+        {
+            var hide = panel.AddComponent<HideWhileCovered>();
+            hide.content = number.GameObject.Parent!;
+            hide.covers = [quiz.resultPanel];
+        }
+
         LearningPanels.Pause(canvas, quiz);
-        var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingScreen", "LoadingText", "LoadingImage");
-        quiz.loadingScreen = panel;
+        var (loading, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingScreen", "LoadingText", "LoadingImage");
+        quiz.loadingScreen = loading;
         quiz.loadingText = percent;
         quiz.loadingImage = bar;
         quiz.loadingScreenImages = [.. SpriteArt.LoadingBackgrounds];

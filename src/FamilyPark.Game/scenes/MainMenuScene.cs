@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
@@ -41,6 +42,8 @@ public sealed class MainMenuScene : SceneDefinition
         yield return null;
 
         var menu = scene.Create("MainMenuScriptHandler").AddComponent<MainMenuScriptHandler>();
+        menu.lockedSound = scene.Create("LockedSound", menu.GameObject).AddComponent<AudioSource>();
+        menu.lockedSound.Clip = SoundBank.Locked;
         var canvas = UiKit.Canvas(scene, "MenuCanvas");
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
         BuildMainPage(canvas, menu, settings);
@@ -176,8 +179,9 @@ public sealed class MainMenuScene : SceneDefinition
         {
             var index = i;
             var offset = new Vector2(((i % Columns) - ((Columns - 1) / 2f)) * LevelPitchX, top + (i / Columns * LevelPitchY));
-            MenuWidgets.LevelButton(content, name + (i + 1), i + 1, offset, LevelSize, LevelColours[i % LevelColours.Length])
-                .OnClick.Add(menu, m => select(m, index), $"MainMenuScriptHandler.{operation}({index})");
+            var button = MenuWidgets.LevelButton(content, name + (i + 1), i + 1, offset, LevelSize, LevelColours[i % LevelColours.Length]);
+            button.OnClick.Add(menu, m => select(m, index), $"MainMenuScriptHandler.{operation}({index})");
+            button.GameObject.AddComponent<LevelShake>();
         }
 
         levels = content;

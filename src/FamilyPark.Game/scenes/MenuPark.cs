@@ -22,7 +22,7 @@ internal static class MenuPark
         camera.Transform.LookAt(LookPoint);
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Palette.Sky;
-        cam.FieldOfView = 45;
+        camera.AddComponent<WideShot>().fieldOfView = 45;
         var drift = camera.AddComponent<SplashCameraDrift>();
         drift.lookAt = LookPoint;
         drift.degrees = 4f;

@@ -20,15 +20,18 @@ internal static class MenuWidgets
         return title;
     }
 
-    /// <summary>The balance in the top-right corner: a coin and the number, on a soft dark pill.</summary>
+    /// <summary>
+    /// The balance in the top-right corner: a coin and the number, on a soft dark pill. The number's room
+    /// holds the longest balance the menu writes ("-99999"; larger ones are shortened to "2.1B").
+    /// </summary>
     public static Text CoinPill(GameObject page, string name)
     {
-        var pill = UiKit.Box(page, name + "Pill", UiKit.TopRight, new Vector2(-200, HeaderY), new Vector2(320, 116), Palette.Shade, 58);
+        var pill = UiKit.Box(page, name + "Pill", UiKit.TopRight, new Vector2(-210, HeaderY), new Vector2(340, 116), Palette.Shade, 58);
         pill.BorderColor = Rgba.White.WithAlpha(200);
         pill.BorderWidth = 5;
         pill.RaycastTarget = false;
-        UiKit.Picture(pill.GameObject, name + "Icon", SpriteArt.Coin, UiKit.Center, new Vector2(-100, 0), new Vector2(96, 96));
-        var label = UiKit.Label(pill.GameObject, name, "0", UiKit.Center, new Vector2(54, 0), new Vector2(190, 100), 64, Palette.Sun, outline: true);
+        UiKit.Picture(pill.GameObject, name + "Icon", SpriteArt.Coin, UiKit.Center, new Vector2(-112, 0), new Vector2(96, 96));
+        var label = UiKit.Label(pill.GameObject, name, "0", UiKit.Center, new Vector2(48, 0), new Vector2(212, 100), 56, Palette.Sun, outline: true);
         label.Align = TextAlign.Left;
         return label;
     }

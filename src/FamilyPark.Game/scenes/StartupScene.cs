@@ -35,7 +35,7 @@ public sealed class StartupScene : SceneDefinition
         camera.Transform.LookAt(new Vector3(0, 1.0f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Palette.Sky;
-        cam.FieldOfView = 45;
+        camera.AddComponent<WideShot>().fieldOfView = 45;
         camera.AddComponent<SplashCameraDrift>().lookAt = new Vector3(0, 1.0f, 0);
         yield return null;
 

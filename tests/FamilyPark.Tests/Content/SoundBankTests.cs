@@ -14,6 +14,7 @@ public class SoundBankTests
         ["LevelComplete"] = (() => SoundBank.LevelComplete, 1.6, 2.4, false),
         ["RightAnswer"] = (() => SoundBank.RightAnswer, 0.4, 0.8, false),
         ["WrongAnswer"] = (() => SoundBank.WrongAnswer, 0.3, 0.7, false),
+        ["Locked"] = (() => SoundBank.Locked, 0.25, 0.5, false),
     };
 
     public static TheoryData<string> Names => [.. Clips.Keys];

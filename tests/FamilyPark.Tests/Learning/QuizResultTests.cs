@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Shell;
@@ -39,6 +40,36 @@ public class QuizResultTests
         Assert.Equal((shownRight, shownWrong, score), (quiz.correct_Text.Value, quiz.wrong_Text.Value, quiz.total_Text.Value));
         Assert.Equal([remark], game.ShownRemarks());
         Assert.Equal(right == 0 ? Stale : right, game.Prefs.GetInt(QuizDriver.Keys[kind], -1));
+    }
+
+    [Theory]
+    [InlineData(0, "3 7", "8/10")]
+    [InlineData(1, "", "10/10")]
+    [InlineData(3, "3 6 9 10", "7/11")]
+    public void Once_the_result_is_up_no_other_figure_on_screen_reads_like_a_score(int kind, string wrong, string score)
+    {
+        var (prefix, questions) = QuizDriver.Kinds[kind];
+        var wrongOnes = wrong.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
+        using var game = QuizDriver.Start(kind);
+        for (var q = 1; q <= questions; q++)
+        {
+            game.AwaitStep();
+            game.Answer(prefix, q, right: !wrongOnes.Contains(q));
+        }
+
+        game.Host.StepSeconds(Free_Mode_Handler.ResultSeconds);
+        game.Host.Step();
+        Assert.True(game.Find("ResultPanel").ActiveInHierarchy);
+        var fractions = game.World.FindAll<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Contains('/', StringComparison.Ordinal)).Select(t => t.Value);
+        Assert.Equal([score], fractions);
+
+        // The number comes back with the next quiz.
+        var finished = game.Quiz();
+        game.Click("ReplayButton");
+        game.Host.StepUntil(() => !finished.Alive(), 600, "the quiz scene reloaded");
+        game.Host.Step();
+        game.AwaitStep();
+        Assert.True(game.Find(prefix + "QuestionNumber").ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using System.Numerics;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Menu;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
@@ -38,16 +41,65 @@ public class LevelSelectionTests
         }
     }
 
-    [Fact]
-    public void A_locked_level_writes_nothing_and_loads_nothing()
+    [Theory]
+    [InlineData(0, "ParkLevel5", "ParkLevelSelectionPanel")]
+    [InlineData(1, "HouseLevel3", "HouseLevelSelectionPanel")]
+    public void A_locked_level_wobbles_and_knocks_softly_but_writes_nothing_and_loads_nothing(int mode, string button, string page)
     {
-        using var game = MenuDriver.StartMenu(p => p.SetInt(PrefKeys.TotalLevelsUnlocked, 3));
+        using var game = MenuDriver.StartMenu(p =>
+        {
+            p.SetInt(PrefKeys.SelectedMode, mode);
+            p.SetInt(PrefKeys.TotalLevelsUnlocked, 3);
+            p.SetInt(PrefKeys.TotalHouseLevelsUnlocked, 1);
+        });
         game.OpenParkLevels();
-        game.Click("ParkLevel5");
+        var knock = MenuDriver.Menu.lockedSound!;
+        var rect = game.Get<RectTransform>(button);
+        var rest = rect.AnchoredPosition;
+        var shake = game.Get<LevelShake>(button);
+        var played = knock.PlayCount;
+
+        game.Click(button);
+        Assert.Equal((SoundBank.Locked, true, played + 1), (knock.Clip, knock.IsPlaying, knock.PlayCount));
+        var seen = new List<Vector2>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Host.Step();
+            seen.Add(rect.AnchoredPosition);
+        }
+
+        // Gently sideways, both ways, and never further than the wobble's reach.
+        Assert.All(seen, p => Assert.Equal(rest.Y, p.Y));
+        Assert.Contains(seen, p => p.X < rest.X - 2);
+        Assert.Contains(seen, p => p.X > rest.X + 2);
+        Assert.All(seen, p => Assert.InRange(p.X, rest.X - shake.distance, rest.X + shake.distance));
+
+        // Tapped again mid-wobble, it still settles exactly where it was.
+        game.Click(button);
+        Assert.Equal(played + 2, knock.PlayCount);
+        game.Host.StepSeconds(shake.seconds + 0.1);
+        Assert.Equal((rest, false), (rect.AnchoredPosition, shake.IsShaking));
+
         game.Host.Step(30);
-        Assert.False(game.Prefs.HasKey(PrefKeys.SelectedLevel));
+        Assert.False(game.Prefs.HasKey(PrefKeys.SelectedLevel) || game.Prefs.HasKey(PrefKeys.SelectedHouseLevel));
         Assert.Equal(GameScenes.MainMenu, game.ActiveSceneIndex);
-        Assert.Equal(["ParkLevelSelectionPanel"], game.ShownPages());
+        Assert.Equal([page], game.ShownPages());
+        Assert.False(game.Find("LoadingPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_page_closed_mid_wobble_leaves_the_button_at_rest()
+    {
+        using var game = MenuDriver.StartMenu();
+        game.OpenParkLevels();
+        var rect = game.Get<RectTransform>("ParkLevel2");
+        var rest = rect.AnchoredPosition;
+        game.Click("ParkLevel2");
+        game.Host.Step(3);
+        Assert.NotEqual(rest, rect.AnchoredPosition);
+        game.Click("LevelBackButton");
+        game.Host.Step();
+        Assert.Equal(rest, rect.AnchoredPosition);
     }
 
     [Theory]
@@ -60,6 +112,7 @@ public class LevelSelectionTests
         game.OpenParkLevels();
         game.Click(button);
         Assert.Equal(level, game.Prefs.GetInt(PrefKeys.SelectedLevel, -1));
+        Assert.Equal((0, false), (MenuDriver.Menu.lockedSound!.PlayCount, game.Get<LevelShake>(button).IsShaking));
 
         var texts = new List<string>();
         while (game.ActiveSceneIndex != GameScenes.Park)

@@ -119,23 +119,42 @@ public class MenuStartTests
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0f)]
-    public void Two_presses_of_the_sound_toggle_return_to_the_start_picture_and_full_volume(float volumeBefore)
+    [InlineData(1f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(0f, false)]
+    public void The_sound_toggle_starts_on_the_picture_of_the_volume_and_two_presses_end_at_full_volume(float volumeBefore, bool showsOn)
     {
         using var game = new TestGame().Boot();
-        // The listener volume is global and may still be off from an earlier visit; the toggle starts "on" anyway.
+        // The listener volume is global and may still be off from an earlier visit (a quiz played in silence).
         game.World.Audio.ListenerVolume = volumeBefore;
         game.World.Scenes.LoadScene(GameScenes.MainMenu);
         game.Host.Step(2);
         var icon = game.Get<Image>("SoundButtonIcon");
-        Assert.Same(SpriteArt.SoundOn, icon.Sprite);
+        Assert.Same(showsOn ? SpriteArt.SoundOn : SpriteArt.SoundOff, icon.Sprite);
+        Assert.Equal(volumeBefore, game.World.Audio.ListenerVolume);
         Assert.True(MenuDriver.Menu.soundState);
 
+        // The toggle itself counts from "on" at every start, whatever the picture.
         game.Click("SoundButton");
         Assert.Equal((SpriteArt.SoundOff, 0f, false), (icon.Sprite, game.World.Audio.ListenerVolume, MenuDriver.Menu.soundState));
         game.Click("SoundButton");
         Assert.Equal((SpriteArt.SoundOn, 1f, true), (icon.Sprite, game.World.Audio.ListenerVolume, MenuDriver.Menu.soundState));
+    }
+
+    [Fact]
+    public void Sound_turned_off_in_the_menu_still_shows_off_after_a_quiz()
+    {
+        using var game = MenuDriver.StartMenu();
+        game.Click("SoundButton");
+        game.OpenQuizChoice();
+        game.Click("QuizMath");
+        game.StepUntilScene(GameScenes.Learning);
+        game.Host.Step(10);
+        game.Click("PauseButton");
+        game.Click("HomeButton");
+        game.StepUntilScene(GameScenes.MainMenu);
+        game.Host.Step(2);
+        Assert.Equal((SpriteArt.SoundOff, 0f), (game.Get<Image>("SoundButtonIcon").Sprite, game.World.Audio.ListenerVolume));
     }
 
     [Fact]
