@@ -74,7 +74,8 @@ public sealed class World
 
     /// <summary>
     /// Plugs a phase into the frame just before the named one (for example a new system that must see the
-    /// frame's updates before the timed sequences run: before <see cref="FramePhase.Sequences"/>).
+    /// frame's updates before the timed sequences run: before <see cref="FramePhase.Sequences"/>). Call it
+    /// between frames, when the world is set up, never from inside a phase.
     /// </summary>
     public void InsertPhaseBefore(string existing, FramePhase phase)
     {
