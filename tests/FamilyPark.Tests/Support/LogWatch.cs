@@ -12,7 +12,6 @@ public sealed class LogWatch : IDisposable
 {
     private readonly MemoryLog _log;
     private readonly List<string> _expected = [];
-    private readonly int _thread = Environment.CurrentManagedThreadId;
     private bool _assertFailed;
 
     public LogWatch(MemoryLog log)
@@ -64,10 +63,11 @@ public sealed class LogWatch : IDisposable
         }
     }
 
-    // An assertion that failed is already on its way out of the test; reporting the log instead would hide it.
+    // An assertion that failed is already on its way out of the test; reporting the log instead would hide
+    // it. Tests run one at a time, so any assertion seen belongs to this test, whichever thread an await left it on.
     private void OnException(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
     {
-        if (e.Exception is XunitException && Environment.CurrentManagedThreadId == _thread)
+        if (e.Exception is XunitException)
         {
             _assertFailed = true;
         }
