@@ -17,17 +17,14 @@ public sealed class ContentWarmup : Component
     /// <summary>True once the worker said it found nothing left to paint.</summary>
     public bool WorkerDone { get; private set; }
 
+    /// <summary>The worker, for tests that wait for it; its news still reaches the game only through the queue.</summary>
+    internal Task? Painting { get; private set; }
+
     protected override void Start()
     {
         World.Scenes.AddPreparation(Pictures.Instance);
-        if (SpriteArt.WarmupRemaining == 0)
-        {
-            WorkerDone = true;
-            return;
-        }
-
         var world = World;
-        _ = Task.Run(() => Paint(world));
+        Painting = Task.Run(() => Paint(world));
     }
 
     private void Paint(World world)
