@@ -151,6 +151,8 @@ public sealed class SceneManager
 
         if (next is null)
         {
+            // Whatever a worker finished since the last frame counts as done too.
+            op.PreparationsDone = op.PreparationsTotal;
             return false;
         }
 
