@@ -28,10 +28,17 @@ internal static class KeyMap
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
     ];
 
-    public static void Poll(InputState input)
+    /// <param name="input">Where the keys go.</param>
+    /// <param name="scriptHeld">A key a script holds down: left alone, so it stays one press however long it is held.</param>
+    public static void Poll(InputState input, Key scriptHeld = Key.None)
     {
         foreach (var (key, main, alternate) in Pairs)
         {
+            if (key == scriptHeld)
+            {
+                continue;
+            }
+
             var down = Rl.IsKeyDown(main) || (alternate != KeyboardKey.Null && Rl.IsKeyDown(alternate));
             input.SetKey(key, down);
         }

@@ -1,4 +1,5 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Input;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -101,7 +102,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Shows the last rendered frame, then copies mouse, keys and window size into the world.</summary>
     public void PollInput(World world) => PollInput(world, pointer: true);
 
-    internal void PollInput(World world, bool pointer)
+    internal void PollInput(World world, bool pointer, Key scriptHeld = Key.None)
     {
         Present();
         world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
@@ -114,7 +115,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             input.Wheel = Rl.GetMouseWheelMove();
         }
 
-        KeyMap.Poll(input);
+        KeyMap.Poll(input, scriptHeld);
     }
 
     /// <summary>Draws the world's main camera view, then its widgets. The frame is shown at the next poll.</summary>

@@ -7,6 +7,9 @@ namespace FamilyPark.Engine.Raylib;
 /// <summary>
 /// Plays a window script against a running world, one frame at a time, through the world's input as a
 /// player would: a click is the pointer over the widget's centre, pressed one frame and released the next.
+/// A step that cannot do what it says (a click on a widget that is missing, hidden or covered, an
+/// <c>until</c> that runs out of time) is logged as an error and the script goes on; the run then ends
+/// with <see cref="Failed"/> set, so checks that run scripts see it.
 /// </summary>
 internal sealed class ScriptRunner
 {
@@ -14,6 +17,7 @@ internal sealed class ScriptRunner
     private readonly World _world;
     private int _index;
     private double _waitEnd = double.NaN;
+    private int _framesLeft = -1;
     private Holding _holding;
     private System.Numerics.Vector2 _point;
     private Key _key;
@@ -23,6 +27,7 @@ internal sealed class ScriptRunner
         Nothing,
         Pointer,
         Key,
+        HeldKey,
     }
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, World world)
@@ -35,6 +40,14 @@ internal sealed class ScriptRunner
     public bool Running => _index < _steps.Count || _holding != Holding.Nothing;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>How many steps failed so far.</summary>
+    public int Failures { get; private set; }
+
+    public bool Failed => Failures > 0;
+
+    /// <summary>The key a <c>hold</c> step keeps down, which the real keyboard must not release meanwhile.</summary>
+    public Key HeldKey => _holding == Holding.HeldKey ? _key : Key.None;
 
     /// <summary>Applies this frame's steps, after the real input was read; screenshots due after drawing go to the list.</summary>
     public void BeforeStep(double now, List<string> screenshots)
@@ -51,6 +64,13 @@ internal sealed class ScriptRunner
             case Holding.Key:
                 input.SetKey(_key, false);
                 _holding = Holding.Nothing;
+                return;
+            case Holding.HeldKey when now < _waitEnd:
+                return;
+            case Holding.HeldKey:
+                input.SetKey(_key, false);
+                _holding = Holding.Nothing;
+                _waitEnd = double.NaN;
                 return;
         }
 
@@ -73,6 +93,17 @@ internal sealed class ScriptRunner
                     _waitEnd = double.NaN;
                     _index++;
                     continue;
+                case ScriptStepKind.Frames:
+                    // The frame that reaches the step is the first of its frames.
+                    _framesLeft = _framesLeft < 0 ? step.Frames : _framesLeft - 1;
+                    if (_framesLeft > 0)
+                    {
+                        return;
+                    }
+
+                    _framesLeft = -1;
+                    _index++;
+                    continue;
                 case ScriptStepKind.Click:
                     _index++;
                     if (Press(step))
@@ -87,6 +118,36 @@ internal sealed class ScriptRunner
                     input.SetKey(_key, true);
                     _holding = Holding.Key;
                     return;
+                case ScriptStepKind.Hold:
+                    _index++;
+                    _key = step.Key;
+                    input.SetKey(_key, true);
+                    _waitEnd = now + step.Seconds;
+                    _holding = Holding.HeldKey;
+                    _world.Log.Write(LogLevel.Info, $"Script: hold {step.Key} for {step.Seconds:0.##} s");
+                    return;
+                case ScriptStepKind.Until:
+                    if (double.IsNaN(_waitEnd))
+                    {
+                        _waitEnd = now + step.Seconds;
+                    }
+
+                    if (_world.Find(step.Name) is { ActiveInHierarchy: true })
+                    {
+                        _world.Log.Write(LogLevel.Info, $"Script: {step.Name} is active");
+                    }
+                    else if (now < _waitEnd)
+                    {
+                        return;
+                    }
+                    else
+                    {
+                        Fail(step, $"no active object named '{step.Name}' within {step.Seconds:0.##} s");
+                    }
+
+                    _waitEnd = double.NaN;
+                    _index++;
+                    continue;
                 case ScriptStepKind.Screenshot:
                     _index++;
                     screenshots.Add(step.Argument);
@@ -102,13 +163,26 @@ internal sealed class ScriptRunner
         }
     }
 
+    /// <summary>Logs the outcome at the end of the run; the run's exit code follows <see cref="Failed"/>.</summary>
+    public void Finish()
+    {
+        if (Failed)
+        {
+            _world.Log.Write(LogLevel.Error, $"Script failed: {Failures} step(s) could not be done");
+        }
+        else if (_index < _steps.Count)
+        {
+            _world.Log.Write(LogLevel.Warning, $"Script stopped at line {_steps[_index].LineNumber}: the run ended first");
+        }
+    }
+
     private bool Press(ScriptStep step)
     {
-        var name = step.Argument;
+        var name = step.Name;
         var go = _world.Find(name);
         if (go is null || !go.ActiveInHierarchy)
         {
-            Fail(step, go is null ? "no object has that name" : $"'{go.Path}' is not on screen");
+            Fail(step, (go is null ? "no object has that name" : $"'{go.Path}' is not on screen") + ButtonsOnScreen());
             return false;
         }
 
@@ -123,8 +197,8 @@ internal sealed class ScriptRunner
         var hit = _world.Ui.HitTest(_point);
         if (target is not null && hit?.GetComponentInParentActive<Button>() != target)
         {
-            // A player would hit whatever is on top, so the click still goes ahead; the log says why nothing happened.
-            _world.Log.Write(LogLevel.Warning, $"Script line {step.LineNumber}: '{go.Path}' is covered by '{hit?.GameObject.Path ?? "nothing"}'");
+            // A player would hit whatever is on top, so the click still goes ahead; the script has failed all the same.
+            Fail(step, $"'{go.Path}' is covered by '{hit?.GameObject.Path ?? "nothing"}'");
         }
 
         _world.Log.Write(LogLevel.Info, $"Script: click {name}");
@@ -135,6 +209,16 @@ internal sealed class ScriptRunner
         return true;
     }
 
-    private void Fail(ScriptStep step, string why) =>
-        _world.Log.Write(LogLevel.Error, $"Script line {step.LineNumber}: click {step.Argument}: {why}");
+    /// <summary>The names a script could click now, so a failed click shows what to write instead.</summary>
+    private string ButtonsOnScreen()
+    {
+        var names = _world.FindAll<Button>().Where(static b => b.IsActiveAndEnabled).Select(static b => b.Name).Distinct().ToList();
+        return names.Count == 0 ? "; no buttons are on screen" : $"; buttons on screen: {string.Join(", ", names)}";
+    }
+
+    private void Fail(ScriptStep step, string why)
+    {
+        Failures++;
+        _world.Log.Write(LogLevel.Error, $"Script line {step.LineNumber}: {step}: {why}");
+    }
 }

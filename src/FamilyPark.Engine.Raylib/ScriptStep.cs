@@ -4,9 +4,9 @@ using FamilyPark.Engine.Input;
 namespace FamilyPark.Engine.Raylib;
 
 /// <summary>
-/// One step of a window script, as written in a script file: <c>wait 1.5</c>, <c>click PlayButton</c>,
-/// <c>key Escape</c>, <c>screenshot shots/menu.png</c> or <c>quit</c>. Blank lines and lines starting with
-/// <c>#</c> are skipped.
+/// One step of a window script, as written in a script file: <c>wait 1.5</c>, <c>frames 30</c>,
+/// <c>click PlayButton</c>, <c>key Escape</c>, <c>hold Right 2</c>, <c>until MainMenuPanel 10</c>,
+/// <c>screenshot shots/menu.png</c> or <c>quit</c>. Blank lines and lines starting with <c>#</c> are skipped.
 /// </summary>
 public sealed record ScriptStep
 {
@@ -27,16 +27,35 @@ public sealed record ScriptStep
 
                 Seconds = seconds;
                 break;
+            case ScriptStepKind.Frames:
+                if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
+                    throw new ArgumentException($"frames needs a whole number of frames, 1 or more, not '{argument}'", nameof(argument));
+                }
+
+                Frames = frames;
+                break;
             case ScriptStepKind.Key:
                 Key = ParseKey(argument);
                 break;
+            case ScriptStepKind.Hold:
+                (var keyName, Seconds) = NameAndSeconds(argument, "hold needs a key and a number of seconds, as in 'hold Right 2'");
+                Key = ParseKey(keyName);
+                Name = keyName;
+                break;
+            case ScriptStepKind.Until:
+                (Name, Seconds) = NameAndSeconds(argument, "until needs an object name and at most how many seconds, as in 'until MainMenuPanel 10'");
+                break;
             case ScriptStepKind.Click when argument.Length == 0:
                 throw new ArgumentException("click needs the name of a widget", nameof(argument));
+            case ScriptStepKind.Click:
+                Name = argument;
+                break;
             case ScriptStepKind.Screenshot when argument.Length == 0:
                 throw new ArgumentException("screenshot needs a file name", nameof(argument));
             case ScriptStepKind.Quit when argument.Length != 0:
                 throw new ArgumentException($"quit takes nothing after it, not '{argument}'", nameof(argument));
-            case ScriptStepKind.Click or ScriptStepKind.Screenshot or ScriptStepKind.Quit:
+            case ScriptStepKind.Screenshot or ScriptStepKind.Quit:
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a script step");
@@ -45,14 +64,20 @@ public sealed record ScriptStep
 
     public ScriptStepKind Kind { get; }
 
-    /// <summary>The text after the step's word: seconds, widget name, key name or file.</summary>
+    /// <summary>The text after the step's word: seconds, frames, widget name, key name, name and seconds, or file.</summary>
     public string Argument { get; }
 
-    /// <summary>For <see cref="ScriptStepKind.Wait"/>: real seconds.</summary>
+    /// <summary>For <see cref="ScriptStepKind.Wait"/>, <see cref="ScriptStepKind.Hold"/> and <see cref="ScriptStepKind.Until"/>: real seconds.</summary>
     public double Seconds { get; }
 
-    /// <summary>For <see cref="ScriptStepKind.Key"/>: the key pressed.</summary>
+    /// <summary>For <see cref="ScriptStepKind.Frames"/>: how many frames.</summary>
+    public int Frames { get; }
+
+    /// <summary>For <see cref="ScriptStepKind.Key"/> and <see cref="ScriptStepKind.Hold"/>: the key.</summary>
     public Key Key { get; }
+
+    /// <summary>For <see cref="ScriptStepKind.Click"/> and <see cref="ScriptStepKind.Until"/>: the object's name (the key's for a hold).</summary>
+    public string Name { get; } = "";
 
     /// <summary>The script line it came from (1 is the first), 0 for a step made in code.</summary>
     public int LineNumber { get; init; }
@@ -86,6 +111,15 @@ public sealed record ScriptStep
                 case "wait":
                     kind = ScriptStepKind.Wait;
                     break;
+                case "frames":
+                    kind = ScriptStepKind.Frames;
+                    break;
+                case "hold":
+                    kind = ScriptStepKind.Hold;
+                    break;
+                case "until":
+                    kind = ScriptStepKind.Until;
+                    break;
                 case "click":
                     kind = ScriptStepKind.Click;
                     break;
@@ -99,7 +133,7 @@ public sealed record ScriptStep
                     kind = ScriptStepKind.Quit;
                     break;
                 default:
-                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, click, key, screenshot or quit)");
+                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, until, screenshot or quit)");
             }
 
             try
@@ -113,6 +147,26 @@ public sealed record ScriptStep
         }
 
         return steps;
+    }
+
+    /// <summary>"NAME S": the name may hold spaces, the seconds are the last word.</summary>
+    private static (string Name, double Seconds) NameAndSeconds(string argument, string usage)
+    {
+        var split = argument.LastIndexOfAny([' ', '\t']);
+        if (split < 0)
+        {
+            throw new ArgumentException($"{usage}, not '{argument}'", nameof(argument));
+        }
+
+        var name = argument[..split].Trim();
+        if (name.Length == 0
+            || !double.TryParse(argument[(split + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds) || seconds < 0)
+        {
+            throw new ArgumentException($"{usage}, not '{argument}'", nameof(argument));
+        }
+
+        return (name, seconds);
     }
 
     private static Key ParseKey(string name)

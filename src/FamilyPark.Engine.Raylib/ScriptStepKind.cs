@@ -6,11 +6,20 @@ public enum ScriptStepKind
     /// <summary>Waits a number of real seconds.</summary>
     Wait,
 
+    /// <summary>Waits a number of frames, so a script does the same on a fast machine and a slow one.</summary>
+    Frames,
+
     /// <summary>Clicks the widget with that object name, with the pointer, as a player would.</summary>
     Click,
 
     /// <summary>Presses a key for one frame.</summary>
     Key,
+
+    /// <summary>Holds a key down for a number of real seconds (to walk a character).</summary>
+    Hold,
+
+    /// <summary>Waits until an object of that name is active, at most a number of real seconds; past that the script has failed.</summary>
+    Until,
 
     /// <summary>Writes a PNG of the frame to a file.</summary>
     Screenshot,

@@ -9,7 +9,7 @@ namespace FamilyPark.Engine.Raylib;
 /// </summary>
 public sealed class WindowHost
 {
-    /// <summary>Runs the world and returns the process exit code (0).</summary>
+    /// <summary>Runs the world and returns the process exit code: 0, or 1 when a script step failed.</summary>
     public int Run(World world, WindowRunOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -25,7 +25,7 @@ public sealed class WindowHost
 
         while (true)
         {
-            window.PollInput(world, pointer: !script.Running);
+            window.PollInput(world, pointer: !script.Running, script.HeldKey);
             if (window.ShouldClose)
             {
                 log.Write(LogLevel.Info, "Window closed");
@@ -65,7 +65,8 @@ public sealed class WindowHost
             }
         }
 
-        return 0;
+        script.Finish();
+        return script.Failed ? 1 : 0;
     }
 
     private static void Write(RaylibWindow window, string file, ILog log)

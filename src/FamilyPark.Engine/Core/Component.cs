@@ -9,7 +9,7 @@ namespace FamilyPark.Engine.Core;
 /// <item><see cref="Awake"/> once, when the object is first active in its hierarchy (after scene data set the fields);</item>
 /// <item><see cref="OnEnable"/> each time the component becomes active and enabled;</item>
 /// <item><see cref="Start"/> once, before its first <see cref="Update"/>;</item>
-/// <item>each frame, after any Start: <see cref="FixedUpdate"/> per physics step, then <see cref="Update"/>, then timed sequences, then <see cref="LateUpdate"/>;</item>
+/// <item>each frame, after any Start: <see cref="FixedUpdate"/> per physics step (before the fixed-step systems), then <see cref="Update"/>, then timed sequences, then <see cref="LateUpdate"/>;</item>
 /// <item><see cref="OnDisable"/> when it stops being active and enabled;</item>
 /// <item><see cref="OnDestroy"/> when its object is destroyed (at the end of the frame) or its scene unloads.</item>
 /// </list>
@@ -18,7 +18,7 @@ namespace FamilyPark.Engine.Core;
 /// <see cref="OnTriggerExit"/>, <see cref="OnCollisionEnter"/> and <see cref="OnCollisionExit"/> during the
 /// physics step, after every FixedUpdate of that step; <see cref="OnPointerDrag"/> once a frame after the widgets
 /// have had the pointer, before Start and the physics steps.
-/// The frame itself is laid out in <see cref="World.Step"/>.
+/// The frame itself is the list of phases in <see cref="FramePhase"/>.
 /// </summary>
 public abstract class Component
 {

@@ -51,7 +51,8 @@ public sealed class EventList
             }
             catch (Exception e) when (log is not null)
             {
-                log.Write(LogLevel.Error, $"Event call {call.Label} failed: {e.Message}");
+                // The whole exception, stack and all: a call wired in scene data is otherwise hard to trace.
+                log.Write(LogLevel.Error, $"Event call {call.Label} failed: {e}");
             }
         }
     }

@@ -24,6 +24,11 @@ public sealed class LoadOperation : ILoadProgress
     internal System.Collections.IEnumerator? Builder { get; set; }
     internal int StepsDone { get; set; }
 
+    /// <summary>Pieces of preparation this load waited for, and how many of them are done.</summary>
+    internal int PreparationsTotal { get; set; }
+
+    internal int PreparationsDone { get; set; }
+
     public string SceneName => Definition.Name;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }

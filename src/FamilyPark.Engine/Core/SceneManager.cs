@@ -2,7 +2,8 @@ namespace FamilyPark.Engine.Core;
 
 /// <summary>
 /// Scenes by build index and by name. Loads never tear a running frame: a direct load replaces the scene at
-/// the end of the frame; a background load builds one chunk per frame and swaps in when it is done.
+/// the end of the frame; a background load first waits for the preparations (one piece a frame), then
+/// builds one chunk per frame and swaps in when it is done.
 /// </summary>
 public sealed class SceneManager
 {
@@ -10,6 +11,7 @@ public sealed class SceneManager
     private readonly Dictionary<int, SceneDefinition> _byIndex = [];
     private readonly Dictionary<string, int> _indexByName = [];
     private readonly Queue<LoadOperation> _background = new();
+    private readonly List<ILoadPreparation> _preparations = [];
     private LoadOperation? _direct;
 
     internal SceneManager(World world)
@@ -53,6 +55,16 @@ public sealed class SceneManager
     }
 
     public LoadOperation LoadSceneAsync(string name) => LoadSceneAsync(IndexOf(name));
+
+    /// <summary>Adds work every background load waits for before it builds (added once however often asked).</summary>
+    public void AddPreparation(ILoadPreparation preparation)
+    {
+        ArgumentNullException.ThrowIfNull(preparation);
+        if (!_preparations.Contains(preparation))
+        {
+            _preparations.Add(preparation);
+        }
+    }
 
     internal void MakePersistent(GameObject go)
     {
@@ -103,6 +115,11 @@ public sealed class SceneManager
         var op = _background.Peek();
         if (op.Builder is null)
         {
+            if (Prepare(op))
+            {
+                return;
+            }
+
             Begin(op);
         }
 
@@ -113,8 +130,45 @@ public sealed class SceneManager
         }
         else
         {
-            op.Progress = Math.Min(0.99f, (float)op.StepsDone / Math.Max(1, op.Definition.ExpectedSteps + 1));
+            op.Progress = Math.Min(0.99f, (float)(op.PreparationsDone + op.StepsDone) / Math.Max(1, op.PreparationsTotal + op.Definition.ExpectedSteps + 1));
         }
+    }
+
+    /// <summary>One piece of preparation for a load that has not begun; false when there is none left.</summary>
+    private bool Prepare(LoadOperation op)
+    {
+        var remaining = 0;
+        ILoadPreparation? next = null;
+        foreach (var p in _preparations)
+        {
+            var left = p.Remaining;
+            remaining += left;
+            if (left > 0)
+            {
+                next ??= p;
+            }
+        }
+
+        if (next is null)
+        {
+            // Whatever a worker finished since the last frame counts as done too.
+            op.PreparationsDone = op.PreparationsTotal;
+            return false;
+        }
+
+        op.PreparationsTotal = Math.Max(op.PreparationsTotal, op.PreparationsDone + remaining);
+        try
+        {
+            next.PrepareNext();
+        }
+        catch (Exception e)
+        {
+            _world.Log.Write(LogLevel.Error, $"Preparing the load of {op.SceneName} failed: {e}");
+        }
+
+        op.PreparationsDone = op.PreparationsTotal - _preparations.Sum(static p => p.Remaining);
+        op.Progress = Math.Min(0.99f, (float)op.PreparationsDone / Math.Max(1, op.PreparationsTotal + op.Definition.ExpectedSteps + 1));
+        return true;
     }
 
     private void Begin(LoadOperation op)

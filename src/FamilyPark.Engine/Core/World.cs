@@ -14,8 +14,11 @@ public sealed class World
 {
     private readonly List<Component> _live = [];
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<FramePhase> _phases = [.. FramePhase.Standard];
+    private readonly List<IFixedStepSystem> _fixedSystems = [];
     private Component[] _iteration = new Component[64];
     private PhysicsWorld? _physics;
+    private double _frameSeconds;
 
     public World(IPreferenceStore prefs, ILog log, int seed)
     {
@@ -28,6 +31,7 @@ public sealed class World
         Input = new InputState();
         Audio = new AudioSystem();
         Ui = new UiSystem(this);
+        MainThread = new MainThreadQueue(log);
     }
 
     public GameClock Time { get; }
@@ -42,7 +46,14 @@ public sealed class World
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Colliders and bodies; made when first asked for, so a world without them pays nothing.</summary>
-    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    public PhysicsWorld Physics => _physics ??= CreatePhysics();
+
+    private PhysicsWorld CreatePhysics()
+    {
+        var physics = new PhysicsWorld(this);
+        AddFixedStepSystem(physics);
+        return physics;
+    }
 
     /// <summary>Window (or virtual screen) size in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -61,26 +72,77 @@ public sealed class World
     /// <summary>Creates an object in the active scene.</summary>
     public GameObject Create(string name, GameObject? parent = null) => (parent?.Scene ?? Scenes.Active).Create(name, parent);
 
+    /// <summary>The frame's phases, in the order <see cref="Step"/> runs them (see <see cref="FramePhase"/>).</summary>
+    public IReadOnlyList<FramePhase> Phases => _phases;
+
     /// <summary>
-    /// One frame, in this order: clock; widget pointer events; Start of new components; physics steps
-    /// (FixedUpdate); Update; timed sequences; LateUpdate; end of frame (destruction, then scene loads);
-    /// audio playback bookkeeping; input edges cleared.
+    /// Work handed back from other threads (a web answer, an ad network's reply, finished pictures), applied
+    /// on the frame thread between the after-frame updates and the end of the frame.
     /// </summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Hands work to the frame thread; safe from any thread. It runs in the order posted.</summary>
+    public void Post(Action work) => MainThread.Post(work);
+
+    /// <summary>
+    /// Plugs a phase into the frame just before the named one (for example a new system that must see the
+    /// frame's updates before the timed sequences run: before <see cref="FramePhase.Sequences"/>). Call it
+    /// between frames, when the world is set up, never from inside a phase.
+    /// </summary>
+    public void InsertPhaseBefore(string existing, FramePhase phase)
+    {
+        ArgumentNullException.ThrowIfNull(phase);
+        var at = _phases.FindIndex(p => p.Name == existing);
+        if (at < 0)
+        {
+            throw new ArgumentException($"The frame has no phase named '{existing}'", nameof(existing));
+        }
+
+        _phases.Insert(at, phase);
+    }
+
+    /// <summary>
+    /// Adds a system that runs in every fixed step, after the components' FixedUpdate, in the order added,
+    /// with <see cref="GameClock.InFixedStep"/> set (physics steps here, in scaled time).
+    /// </summary>
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        _fixedSystems.Add(system);
+    }
+
+    /// <summary>One frame: every phase of <see cref="Phases"/> in order (the list is written down in <see cref="FramePhase"/>).</summary>
     public void Step(double realDeltaSeconds)
     {
-        Time.BeginFrame(realDeltaSeconds);
+        _frameSeconds = realDeltaSeconds;
+        for (var i = 0; i < _phases.Count; i++)
+        {
+            _phases[i].Run(this);
+        }
+    }
+
+    // The phases' bodies. They stay here beside the lifecycle they drive; the order lives in FramePhase.
+    internal void BeginClock() => Time.BeginFrame(_frameSeconds);
+
+    // Widgets take the pointer first; a press they leave may start a drag on a collider.
+    internal void ProcessPointer()
+    {
         Ui.ProcessPointer();
         _physics?.ProcessPointer();
+    }
 
-        ForEachLive(static c =>
+    internal void StartNewComponents() => ForEachLive(static c =>
+    {
+        if (!c.Started)
         {
-            if (!c.Started)
-            {
-                c.Started = true;
-                c.Start();
-            }
-        });
+            c.Started = true;
+            c.Start();
+        }
+    });
 
+    internal void RunFixedSteps()
+    {
+        var dt = Time.FixedDeltaTime;
         for (var i = 0; i < Time.FixedStepsThisFrame; i++)
         {
             Time.InFixedStep = true;
@@ -91,25 +153,40 @@ public sealed class World
                     c.FixedUpdate();
                 }
             });
-            _physics?.Step(Time.FixedDeltaTime);
+            for (var s = 0; s < _fixedSystems.Count; s++)
+            {
+                try
+                {
+                    _fixedSystems[s].FixedStep(dt);
+                }
+                catch (Exception e)
+                {
+                    Log.Write(LogLevel.Error, $"Fixed step of {_fixedSystems[s]}: {e}");
+                }
+            }
+
             Time.InFixedStep = false;
         }
-        ForEachLive(static c =>
-        {
-            if (c.Started)
-            {
-                c.Update();
-            }
-        });
-        Sequences.ResumeAll();
-        ForEachLive(static c =>
-        {
-            if (c.Started)
-            {
-                c.LateUpdate();
-            }
-        });
+    }
 
+    internal void RunUpdates() => ForEachLive(static c =>
+    {
+        if (c.Started)
+        {
+            c.Update();
+        }
+    });
+
+    internal void RunLateUpdates() => ForEachLive(static c =>
+    {
+        if (c.Started)
+        {
+            c.LateUpdate();
+        }
+    });
+
+    internal void EndFrame()
+    {
         FlushDestroyed();
         Scenes.EndOfFrame();
         Audio.Advance(Time.UnscaledDeltaTime);

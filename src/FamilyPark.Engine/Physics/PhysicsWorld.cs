@@ -18,7 +18,7 @@ namespace FamilyPark.Engine.Physics;
 /// with exit and end notifications for the overlaps and contacts that ended that way; those go out with the
 /// next physics step, so while the clock is stopped they wait.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private readonly World _world;
     private readonly JWorld _sim;
@@ -162,6 +162,8 @@ public sealed class PhysicsWorld : IDisposable
             _dirty.Add(body);
         }
     }
+
+    void IFixedStepSystem.FixedStep(float fixedDeltaTime) => Step(fixedDeltaTime);
 
     /// <summary>One fixed step of <paramref name="dt"/> scaled seconds.</summary>
     internal void Step(float dt)

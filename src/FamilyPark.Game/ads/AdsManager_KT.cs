@@ -62,7 +62,7 @@ public sealed class AdsManager_KT : Component
 
     protected override void Awake()
     {
-        instance = this;
+        SingleInstance.Register(ref instance, this, SingleInstanceRule.NewestWins);
         try
         {
             World.Services.Get<IDeviceScreen>()?.KeepAwake();

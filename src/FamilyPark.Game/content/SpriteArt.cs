@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using FamilyPark.Engine.Rendering;
 
 namespace FamilyPark.Game.Content;
 
 /// <summary>
 /// Every picture the game paints for itself. Each is painted the first time it is asked for and kept, so the
-/// same name always gives the same <see cref="Sprite"/> instance.
+/// same name always gives the same <see cref="Sprite"/> instance. No lock is held while a picture is
+/// painted: a frame that asks for a picture the warm-up worker is still painting paints its own copy rather
+/// than wait, and whichever copy is kept first is the one everybody gets.
 /// UI glyphs (Play, Pause, Home, Restart, Back, Close, Quit, SoundOn, SoundOff, Lock) are white with a soft
 /// shadow, to sit on a tinted <see cref="Circle"/> or <see cref="RoundedPanel"/>; the rest are in full colour.
 /// </summary>
@@ -15,10 +18,14 @@ public static class SpriteArt
 
     public const int MaxCount = CountingArt.MaxCount;
 
-    private static readonly System.Threading.Lock Gate = new();
-    private static readonly Dictionary<string, Sprite> Cache = [];
-    private static readonly Dictionary<string, Func<string, Texture>> Painters = [];
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly ConcurrentDictionary<string, Func<string, Texture>> Painters = new();
     private static IReadOnlyList<Sprite>? _loading;
+
+    // The warm-up's list: each entry paints one picture (or the loading backgrounds); per entry 0 is
+    // waiting, 1 taken by a painter, 2 painted.
+    private static readonly Action[] Everything = BuildWarmupList();
+    private static readonly int[] WarmupState = new int[Everything.Length];
 
     /// <summary>A white rounded square with a soft edge, for tinting into panels and buttons (256x256).</summary>
     public static Sprite RoundedPanel => Get("ui/rounded-panel", IconArt.Panel);
@@ -51,10 +58,13 @@ public static class SpriteArt
     {
         get
         {
-            lock (Gate)
+            if (Volatile.Read(ref _loading) is { } ready)
             {
-                return _loading ??= [.. Enumerable.Range(0, SceneryArt.SceneCount).Select(i => Get($"loading/scene-{i}", n => SceneryArt.Paint(n, i)))];
+                return ready;
             }
+
+            IReadOnlyList<Sprite> painted = [.. Enumerable.Range(0, SceneryArt.SceneCount).Select(i => Get($"loading/scene-{i}", n => SceneryArt.Paint(n, i)))];
+            return Interlocked.CompareExchange(ref _loading, painted, null) ?? painted;
         }
     }
 
@@ -93,60 +103,118 @@ public static class SpriteArt
     public static Texture SkyGradient => Get("sky/gradient", GroundArt.Sky).Texture;
 
     /// <summary>Paints a cached picture again from scratch, so tests can show painting is repeatable.</summary>
-    internal static Texture Repaint(string name)
-    {
-        Func<string, Texture> painter;
-        lock (Gate)
-        {
-            painter = Painters[name];
-        }
-
-        return painter(name);
-    }
+    internal static Texture Repaint(string name) => Painters[name](name);
 
     /// <summary>Paints every picture the game shows that is not painted yet (safe from any thread).</summary>
     public static void PaintAll()
     {
-        _ = LoadingBackgrounds;
-        // Reading each picture paints it.
-        _ = new[] { RoundedPanel, Circle, Coin, Padlock, Star, Trophy, Smile, Heart, SoundOn, SoundOff, Play, Pause, Home, Restart, Back, Close, Quit, Lock };
-        foreach (var shape in Enum.GetValues<QuizShape>())
+        while (PaintNext(fromEnd: false))
         {
-            Shape(shape);
+        }
+    }
+
+    /// <summary>How many entries the warm-up list has (a picture each, and one for the loading backgrounds).</summary>
+    public static int WarmupCount => Everything.Length;
+
+    /// <summary>Entries of the warm-up list not painted yet.</summary>
+    public static int WarmupRemaining
+    {
+        get
+        {
+            var left = 0;
+            for (var i = 0; i < WarmupState.Length; i++)
+            {
+                if (Volatile.Read(ref WarmupState[i]) != 2)
+                {
+                    left++;
+                }
+            }
+
+            return left;
+        }
+    }
+
+    /// <summary>
+    /// Paints one entry of the warm-up list that nobody has taken; safe from any thread. A worker goes from
+    /// the start and the frame thread from the end, so the two rarely paint the same picture. When every
+    /// entry is taken but some are not painted yet, the frame thread paints one of those too, so a load
+    /// always gets on even if the worker is slow or gone.
+    /// </summary>
+    /// <returns>False once nothing is left for this caller to paint.</returns>
+    public static bool PaintNext(bool fromEnd)
+    {
+        var n = Everything.Length;
+        for (var k = 0; k < n; k++)
+        {
+            var i = fromEnd ? n - 1 - k : k;
+            if (Interlocked.CompareExchange(ref WarmupState[i], 1, 0) == 0)
+            {
+                Paint(i);
+                return true;
+            }
         }
 
-        foreach (var colour in Enum.GetValues<QuizColour>())
+        if (!fromEnd)
         {
-            ColourSwatch(colour);
+            return false;
         }
 
-        foreach (var animal in Enum.GetValues<QuizAnimal>())
+        for (var i = n - 1; i >= 0; i--)
         {
-            Animal(animal);
+            if (Volatile.Read(ref WarmupState[i]) == 1)
+            {
+                Paint(i);
+                return true;
+            }
         }
 
+        return false;
+    }
+
+    private static void Paint(int entry)
+    {
+        try
+        {
+            Everything[entry]();
+        }
+        finally
+        {
+            Volatile.Write(ref WarmupState[entry], 2);
+        }
+    }
+
+    private static Action[] BuildWarmupList()
+    {
+        // Reading a picture paints it.
+        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
+        var list = new List<Action> { () => _ = LoadingBackgrounds };
+        list.AddRange(glyphs.Select(read => (Action)(() => read())));
+        list.AddRange(Enum.GetValues<QuizShape>().Select(shape => (Action)(() => Shape(shape))));
+        list.AddRange(Enum.GetValues<QuizColour>().Select(colour => (Action)(() => ColourSwatch(colour))));
+        list.AddRange(Enum.GetValues<QuizAnimal>().Select(animal => (Action)(() => Animal(animal))));
         for (var kind = 0; kind < CountingKinds; kind++)
         {
             for (var count = 1; count <= MaxCount; count++)
             {
-                CountingPicture(count, kind);
+                var (c, k) = (count, kind);
+                list.Add(() => CountingPicture(c, k));
             }
         }
+
+        return [.. list];
     }
 
     private static Sprite Get(string name, Func<string, Texture> paint)
     {
-        lock (Gate)
+        if (Cache.TryGetValue(name, out var sprite))
         {
-            if (!Cache.TryGetValue(name, out var sprite))
-            {
-                sprite = new Sprite(name, paint(name));
-                Cache[name] = sprite;
-                Painters[name] = paint;
-            }
-
             return sprite;
         }
+
+        // Painted outside any lock; when another thread kept its copy first, that copy is the one returned.
+        var painted = new Sprite(name, paint(name));
+        Painters.TryAdd(name, paint);
+        return Cache.GetOrAdd(name, painted);
     }
 
     /// <summary>The name part for a quiz value; an undefined value would otherwise become a picture named "12".</summary>

@@ -59,10 +59,7 @@ public sealed class MainMenuScriptHandler : Component
     protected override void Start()
     {
         // A controller left over from an unloaded menu counts as absent, so each menu visit registers its own.
-        if (!mmsh.Alive())
-        {
-            mmsh = this;
-        }
+        SingleInstance.Register(ref mmsh, this, SingleInstanceRule.WhenAbsent);
 
         // Coming back from the quiz opens the quiz choice again rather than the first page.
         if (World.Prefs.GetInt(PrefKeys.ShowLearningMode, 0) == 1)

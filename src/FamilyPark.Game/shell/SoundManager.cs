@@ -22,13 +22,11 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (_SoundManager.Alive() && _SoundManager != this)
+        if (!SingleInstance.Register(ref _SoundManager, this, SingleInstanceRule.KeepFirst))
         {
-            GameObject.Destroy();
             return;
         }
 
-        _SoundManager = this;
         GameObject.DontDestroyOnLoad();
         verifyAudioSources();
     }

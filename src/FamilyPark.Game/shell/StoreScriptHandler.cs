@@ -17,13 +17,11 @@ public sealed class StoreScriptHandler : Component
 
     protected override void Awake()
     {
-        if (storeScript.Alive() && storeScript != this)
+        if (!SingleInstance.Register(ref storeScript, this, SingleInstanceRule.KeepFirst))
         {
-            GameObject.Destroy();
             return;
         }
 
-        storeScript = this;
         GameObject.DontDestroyOnLoad();
     }
 

@@ -14,7 +14,8 @@ public static class CommandLine
           --seed N                     repeatable chance
           --screenshot FILE --at S     save the window as PNG S real seconds after start (repeatable)
           --quit-after S               close after S real seconds
-          --script FILE                play steps from a file: wait S, click NAME, key NAME, screenshot FILE, quit
+          --script FILE                play steps from a file: wait S, frames N, click NAME, key NAME,
+                                       hold KEY S, until NAME S, screenshot FILE, quit (a failed step exits 1)
           --headless --frames N        no window: run N frames of 1/60 s as fast as possible
         """;
 

@@ -13,6 +13,9 @@ public class ScriptStepParseTests
     [InlineData("key escape", ScriptStepKind.Key, "escape")]
     [InlineData("screenshot shots/menu page.png", ScriptStepKind.Screenshot, "shots/menu page.png")]
     [InlineData("Quit", ScriptStepKind.Quit, "")]
+    [InlineData("frames 30", ScriptStepKind.Frames, "30")]
+    [InlineData("hold right 2", ScriptStepKind.Hold, "right 2")]
+    [InlineData("until Level 3 Panel 10", ScriptStepKind.Until, "Level 3 Panel 10")]
     public void A_good_line_becomes_its_step(string line, ScriptStepKind kind, string argument)
     {
         var step = Assert.Single(ScriptStep.Parse([line]));
@@ -27,6 +30,20 @@ public class ScriptStepParseTests
     [InlineData("wait 0", 0.0)]
     public void Wait_reads_its_seconds(string line, double seconds) =>
         Assert.Equal(seconds, Assert.Single(ScriptStep.Parse([line])).Seconds);
+
+    [Theory]
+    [InlineData("frames 1", ScriptStepKind.Frames, 1, Key.None, 0.0, "")]
+    [InlineData("frames 600", ScriptStepKind.Frames, 600, Key.None, 0.0, "")]
+    [InlineData("hold Right 2.5", ScriptStepKind.Hold, 0, Key.Right, 2.5, "Right")]
+    [InlineData("hold w 0", ScriptStepKind.Hold, 0, Key.W, 0.0, "w")]
+    [InlineData("until MainMenuPanel 10", ScriptStepKind.Until, 0, Key.None, 10.0, "MainMenuPanel")]
+    [InlineData("until  Level 3 Panel \t .5", ScriptStepKind.Until, 0, Key.None, 0.5, "Level 3 Panel")]
+    [InlineData("click Level 3 Button", ScriptStepKind.Click, 0, Key.None, 0.0, "Level 3 Button")]
+    public void Frames_hold_and_until_read_their_parts(string line, ScriptStepKind kind, int frames, Key key, double seconds, string name)
+    {
+        var step = Assert.Single(ScriptStep.Parse([line.Replace("\\t", "\t", StringComparison.Ordinal)]));
+        Assert.Equal((kind, frames, key, seconds, name), (step.Kind, step.Frames, step.Key, step.Seconds, step.Name));
+    }
 
     [Theory]
     [InlineData("key escape", Key.Escape)]
@@ -51,6 +68,21 @@ public class ScriptStepParseTests
     [InlineData("key Q")]
     [InlineData("screenshot")]
     [InlineData("quit now")]
+    [InlineData("frames")]
+    [InlineData("frames 0")]
+    [InlineData("frames -2")]
+    [InlineData("frames 1.5")]
+    [InlineData("frames ten")]
+    [InlineData("hold")]
+    [InlineData("hold Right")]
+    [InlineData("hold 2")]
+    [InlineData("hold Q 2")]
+    [InlineData("hold Right -1")]
+    [InlineData("until")]
+    [InlineData("until MainMenuPanel")]
+    [InlineData("until 10")]
+    [InlineData("until MainMenuPanel soon")]
+    [InlineData("until MainMenuPanel NaN")]
     public void A_bad_line_fails_naming_its_line(string bad)
     {
         string[] script = ["# a tour of the menu", "wait 1", bad, "quit"];

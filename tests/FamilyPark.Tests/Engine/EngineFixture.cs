@@ -2,21 +2,37 @@ using System.Collections;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Engine;
 
-/// <summary>A bare world with scenes built from lambdas, for engine tests.</summary>
-internal sealed class EngineFixture
+/// <summary>
+/// A bare world with scenes built from lambdas, for engine tests. Disposing it fails the test when an error
+/// was logged that the test did not declare with <see cref="ExpectError"/>.
+/// </summary>
+internal sealed class EngineFixture : IDisposable
 {
+    private readonly LogWatch _watch;
+
     public EngineFixture()
     {
         World = new World(new MemoryPreferenceStore(), Log, 7);
         Host = new HeadlessHost(World);
+        _watch = new LogWatch(Log);
     }
 
     public MemoryLog Log { get; } = new();
     public World World { get; }
     public HeadlessHost Host { get; }
+
+    /// <summary>Declares an error this test logs on purpose: error lines containing the fragment are allowed, and one must come.</summary>
+    public EngineFixture ExpectError(string fragment)
+    {
+        _watch.ExpectError(fragment);
+        return this;
+    }
+
+    public void Dispose() => _watch.Dispose();
 
     public void AddScene(int index, string name, Action<Scene> build, int chunks = 1) =>
         World.Scenes.Register(index, new LambdaScene(name, build, chunks));

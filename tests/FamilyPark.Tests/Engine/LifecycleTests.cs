@@ -7,7 +7,7 @@ public class LifecycleTests
     [Fact]
     public void A_scene_object_runs_its_lifecycle_in_order_and_is_removed_at_the_end_of_the_frame()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var journal = new List<string>();
         f.AddScene(0, "A", s => s.Create("thing").AddComponent<Journal>().Entries = journal);
         f.AddScene(1, "B", _ => { });
@@ -32,7 +32,7 @@ public class LifecycleTests
     [Fact]
     public void Awake_waits_for_the_object_to_be_active_and_disable_enable_follow_the_hierarchy()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var journal = new List<string>();
         f.AddScene(0, "A", s =>
         {
@@ -61,7 +61,7 @@ public class LifecycleTests
     [Fact]
     public void Persistent_objects_survive_a_load_and_the_rest_ends_with_its_scene()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.AddScene(0, "A", s =>
         {
             s.Create("keeper").AddComponent<Keeper>();
@@ -86,7 +86,7 @@ public class LifecycleTests
     [Fact]
     public void Components_added_during_an_update_start_on_the_next_frame_without_tearing_the_loop()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         var journal = new List<string>();
         f.AddScene(0, "A", s => s.Create("spawner").AddComponent<Spawner>().Journal = journal);
         f.World.Scenes.LoadScene(0);

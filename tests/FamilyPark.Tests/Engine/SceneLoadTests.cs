@@ -7,7 +7,7 @@ public class SceneLoadTests
     [Fact]
     public void A_background_load_builds_over_frames_with_rising_progress_then_swaps_in()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.AddScene(0, "Start", s => s.Create("old"));
         f.AddScene(1, "Big", s => s.Create("new"), chunks: 6);
         f.World.Scenes.LoadScene(0);
@@ -35,7 +35,7 @@ public class SceneLoadTests
     [Fact]
     public void A_direct_load_replaces_the_scene_at_the_end_of_the_frame()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.AddScene(0, "A", s => s.Create("a"));
         f.AddScene(1, "B", s => s.Create("b"), chunks: 5);
         f.World.Scenes.LoadScene(0);
@@ -51,7 +51,7 @@ public class SceneLoadTests
     [InlineData(-1)]
     public void An_unknown_scene_index_is_refused(int index)
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         Assert.Throws<ArgumentOutOfRangeException>(() => f.World.Scenes.LoadScene(index));
     }
 }

@@ -7,7 +7,7 @@ public class SequenceTests
 {
     private static (EngineFixture F, Owner O) Setup()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.AddScene(0, "A", s => s.Create("owner").AddComponent<Owner>());
         f.World.Scenes.LoadScene(0);
         f.Host.Step();

@@ -19,7 +19,7 @@ public class WidgetTests
     [InlineData(1920, 1080, 660, 390, 600, 300)]
     public void Layout_scales_the_reference_screen_into_the_window(int w, int h, float x, float y, float width, float height)
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.World.ScreenWidth = w;
         f.World.ScreenHeight = h;
         RectTransform? rt = null;
@@ -40,7 +40,7 @@ public class WidgetTests
     [Fact]
     public void Clicks_reach_the_top_most_interactable_button_only()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.AddScene(0, "A", s =>
         {
             var canvas = s.Create("canvas");
@@ -75,7 +75,7 @@ public class WidgetTests
     [Fact]
     public void An_event_list_skips_calls_whose_target_is_gone()
     {
-        var f = new EngineFixture();
+        using var f = new EngineFixture();
         f.AddScene(0, "A", s => s.Create("target").AddComponent<Counter>());
         f.World.Scenes.LoadScene(0);
         f.Host.Step();

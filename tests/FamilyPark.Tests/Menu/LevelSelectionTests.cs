@@ -232,7 +232,8 @@ public class LevelSelectionTests
     [InlineData("house", -3)]
     public void A_level_index_outside_its_buttons_is_rejected(string track, int index)
     {
-        using var game = MenuDriver.StartMenu(p => p.SetInt(PrefKeys.TotalLevelsUnlocked, 19));
+        using var game = MenuDriver.StartMenu(p => p.SetInt(PrefKeys.TotalLevelsUnlocked, 19))
+            .ExpectError($"{track} level index {index} is out of range");
         game.OpenParkLevels();
         if (track == "park")
         {

@@ -189,10 +189,15 @@ public class MenuStartTests
         var spare = second.AddComponent<MainMenuScriptHandler>();
         spare.park_levelsParent = game.World.Create("NoLevels");
         spare.house_levelsParent = game.World.Create("NoHouseLevels");
+
+        // Left-overs the spare's start must replace with the (empty) children of its parents.
+        spare.park_Levels = [game.World.Create("StaleParkLevel")];
+        spare.house_Levels = [game.World.Create("StaleHouseLevel")];
         second.SetActive(true);
         game.Host.Step();
         Assert.Same(first, MainMenuScriptHandler.mmsh);
         Assert.Empty(spare.park_Levels);
+        Assert.Empty(spare.house_Levels);
     }
 
     [Theory]

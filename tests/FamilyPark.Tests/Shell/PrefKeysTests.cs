@@ -1,5 +1,6 @@
-using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Learning;
+using FamilyPark.Tests.Menu;
 
 namespace FamilyPark.Tests.Shell;
 
@@ -23,15 +24,27 @@ public class PrefKeysTests
         Assert.Equal(second, PrefKeys.WearsSecondOutfit(outfit01, outfit02));
 
     [Fact]
-    public void A_fresh_installation_reads_as_park_mode_level_0_open_balance_0_and_full_volume()
+    public void A_fresh_installation_plays_as_park_mode_with_level_1_open_no_coins_full_volume_and_the_first_outfit()
     {
-        IPreferenceStore fresh = new MemoryPreferenceStore();
-        Assert.Equal(
-            (0, 0, 0, 0, 0, 0, 0, 0),
-            (fresh.GetInt(PrefKeys.SelectedMode), fresh.GetInt(PrefKeys.SelectedLevel), fresh.GetInt(PrefKeys.TotalLevelsUnlocked),
-             fresh.GetInt(PrefKeys.TotalHouseLevelsUnlocked), fresh.GetInt(PrefKeys.ShowLearningMode), fresh.GetInt(PrefKeys.SelectedLearningMode),
-             fresh.GetInt(PrefKeys.TotalCoinsEarned), fresh.GetInt(PrefKeys.BoyOutfit02)));
-        Assert.Equal((1f, 1f), (fresh.GetFloat(PrefKeys.Vol, 1f), fresh.GetFloat(PrefKeys.SFXVol, 1f)));
-        Assert.False(PrefKeys.WearsSecondOutfit(fresh.GetInt(PrefKeys.BoyOutfit01), fresh.GetInt(PrefKeys.BoyOutfit02)));
+        using var game = MenuDriver.StartMenu();
+        var menu = MenuDriver.Menu;
+        menu.ShowLevelSelection();
+        Assert.Equal((true, false), (game.Find("ParkLevelSelectionPanel").ActiveSelf, game.Find("HouseLevelSelectionPanel").ActiveSelf));
+        Assert.Equal((false, true), (game.Locked("ParkLevel1"), game.Locked("ParkLevel2")));
+        Assert.Equal((false, true), (game.Locked("HouseLevel1"), game.Locked("HouseLevel2")));
+        Assert.All(game.CoinLabels(), label => Assert.Equal("0", label));
+
+        // Whatever the listener was left at, the stored volumes of a fresh install are full.
+        var sound = SoundManager._SoundManager!;
+        game.World.Audio.ListenerVolume = 0.25f;
+        sound.sfxSource.Volume = 0.25f;
+        sound.changeVolume();
+        sound.sfxVolume();
+        Assert.Equal((1f, 1f), (game.World.Audio.ListenerVolume, sound.sfxSource.Volume));
+
+        game.World.Scenes.LoadScene(GameScenes.Learning);
+        game.Host.Step(2);
+        var quiz = game.Quiz();
+        Assert.Equal((true, false), (quiz.Outfit01.ActiveSelf, quiz.Outfit02.ActiveSelf));
     }
 }

@@ -19,16 +19,16 @@ public class WalletTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(-5, -5)]
-    [InlineData(int.MaxValue, int.MaxValue)]
-    public void The_balance_is_stored_as_given_and_read_back_from_the_store(int set, int expected)
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(int.MaxValue)]
+    public void The_balance_is_stored_as_given_and_read_back_from_the_store(int set)
     {
         using var game = new TestGame().Boot();
         var wallet = StoreScriptHandler.storeScript!;
         Assert.Equal(0, wallet.getTotalEarnedCoins());
         wallet.setTotalEarnedCoins(set);
-        Assert.Equal(expected, game.Prefs.GetInt("TotalCoinsEarned"));
+        Assert.Equal((set, set), (game.Prefs.GetInt("TotalCoinsEarned", 12345), wallet.totalEarnedCoins));
         game.Prefs.SetInt("TotalCoinsEarned", 77);
         Assert.Equal(77, wallet.getTotalEarnedCoins());
         Assert.Equal(77, wallet.totalEarnedCoins);

@@ -11,15 +11,18 @@ namespace FamilyPark.Tests.Support;
 /// <summary>
 /// The real game, scenes and all, on a temporary data folder with fake outside services, stepped frame by
 /// frame. Prefs may be seeded before the first frame; <see cref="Boot"/> runs the start-up scene.
+/// Disposing it fails the test when an error was logged that the test did not declare with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     private readonly SqlitePreferenceStore _store;
+    private readonly LogWatch _watch;
 
     public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "familypark-test-" + Guid.NewGuid().ToString("N"));
         Log = new MemoryLog();
+        _watch = new LogWatch(Log);
         _store = SqlitePreferenceStore.Open(DataFolder, m => Log.Write(LogLevel.Warning, m));
         seedPrefs?.Invoke(_store);
         World = FamilyParkGame.CreateWorld(_store, Log, seed, settings ?? new GameSettings
@@ -61,6 +64,13 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Declares an error this test logs on purpose: error lines containing the fragment are allowed, and one must come.</summary>
+    public TestGame ExpectError(string fragment)
+    {
+        _watch.ExpectError(fragment);
+        return this;
+    }
+
     public string ActiveScene => World.Scenes.Active.Name;
 
     public int ActiveSceneIndex => World.Scenes.Active.BuildIndex;
@@ -78,14 +88,21 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
-        World.Shutdown();
-        _store.Dispose();
         try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            World.Shutdown();
+            _store.Dispose();
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
-        catch (IOException)
+        finally
         {
+            _watch.Dispose();
         }
     }
 }

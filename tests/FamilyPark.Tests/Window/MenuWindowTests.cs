@@ -13,6 +13,7 @@ public class MenuWindowTests
         File.WriteAllLines(script,
         [
             "wait 6.5",
+            "until PlayButton 30",
             $"screenshot {Shot("main")}",
             "click PlayButton",
             "wait 0.6",

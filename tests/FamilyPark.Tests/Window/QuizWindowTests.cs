@@ -9,22 +9,26 @@ public class QuizWindowTests
         var dir = Path.Combine(Path.GetTempPath(), "familypark-quiz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var lines = new List<string> { "wait 6.5", "click PlayButton", "wait 0.6", "click LearningModeButton", "wait 0.6", "click QuizMath", "wait 5" };
+        // The waits give what a child sees time to settle; each until holds the script back when a busy machine
+        // runs the game slower than the clock, so a click never lands before its button is there.
+        var lines = new List<string> { "wait 6.5", "until PlayButton 30", "click PlayButton", "wait 0.6", "click LearningModeButton", "wait 0.6", "click QuizMath", "wait 5", "until MathQ1Answer1 30" };
         lines.Add($"screenshot {Shot("math")}");
         for (var q = 1; q <= 10; q++)
         {
             // Every question takes one answer, then the next appears two seconds later.
+            lines.Add($"until MathQ{q}Answer1 20");
             lines.Add($"click MathQ{q}Answer1");
             lines.Add("wait 2.6");
         }
 
         lines.Add("wait 2");
+        lines.Add("until MoreQuizzesButton 20");
         lines.Add($"screenshot {Shot("result")}");
         lines.Add("click MoreQuizzesButton");
         lines.Add("wait 3");
         foreach (var (card, name) in new[] { ("QuizShapes", "shapes"), ("QuizColours", "colours"), ("QuizAnimals", "animals") })
         {
-            lines.AddRange([$"click {card}", "wait 5", $"screenshot {Shot(name)}", "click PauseButton", "wait 0.5", "click HomeButton", "wait 3", "click PlayButton", "wait 0.6", "click LearningModeButton", "wait 0.6"]);
+            lines.AddRange([$"until {card} 30", $"click {card}", "wait 5", "until PauseButton 30", $"screenshot {Shot(name)}", "click PauseButton", "wait 0.5", "click HomeButton", "wait 3", "until PlayButton 30", "click PlayButton", "wait 0.6", "click LearningModeButton", "wait 0.6"]);
         }
 
         lines.Add("quit");
