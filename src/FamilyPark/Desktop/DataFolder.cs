@@ -5,10 +5,13 @@ public static class DataFolder
 {
     public static string Resolve(string? requested)
     {
-        var folder = requested ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-            "FamilyPark");
+        var folder = Locate(requested);
         Directory.CreateDirectory(folder);
-        return Path.GetFullPath(folder);
+        return folder;
     }
+
+    /// <summary>The folder's full path, without making it: a command that only looks must leave no trace.</summary>
+    public static string Locate(string? requested) => Path.GetFullPath(requested ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "FamilyPark"));
 }

@@ -4,6 +4,7 @@ using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
 using FamilyPark.Game.Shell;
+using FamilyPark.Prefs;
 
 namespace FamilyPark.Desktop;
 
@@ -33,12 +34,12 @@ public static class DesktopProgram
             return 0;
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDir);
         if (options.PrefsArgs is { } prefsArgs)
         {
-            using var prefsStore = SqlitePreferenceStore.Open(dataFolder, stderr.WriteLine);
-            return PrefsCommand.Run(prefsStore, prefsArgs, stdout, stderr);
+            return PrefsCommand.Run(DataFolder.Locate(options.DataDir), prefsArgs, stdout, stderr);
         }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
 
         IReadOnlyList<ScriptStep> script = [];
         if (options.ScriptFile is { } scriptFile)

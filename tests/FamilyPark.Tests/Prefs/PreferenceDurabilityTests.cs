@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using FamilyPark.Engine.Prefs;
 using Xunit;
@@ -11,9 +10,6 @@ namespace FamilyPark.Tests.Prefs;
 /// </summary>
 public sealed partial class PreferenceDurabilityTests : IDisposable
 {
-    // Copied beside the tests by the test project's build (see FamilyPark.Tests.csproj).
-    private static readonly string WriterDll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter", "FamilyPark.PrefsWriter.dll");
-
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -23,12 +19,11 @@ public sealed partial class PreferenceDurabilityTests : IDisposable
     [InlineData(300)]
     public async Task Every_acknowledged_write_survives_sigkill(int acksBeforeKill)
     {
-        Assert.True(File.Exists(WriterDll), $"The writer was not built next to the tests: {WriterDll}");
         var dbPath = _folder.File(SqlitePreferenceStore.FileName);
         using var cancel = new CancellationTokenSource(TimeSpan.FromMinutes(2));
 
         var acked = new List<int>();
-        using (var writer = StartWriter(dbPath))
+        using (var writer = ChildProcess.StartWriter("write", dbPath))
         {
             try
             {
@@ -67,20 +62,6 @@ public sealed partial class PreferenceDurabilityTests : IDisposable
         // At most the one write in flight when the kill landed may be there unacknowledged.
         Assert.InRange(entries.Count, acked.Count, acked.Count + 1);
         Assert.All(entries.Values, e => Assert.Equal($"K{e.IntValue}", e.Key));
-    }
-
-    private static Process StartWriter(string dbPath)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WriterDll);
-        start.ArgumentList.Add(dbPath);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
     }
 
     private static int ParseAck(string line)

@@ -62,7 +62,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using (var store = SqlitePreferenceStore.Open(folder, _log.Add))
         {
             store.SetInt("Stars", 3);
-            Assert.True(store.IsPersistent);
+            Assert.True(store.IsSaving);
         }
 
         using var byPath = new SqlitePreferenceStore(Path.Combine(folder, "prefs.db"));
@@ -96,7 +96,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.DoesNotContain('\n', line);
             Assert.Contains(DbPath, line, StringComparison.Ordinal);
             Assert.Contains(DbPath + ".corrupt-1", line, StringComparison.Ordinal);
-            Assert.True(store.IsPersistent);
+            Assert.True(store.IsSaving);
             Assert.Empty(store.List());
 
             store.SetInt("Stars", 3);
@@ -140,7 +140,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var store = new SqlitePreferenceStore(DbPath, _log.Add);
         store.SetInt("Stars", 2);
 
-        Assert.False(store.IsPersistent);
+        Assert.False(store.IsSaving);
         Assert.Equal(2, store.GetInt("Stars"));
         Assert.Contains("will not be saved", Assert.Single(_log), StringComparison.Ordinal);
         Assert.True(Directory.Exists(DbPath));
