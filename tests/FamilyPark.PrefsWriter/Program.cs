@@ -2,14 +2,15 @@ using FamilyPark.Engine.Prefs;
 using Microsoft.Data.Sqlite;
 
 // A child process for the store tests, which kill it or race several of it against one file:
-//   write PATH              write K0=0, K1=1, ... printing "ack Kn" after each write returned, until killed
+//   write PATH [PREFIX]     write K0=0, K1=1, ... (PREFIX0=0, ... when given) printing "ack <key>" after each
+//                           write returned, until killed
 //   once PATH KEY VALUE     print "ready", wait for a line on stdin, then open the store, write one int and
 //                           print "saved" (exit 0) or "not saved: why" (exit 3)
 //   journal PATH            start making a database the old way, with a rollback journal, until pages of the
 //                           unfinished transaction are in the file; print "ready" and wait to be killed
-if (args is not (["write", _] or ["once", _, _, _] or ["journal", _]))
+if (args is not (["write", _] or ["write", _, _] or ["once", _, _, _] or ["journal", _]))
 {
-    Console.Error.WriteLine("usage: FamilyPark.PrefsWriter write PATH | once PATH KEY VALUE | journal PATH");
+    Console.Error.WriteLine("usage: FamilyPark.PrefsWriter write PATH [PREFIX] | once PATH KEY VALUE | journal PATH");
     return 2;
 }
 
@@ -62,12 +63,13 @@ switch (args[0])
         };
         watchdog.Start();
 
+        var prefix = args.Length > 2 ? args[2] : "K";
         using var store = new SqlitePreferenceStore(path, line => Console.Error.WriteLine(line));
         for (var i = 0; ; i++)
         {
-            store.SetInt($"K{i}", i);
+            store.SetInt($"{prefix}{i}", i);
             // Printed only after SetInt returned: every line the test reads is a write the store promised to keep.
-            stdout.WriteLine($"ack K{i}");
+            stdout.WriteLine(store.IsSaving ? $"ack {prefix}{i}" : $"not saved: {store.Problem}");
             stdout.Flush();
         }
     }

@@ -68,9 +68,10 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             FileStream? stream = null;
             try
             {
-                // No sharing locks the file against another game; only once it is ours is it emptied,
-                // so a game that finds the file taken has not cut it short.
-                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+                // No sharing takes the file's lock against another game (tools that read without locking,
+                // such as tail, still read it); only once it is ours is it emptied, so a game that finds
+                // the file taken has not cut it short.
+                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
                 stream.SetLength(0);
                 return (new StreamWriter(stream) { AutoFlush = true }, path);
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using FamilyPark.Engine.Prefs;
 using Xunit;
@@ -62,6 +63,41 @@ public sealed partial class PreferenceDurabilityTests : IDisposable
         // At most the one write in flight when the kill landed may be there unacknowledged.
         Assert.InRange(entries.Count, acked.Count, acked.Count + 1);
         Assert.All(entries.Values, e => Assert.Equal($"K{e.IntValue}", e.Key));
+    }
+
+    [Fact]
+    public async Task Two_games_writing_one_store_at_once_both_keep_every_write()
+    {
+        const int Writes = 200;
+        var dbPath = _folder.File(SqlitePreferenceStore.FileName);
+        using var cancel = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        using var first = ChildProcess.StartWriter("write", dbPath, "First");
+        using var second = ChildProcess.StartWriter("write", dbPath, "Second");
+        try
+        {
+            // Both write at full speed at the same time: neither may fail over to memory nor lose a write.
+            await Task.WhenAll(ReadAcks(first, "First"), ReadAcks(second, "Second"));
+        }
+        finally
+        {
+            first.Kill();
+            second.Kill();
+            await Task.WhenAll(first.WaitForExitAsync(cancel.Token), second.WaitForExitAsync(cancel.Token));
+        }
+
+        using var store = new SqlitePreferenceStore(dbPath);
+        var keys = store.List().Select(e => e.Key).ToHashSet();
+        Assert.All(Enumerable.Range(0, Writes), i => Assert.Contains($"First{i}", keys));
+        Assert.All(Enumerable.Range(0, Writes), i => Assert.Contains($"Second{i}", keys));
+
+        async Task ReadAcks(Process writer, string prefix)
+        {
+            for (var i = 0; i < Writes; i++)
+            {
+                var line = await writer.StandardOutput.ReadLineAsync(cancel.Token);
+                Assert.Equal($"ack {prefix}{i}", line);
+            }
+        }
     }
 
     private static int ParseAck(string line)

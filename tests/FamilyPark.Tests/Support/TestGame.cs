@@ -16,9 +16,10 @@ public sealed class TestGame : IDisposable
 {
     private readonly SqlitePreferenceStore _store;
 
-    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null)
+    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "familypark-test-" + Guid.NewGuid().ToString("N"));
+        prepareDataFolder?.Invoke(DataFolder);
         Log = new MemoryLog();
         _store = SqlitePreferenceStore.Open(DataFolder, m => Log.Write(LogLevel.Warning, m));
         seedPrefs?.Invoke(_store);
