@@ -278,7 +278,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         file.Dispose();
         _memory = Seeded(kept);
-        Problem = $"Preferences file '{FilePath}' could not be written ({Describe(ex)})";
+        Problem = $"Preferences file '{FilePath}' could not be written ({Describe(ex)}{DiskFullHint()})";
         Log($"{Problem}; progress is kept in memory for this run and will not be saved.");
     }
 
@@ -353,7 +353,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void FallBack(IReadOnlyList<PreferenceEntry> kept, string reason)
     {
         _memory = Seeded(kept);
-        Problem = $"Preferences file '{FilePath}' cannot be used ({reason})";
+        Problem = $"Preferences file '{FilePath}' cannot be used ({reason}{DiskFullHint()})";
         if (_use == PreferenceFileUse.Play)
         {
             Log($"{Problem}; progress is kept in memory for this run and will not be saved.");
@@ -526,6 +526,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         return memory;
+    }
+
+    // SQLite reports a full disk as a plain I/O error when it cannot even make its -shm file.
+    private string DiskFullHint()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            return folder is not null && Directory.Exists(folder) && new DriveInfo(folder).AvailableFreeSpace == 0 ? "; the disk is full" : string.Empty;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return string.Empty;
+        }
     }
 
     private static bool IsMissing(string path)
