@@ -307,6 +307,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 return;
             }
 
+            if (fault is SqliteException { SqliteErrorCode: 5 /* BUSY */ or 6 /* LOCKED */ })
+            {
+                // Reading would wait out the same lock again; what the file holds stays unknown.
+                IsReadable = false;
+                FallBack([], $"another program keeps it locked: {Describe(fault)}");
+                return;
+            }
+
             var readFault = TryReadSnapshot(out snapshot);
             if (readFault is null)
             {
@@ -464,8 +472,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         entries = [];
         Exception? first = null;
-        // A WAL file on a read-only disk opens only as immutable when its -shm is missing.
-        foreach (var source in (ReadOnlySpan<string>)[FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1"])
+        // A WAL file on a read-only disk opens only as immutable when its -shm is missing. Immutable reads
+        // skip the -wal and every lock, so they are tried only when no -wal holds newer writes.
+        var wal = new FileInfo(FilePath + "-wal");
+        string[] sources = wal.Exists && wal.Length > 0 ? [FilePath] : [FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1"];
+        foreach (var source in sources)
         {
             try
             {

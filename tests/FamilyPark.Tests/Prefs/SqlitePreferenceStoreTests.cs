@@ -147,6 +147,37 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*corrupt*"));
     }
 
+    [Fact]
+    public void A_store_another_program_holds_locked_is_left_alone_and_not_read_as_empty()
+    {
+        using (var store = new SqlitePreferenceStore(DbPath))
+        {
+            store.SetInt("Stars", 5);
+        }
+
+        // Another program takes the file for itself and keeps it, with a change of its own in the -wal.
+        using var holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; UPDATE prefs SET value = 6 WHERE key = 'Stars';";
+            command.ExecuteNonQuery();
+        }
+
+        var before = File.ReadAllBytes(DbPath);
+        using (var locked = new SqlitePreferenceStore(DbPath, _log.Add))
+        {
+            locked.SetInt("Stars", 7);
+            Assert.False(locked.IsSaving);
+            // What it holds cannot be seen, so it is not shown as an empty or old store either.
+            Assert.False(locked.IsReadable);
+            Assert.Contains("will not be saved", Assert.Single(_log), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*corrupt*"));
+    }
+
     private static void WriteBadFile(string kind, string path)
     {
         var random = new Random(1234);
