@@ -385,7 +385,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
             using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            return read == 0 || header[..read].SequenceEqual("SQLite format 3\0"u8) ? null : new InvalidDataException("not an SQLite file");
+            // This read takes none of SQLite's locks, so it may catch another game creating the file, half
+            // written: a byte still zero proves nothing. Only a byte that no SQLite file has there does.
+            var magic = "SQLite format 3\0"u8;
+            for (var i = 0; i < read; i++)
+            {
+                if (header[i] != 0 && header[i] != magic[i])
+                {
+                    return new InvalidDataException("not an SQLite file");
+                }
+            }
+
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -242,7 +242,12 @@ public sealed class PreferenceStoreFaultTests : IDisposable
             }
 
             using var store = new SqlitePreferenceStore(path);
-            Assert.Equal(Enumerable.Range(0, Writers).Select(i => $"K{i}"), store.List().Select(e => e.Key));
+            var files = string.Join(", ", Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+            Assert.True(
+                Enumerable.Range(0, Writers).Select(i => $"K{i}").SequenceEqual(store.List().Select(e => e.Key)),
+                $"round {round} kept {string.Join(", ", store.List().Select(e => e.Key))}; the folder holds {files}");
+            // A store that another creator is still writing must never be taken for a damaged one.
+            Assert.DoesNotContain("corrupt", files, StringComparison.Ordinal);
         }
     }
 
