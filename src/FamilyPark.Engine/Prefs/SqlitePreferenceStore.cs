@@ -423,8 +423,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // The first read of a file left with a hot journal by a killed writer rolls that journal
             // back here, because the connection may write. Another program's file is refused before
             // anything is written to it.
-            CheckIntegrity(connection);
-            var empty = CheckSchema(connection) == SchemaState.Empty;
+            var empty = ReadSchema(connection) == SchemaState.Empty;
             if (!empty || _use == PreferenceFileUse.Play)
             {
                 var journal = Scalar(connection, "PRAGMA journal_mode = WAL");
@@ -463,7 +462,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (_use == PreferenceFileUse.Inspect)
         {
-            return CheckSchema(connection) == SchemaState.Ours;
+            return ReadSchema(connection) == SchemaState.Ours;
         }
 
         using var transaction = connection.BeginTransaction(deferred: false);
@@ -494,8 +493,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 using var connection = new SqliteConnection(ConnectionString(source, SqliteOpenMode.ReadOnly));
                 connection.Open();
                 Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
-                CheckIntegrity(connection);
-                if (CheckSchema(connection) == SchemaState.Ours)
+                if (ReadSchema(connection) == SchemaState.Ours)
                 {
                     using var statements = new FileStatements(connection, ownsConnection: false);
                     entries = ReadAll(statements);
@@ -593,9 +591,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         DefaultTimeout = BusyTimeoutMilliseconds / 1000,
     }.ToString();
 
-    private static void CheckIntegrity(SqliteConnection connection)
+    /// <summary>
+    /// Checks the file and its tables in one read transaction: read as separate statements, another game
+    /// creating the store in between would make a half-seen store look foreign.
+    /// </summary>
+    private static SchemaState ReadSchema(SqliteConnection connection)
     {
-        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        using var transaction = connection.BeginTransaction(deferred: true);
+        CheckIntegrity(connection, transaction);
+        var state = CheckSchema(connection, transaction);
+        transaction.Commit();
+        return state;
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        var check = Scalar(connection, "PRAGMA quick_check", transaction) as string;
         if (check != "ok")
         {
             throw new InvalidDataException($"integrity check failed: {check}");
