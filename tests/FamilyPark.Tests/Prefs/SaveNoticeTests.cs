@@ -27,6 +27,7 @@ public sealed class SaveNoticeTests
                 File.WriteAllText(path, "not a folder");
             }
         }).BootInto(GameScenes.MainMenu);
+        using var cleanUp = new FileRemover(game.DataFolder);
 
         Assert.Equal(saves, game.Prefs.IsSaving);
         Assert.Equal(!saves, game.Find("SaveNoticeBanner").ActiveInHierarchy);
@@ -64,6 +65,18 @@ public sealed class SaveNoticeTests
         finally
         {
             disk?.Dispose();
+        }
+    }
+
+    // The game's own clean-up removes a data folder; one that is a file is removed here.
+    private sealed class FileRemover(string path) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
     }
 }
