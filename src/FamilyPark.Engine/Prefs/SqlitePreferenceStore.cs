@@ -470,9 +470,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Execute(connection, CreateSchemaSql, transaction);
             Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
-            Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
         }
 
+        // Always a real write, so a store that cannot save (its -wal or -shm not ours to write, a full disk)
+        // says so at the start and the menu shows it at once, not at the first coin.
+        Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
         transaction.Commit();
         return true;
     }

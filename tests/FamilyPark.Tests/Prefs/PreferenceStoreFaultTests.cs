@@ -156,6 +156,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         { "read-only file", true, 0, 0, 2 },
         { "read-only folder", true, 0, 0, 2 },
         { "permission denied", false, 2, 2, 2 },
+        { "-wal and -shm of another user", true, 0, 0, 2 },
     };
 
     [WhenPermittedTheory(Permit.OtherUser)]
@@ -168,8 +169,23 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         Directory.CreateDirectory(home);
         ChildProcess.Run("chown", $"{ChildProcess.Nobody}", home);
         SaveCoins(folder, 7);
+        SqliteConnection? holder = null;
         switch (fault)
         {
+            case "-wal and -shm of another user":
+                ChildProcess.Run("chown", "-R", $"{ChildProcess.Nobody}", folder);
+                // A game of root's keeps the store open, so its -wal and -shm stay, owned by root.
+                holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "prefs.db"), Pooling = false }.ToString());
+                holder.Open();
+                using (var command = holder.CreateCommand())
+                {
+                    command.CommandText = "SELECT count(*) FROM prefs";
+                    command.ExecuteScalar();
+                }
+
+                // SQLite running as root hands them to the file's owner; give them back to root.
+                ChildProcess.Run("chown", "0", Path.Combine(folder, "prefs.db-wal"), Path.Combine(folder, "prefs.db-shm"));
+                break;
             case "read-only file":
                 ChildProcess.Run("chown", $"{ChildProcess.Nobody}", folder);
                 ChildProcess.Run("chmod", "644", Path.Combine(folder, "prefs.db"));
@@ -187,8 +203,8 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         var original = ReadStoreBytes(folder);
         var game = ChildProcess.RunGame(["--data-dir", folder, "--headless", "--frames", "30"], asNobody: true, home);
         Assert.Equal(0, game.ExitCode);
-        var warning = Assert.Single(ChildProcess.Lines(game.Stdout), l => l.Contains("prefs.db", StringComparison.Ordinal));
-        Assert.Contains("will not be saved", warning, StringComparison.Ordinal);
+        var warnings = ChildProcess.Lines(game.Stdout).Where(l => l.Contains("prefs.db", StringComparison.Ordinal)).ToList();
+        Assert.True(warnings.Count == 1 && warnings[0].Contains("will not be saved", StringComparison.Ordinal), game.Stdout);
         AssertIntact(folder, original);
 
         var list = ChildProcess.RunGame(["--data-dir", folder, "prefs", "list"], asNobody: true, home);
@@ -203,6 +219,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         Assert.Equal(setExit, set.ExitCode);
         Assert.Contains("was not saved", Assert.Single(ChildProcess.Lines(set.Stderr)), StringComparison.Ordinal);
         AssertIntact(folder, original);
+        holder?.Dispose();
         Assert.Equal(7, SavedCoins(folder));
     }
 
