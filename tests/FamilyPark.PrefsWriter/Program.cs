@@ -1,29 +1,83 @@
 using FamilyPark.Engine.Prefs;
+using Microsoft.Data.Sqlite;
 
-if (args.Length != 1)
+// A child process for the store tests, which kill it or race several of it against one file:
+//   write PATH [PREFIX]     write K0=0, K1=1, ... (PREFIX0=0, ... when given) printing "ack <key>" after each
+//                           write returned, until killed
+//   once PATH KEY VALUE     print "ready", wait for a line on stdin, then open the store, write one int and
+//                           print "saved" (exit 0) or "not saved: why" (exit 3)
+//   journal PATH            start making a database the old way, with a rollback journal, until pages of the
+//                           unfinished transaction are in the file; print "ready" and wait to be killed
+if (args is not (["write", _] or ["write", _, _] or ["once", _, _, _] or ["journal", _]))
 {
-    Console.Error.WriteLine("usage: FamilyPark.PrefsWriter <prefs.db path>");
+    Console.Error.WriteLine("usage: FamilyPark.PrefsWriter write PATH [PREFIX] | once PATH KEY VALUE | journal PATH");
     return 2;
 }
 
-// Stop once whoever started us is gone (its end of stdin closes), so a crashed test run leaves no
-// writer filling the disk.
-var watchdog = new Thread(() =>
-{
-    Console.In.ReadToEnd();
-    Environment.Exit(0);
-})
-{
-    IsBackground = true,
-};
-watchdog.Start();
-
-using var store = new SqlitePreferenceStore(args[0], line => Console.Error.WriteLine(line));
+var path = args[1];
 var stdout = Console.Out;
-for (var i = 0; ; i++)
+switch (args[0])
 {
-    store.SetInt($"K{i}", i);
-    // Printed only after SetInt returned: every line the test reads is a write the store promised to keep.
-    stdout.WriteLine($"ack K{i}");
-    stdout.Flush();
+    case "once":
+    {
+        stdout.WriteLine("ready");
+        stdout.Flush();
+        Console.In.ReadLine();
+        using var store = new SqlitePreferenceStore(path, line => Console.Error.WriteLine(line));
+        store.SetInt(args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+        stdout.WriteLine(store.IsSaving ? "saved" : $"not saved: {store.Problem}");
+        return store.IsSaving ? 0 : 3;
+    }
+
+    case "journal":
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        Execute(connection, "PRAGMA journal_mode = DELETE");
+        // A tiny page cache makes SQLite write pages of the open transaction into the file early.
+        Execute(connection, "PRAGMA cache_size = 1");
+        Execute(connection, "BEGIN");
+        Execute(connection, "CREATE TABLE half_made (k INTEGER, v BLOB)");
+        for (var i = 0; i < 200; i++)
+        {
+            Execute(connection, $"INSERT INTO half_made VALUES ({i}, randomblob(1000))");
+        }
+
+        stdout.WriteLine("ready");
+        stdout.Flush();
+        Console.In.ReadLine();
+        return 1;
+    }
+
+    default:
+    {
+        // Stop once whoever started us is gone (its end of stdin closes), so a crashed test run leaves no
+        // writer filling the disk.
+        var watchdog = new Thread(() =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(0);
+        })
+        {
+            IsBackground = true,
+        };
+        watchdog.Start();
+
+        var prefix = args.Length > 2 ? args[2] : "K";
+        using var store = new SqlitePreferenceStore(path, line => Console.Error.WriteLine(line));
+        for (var i = 0; ; i++)
+        {
+            store.SetInt($"{prefix}{i}", i);
+            // Printed only after SetInt returned: every line the test reads is a write the store promised to keep.
+            stdout.WriteLine(store.IsSaving ? $"ack {prefix}{i}" : $"not saved: {store.Problem}");
+            stdout.Flush();
+        }
+    }
+}
+
+static void Execute(SqliteConnection connection, string sql)
+{
+    using var command = connection.CreateCommand();
+    command.CommandText = sql;
+    command.ExecuteNonQuery();
 }

@@ -2,10 +2,16 @@ namespace FamilyPark.Engine.Prefs;
 
 /// <summary>
 /// The persistent map from text keys to 32-bit integers and floats that all progress lives in.
-/// Every write is durable before it returns.
+/// Every write is durable before it returns, unless <see cref="IsSaving"/> is false.
 /// </summary>
 public interface IPreferenceStore
 {
+    /// <summary>
+    /// True while writes reach lasting storage. False once the store could not be opened or a write
+    /// failed: values are then kept for this run only, and the game tells the player so.
+    /// </summary>
+    bool IsSaving { get; }
+
     /// <summary>The int stored under <paramref name="key"/>; the default when the key is missing or holds a float.</summary>
     int GetInt(string key, int defaultValue = 0);
 

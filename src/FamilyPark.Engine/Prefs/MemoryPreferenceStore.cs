@@ -9,6 +9,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
 
+    /// <summary>Always true: whoever chose a memory store chose to keep nothing, so nothing is lost.</summary>
+    public bool IsSaving => true;
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);

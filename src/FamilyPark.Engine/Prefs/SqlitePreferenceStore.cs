@@ -10,9 +10,11 @@ namespace FamilyPark.Engine.Prefs;
 /// because the game never stores both kinds under one key.
 /// </summary>
 /// <remarks>
-/// A file that cannot be opened or is not a store of ours is moved aside to
-/// <c>prefs.db.corrupt-N</c> and a fresh store is started; the constructor reports that through the
-/// log callback instead of throwing, because a child must never be locked out of the game by a bad file.
+/// Only a file SQLite itself calls damaged (or a database that is not ours) is moved aside to
+/// <c>prefs.db.corrupt-N</c>. A file that is merely locked, unreadable, read-only or on a full disk is
+/// left exactly as it is: the store then reads what it can into memory, keeps this run's changes
+/// there, reports <see cref="IsSaving"/> false and says why through the log, once. The constructor
+/// never throws for the file, because a child must never be locked out of the game by it.
 /// Calls are serialised on one connection, so a call from another thread cannot corrupt it.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -25,6 +27,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int SchemaVersion = 1;
     private const long KindInt = 0;
     private const long KindFloat = 1;
+
+    // How long a call waits for another game or the prefs command to finish its write.
+    private const int BusyTimeoutMilliseconds = 5000;
 
     // STRICT with an ANY column keeps each value's storage class exactly as written:
     // a plain column could silently turn the float 1.0 into the integer 1.
@@ -40,99 +45,112 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly Lock _gate = new();
     private readonly Action<string>? _log;
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
-    private readonly SqliteParameter _selectKey;
-    private readonly SqliteCommand _setInt;
-    private readonly SqliteParameter _setIntKey;
-    private readonly SqliteParameter _setIntValue;
-    private readonly SqliteCommand _setFloat;
-    private readonly SqliteParameter _setFloatKey;
-    private readonly SqliteParameter _setFloatValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _list;
+    private readonly PreferenceFileUse _use;
+    private FileStatements? _file;
+    private MemoryPreferenceStore? _memory;
     private bool _disposed;
 
     /// <summary>
-    /// Opens the store at <paramref name="filePath"/>, creating it when missing. Never throws for a
-    /// damaged or foreign file: that file is moved aside, one line goes to <paramref name="log"/>, and
-    /// the store starts empty. When even a fresh file cannot be made, the store keeps its values in
-    /// memory for this run (<see cref="IsPersistent"/> is false) and says so through the log.
+    /// Opens the store at <paramref name="filePath"/>. Never throws for the file: a damaged or foreign
+    /// file is moved aside (when <paramref name="use"/> allows it) with one line to <paramref name="log"/>;
+    /// any other fault keeps the values in memory for this run, with one line saying why.
     /// </summary>
-    public SqlitePreferenceStore(string filePath, Action<string>? log = null)
+    public SqlitePreferenceStore(string filePath, Action<string>? log = null, PreferenceFileUse use = PreferenceFileUse.Play)
+        : this(filePath, log, use, folderProblem: null)
+    {
+    }
+
+    private SqlitePreferenceStore(string filePath, Action<string>? log, PreferenceFileUse use, string? folderProblem)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        (_connection, IsPersistent) = OpenOrRecover();
-
-        (_select, _selectKey) = Prepare("SELECT kind, value FROM prefs WHERE key = $key", SqliteType.Text);
-        (_setInt, _setIntKey, _setIntValue) = PrepareUpsert(KindInt, SqliteType.Integer);
-        (_setFloat, _setFloatKey, _setFloatValue) = PrepareUpsert(KindFloat, SqliteType.Real);
-        (_delete, _deleteKey) = Prepare("DELETE FROM prefs WHERE key = $key", SqliteType.Text);
-        _deleteAll = PrepareNoParameters("DELETE FROM prefs");
-        _list = PrepareNoParameters("SELECT key, kind, value FROM prefs ORDER BY key");
+        _use = use;
+        Open(folderProblem);
     }
 
     /// <summary>The full path of the store's file.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when no file could be used and values last only until the game closes.</summary>
-    public bool IsPersistent { get; }
+    public bool IsSaving
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _memory is null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// False when the file holds progress that could not be read (it is locked, unreadable or damaged
+    /// and left in place): the values seen now are not what was saved. A missing file reads as empty.
+    /// </summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>Why the store is not saving, in one line; null while it saves.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Opens <see cref="FileName"/> in <paramref name="dataFolder"/>, creating the folder.</summary>
     public static SqlitePreferenceStore Open(string dataFolder, Action<string>? log)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        string? folderProblem = null;
         try
         {
             Directory.CreateDirectory(dataFolder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The constructor reports the unusable path and falls back to memory; no need to fail here.
-            log?.Invoke($"Preferences folder '{dataFolder}' could not be created ({ex.Message}).");
+            // The store reports it with the rest of its reason and runs in memory.
+            folderProblem = $"its folder could not be created: {ex.Message}";
         }
 
-        return new SqlitePreferenceStore(Path.Combine(dataFolder, FileName), log);
+        return new SqlitePreferenceStore(Path.Combine(dataFolder, FileName), log, PreferenceFileUse.Play, folderProblem);
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _selectKey.Value = key;
-            using var reader = _select.ExecuteReader();
-            return reader.Read() && reader.GetInt64(0) == KindInt ? reader.GetInt32(1) : defaultValue;
-        }
+        return Use(
+            file =>
+            {
+                file.SelectKey.Value = key;
+                using var reader = file.Select.ExecuteReader();
+                return reader.Read() && reader.GetInt64(0) == KindInt ? reader.GetInt32(1) : defaultValue;
+            },
+            memory => memory.GetInt(key, defaultValue));
     }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _setIntKey.Value = key;
-            _setIntValue.Value = value;
-            _setInt.ExecuteNonQuery();
-        }
+        Use(
+            file =>
+            {
+                file.SetIntKey.Value = key;
+                file.SetIntValue.Value = value;
+                return file.SetInt.ExecuteNonQuery();
+            },
+            memory =>
+            {
+                memory.SetInt(key, value);
+                return 0;
+            });
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _selectKey.Value = key;
-            using var reader = _select.ExecuteReader();
-            return reader.Read() && reader.GetInt64(0) == KindFloat ? (float)reader.GetDouble(1) : defaultValue;
-        }
+        return Use(
+            file =>
+            {
+                file.SelectKey.Value = key;
+                using var reader = file.Select.ExecuteReader();
+                return reader.Read() && reader.GetInt64(0) == KindFloat ? (float)reader.GetDouble(1) : defaultValue;
+            },
+            memory => memory.GetFloat(key, defaultValue));
     }
 
     /// <summary>Stores a finite float; NaN and infinities are refused because SQLite cannot keep NaN.</summary>
@@ -144,65 +162,59 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new ArgumentOutOfRangeException(nameof(value), value, "Preference floats must be finite.");
         }
 
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _setFloatKey.Value = key;
-            _setFloatValue.Value = (double)value;
-            _setFloat.ExecuteNonQuery();
-        }
+        Use(
+            file =>
+            {
+                file.SetFloatKey.Value = key;
+                file.SetFloatValue.Value = (double)value;
+                return file.SetFloat.ExecuteNonQuery();
+            },
+            memory =>
+            {
+                memory.SetFloat(key, value);
+                return 0;
+            });
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _selectKey.Value = key;
-            using var reader = _select.ExecuteReader();
-            return reader.Read();
-        }
+        return Use(
+            file =>
+            {
+                file.SelectKey.Value = key;
+                using var reader = file.Select.ExecuteReader();
+                return reader.Read();
+            },
+            memory => memory.HasKey(key));
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _deleteKey.Value = key;
-            _delete.ExecuteNonQuery();
-        }
-    }
-
-    public IReadOnlyList<PreferenceEntry> List()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            var entries = new List<PreferenceEntry>();
-            using var reader = _list.ExecuteReader();
-            while (reader.Read())
+        Use(
+            file =>
             {
-                var key = reader.GetString(0);
-                entries.Add(reader.GetInt64(1) == KindInt
-                    ? new PreferenceEntry(key, PreferenceKind.Int, reader.GetInt32(2), 0f)
-                    : new PreferenceEntry(key, PreferenceKind.Float, 0, (float)reader.GetDouble(2)));
-            }
-
-            return entries;
-        }
+                file.DeleteKey.Value = key;
+                return file.Delete.ExecuteNonQuery();
+            },
+            memory =>
+            {
+                memory.DeleteKey(key);
+                return 0;
+            });
     }
 
-    public void DeleteAll()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _deleteAll.ExecuteNonQuery();
-        }
-    }
+    public IReadOnlyList<PreferenceEntry> List() => Use(ReadAll, memory => memory.List());
+
+    public void DeleteAll() =>
+        Use(
+            file => file.DeleteAll.ExecuteNonQuery(),
+            memory =>
+            {
+                memory.DeleteAll();
+                return 0;
+            });
 
     public void Dispose()
     {
@@ -214,140 +226,408 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
 
             _disposed = true;
-            _select.Dispose();
-            _setInt.Dispose();
-            _setFloat.Dispose();
-            _delete.Dispose();
-            _deleteAll.Dispose();
-            _list.Dispose();
-            _connection.Dispose();
+            _file?.Dispose();
+            _file = null;
         }
     }
 
-    private (SqliteConnection Connection, bool Persistent) OpenOrRecover()
+    // Runs a call on the file while it works; the first failure moves the store to memory for good, so the
+    // game goes on with what it had and this run's changes, and the player is told progress is not saved.
+    private T Use<T>(Func<FileStatements, T> onFile, Func<MemoryPreferenceStore, T> inMemory)
     {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_file is { } file)
+            {
+                try
+                {
+                    return onFile(file);
+                }
+                catch (SqliteException ex)
+                {
+                    StopSaving(ex);
+                }
+            }
+
+            return inMemory(_memory!);
+        }
+    }
+
+    private void StopSaving(SqliteException ex)
+    {
+        var file = _file!;
+        _file = null;
+        IReadOnlyList<PreferenceEntry> kept;
         try
         {
-            CheckExistingFile(FilePath);
-            return (OpenFile(FilePath), true);
+            kept = ReadAll(file);
         }
-        catch (Exception ex) when (IsBadStoreFile(ex) && File.Exists(FilePath))
+        catch (SqliteException)
         {
-            string movedTo;
-            try
+            if (TryReadSnapshot(out var snapshot) is null)
             {
-                movedTo = MoveAside(FilePath);
+                kept = snapshot;
             }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            else
             {
-                Log($"Preferences file '{FilePath}' is unreadable ({Describe(ex)}) and could not be moved aside ({moveEx.Message}); progress will not be saved this session.");
-                return (OpenInMemory(), false);
+                kept = [];
+                IsReadable = IsMissing(FilePath);
             }
+        }
 
-            Log($"Preferences file '{FilePath}' was unreadable ({Describe(ex)}); moved it to '{movedTo}' and started fresh preferences.");
-            try
-            {
-                return (OpenFile(FilePath), true);
-            }
-            catch (Exception retryEx) when (retryEx is SqliteException or InvalidDataException)
-            {
-                Log($"Preferences file '{FilePath}' could not be created ({Describe(retryEx)}); progress will not be saved this session.");
-                return (OpenInMemory(), false);
-            }
-        }
-        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
-        {
-            Log($"Preferences file '{FilePath}' could not be opened ({Describe(ex)}); progress will not be saved this session.");
-            return (OpenInMemory(), false);
-        }
+        file.Dispose();
+        _memory = Seeded(kept);
+        Problem = $"Preferences file '{FilePath}' could not be written ({Describe(ex)}{DiskFullHint()})";
+        Log($"{Problem}; progress is kept in memory for this run and will not be saved.");
     }
 
-    // Checked read-only before the real open: closing a writable connection on a damaged file lets
-    // SQLite checkpoint or delete its -wal and -shm, and those must be moved aside as they were.
-    private static void CheckExistingFile(string path)
+    private void Open(string? folderProblem)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0)
+        var fault = ForeignHeader() ?? TryOpenFile();
+        if (fault is null)
         {
             return;
         }
 
+        IReadOnlyList<PreferenceEntry> snapshot = [];
+        if (Directory.Exists(FilePath))
+        {
+            IsReadable = false;
+            FallBack([], "it is a folder, not a file");
+            return;
+        }
+
+        if (!IsBadStoreFile(fault))
+        {
+            if (IsMissing(FilePath))
+            {
+                // Nothing saved yet: an empty store is the truth, only writes are impossible.
+                FallBack([], folderProblem is null ? Describe(fault) : $"{folderProblem}; {Describe(fault)}");
+                return;
+            }
+
+            if (fault is SqliteException { SqliteErrorCode: 5 /* BUSY */ or 6 /* LOCKED */ })
+            {
+                // Reading would wait out the same lock again; what the file holds stays unknown.
+                IsReadable = false;
+                FallBack([], $"another program keeps it locked: {Describe(fault)}");
+                return;
+            }
+
+            var readFault = TryReadSnapshot(out snapshot);
+            if (readFault is null)
+            {
+                FallBack(snapshot, Describe(fault));
+                return;
+            }
+
+            if (!IsBadStoreFile(readFault))
+            {
+                IsReadable = false;
+                FallBack([], $"{Describe(fault)}; reading it failed too: {Describe(readFault)}");
+                return;
+            }
+
+            fault = readFault;
+        }
+
+        if (_use == PreferenceFileUse.Inspect)
+        {
+            IsReadable = false;
+            FallBack([], $"it is damaged: {Describe(fault)}");
+            return;
+        }
+
+        string movedTo;
+        try
+        {
+            movedTo = MoveAside(FilePath);
+        }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+        {
+            IsReadable = false;
+            FallBack([], $"it is damaged ({Describe(fault)}) and could not be moved aside: {moveEx.Message}");
+            return;
+        }
+
+        Log($"Preferences file '{FilePath}' was damaged ({Describe(fault)}); moved it to '{movedTo}' and started fresh preferences.");
+        if (TryOpenFile() is { } retryFault)
+        {
+            FallBack([], $"a fresh file could not be made: {Describe(retryFault)}");
+        }
+    }
+
+    private void FallBack(IReadOnlyList<PreferenceEntry> kept, string reason)
+    {
+        _memory = Seeded(kept);
+        Problem = $"Preferences file '{FilePath}' cannot be used ({reason}{DiskFullHint()})";
+        if (_use == PreferenceFileUse.Play)
+        {
+            Log($"{Problem}; progress is kept in memory for this run and will not be saved.");
+        }
+    }
+
+    /// <summary>
+    /// A file that does not even start like an SQLite database is refused from its first bytes: opening it
+    /// read-write would let SQLite delete the -wal and -shm beside it, and those go along when it is moved.
+    /// Not checked while a rollback journal is there, since SQLite rebuilds the file from it.
+    /// </summary>
+    private InvalidDataException? ForeignHeader()
+    {
         Span<byte> header = stackalloc byte[16];
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual("SQLite format 3\0"u8))
+            if (File.Exists(FilePath + "-journal") || !File.Exists(FilePath))
             {
-                throw new InvalidDataException("not an SQLite file");
+                return null;
             }
+
+            using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            // This read takes none of SQLite's locks, so it may catch another game creating the file, half
+            // written: a byte still zero proves nothing. Only a byte that no SQLite file has there does.
+            var magic = "SQLite format 3\0"u8;
+            for (var i = 0; i < read; i++)
+            {
+                if (header[i] != 0 && header[i] != magic[i])
+                {
+                    return new InvalidDataException("not an SQLite file");
+                }
+            }
+
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"cannot be read: {ex.Message}", ex);
+            // Unreadable is not damaged: the real open says what is wrong.
+            return null;
         }
-
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-        connection.Open();
-        CheckSchema(connection);
     }
 
-    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    /// <summary>Opens the file read-write in one step; the fault, or null once the store is ready.</summary>
+    private Exception? TryOpenFile()
     {
-        DataSource = path,
+        var mode = _use == PreferenceFileUse.Play ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite;
+        var connection = new SqliteConnection(ConnectionString(FilePath, mode));
+        try
+        {
+            connection.Open();
+            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            // SQLite opens a file it may not write read-only without saying so; every write would fail later.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new UnauthorizedAccessException("the file is read-only");
+            }
+
+            // The first read of a file left with a hot journal by a killed writer rolls that journal
+            // back here, because the connection may write. Another program's file is refused before
+            // anything is written to it.
+            var empty = ReadSchema(connection) == SchemaState.Empty;
+            if (!empty || _use == PreferenceFileUse.Play)
+            {
+                var journal = Scalar(connection, "PRAGMA journal_mode = WAL");
+                if (!string.Equals(journal as string, "wal", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw new IOException($"the journal mode stayed '{journal}'");
+                }
+            }
+
+            Execute(connection, "PRAGMA synchronous = FULL");
+            if (!EnsureSchema(connection))
+            {
+                // A file with no store in it yet, opened only to look: it reads as empty.
+                connection.Dispose();
+                _memory = new MemoryPreferenceStore();
+                Problem = $"Preferences file '{FilePath}' holds no preferences yet";
+                return null;
+            }
+
+            _file = new FileStatements(connection);
+            return null;
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            connection.Dispose();
+            return ex;
+        }
+    }
+
+    /// <summary>
+    /// Checks the tables and creates them in a fresh file. Runs inside one write transaction, so a second
+    /// game or command creating the store at the same moment waits and then finds the table made.
+    /// False when the file has no table and this store may not create one.
+    /// </summary>
+    private bool EnsureSchema(SqliteConnection connection)
+    {
+        if (_use == PreferenceFileUse.Inspect)
+        {
+            return ReadSchema(connection) == SchemaState.Ours;
+        }
+
+        using var transaction = connection.BeginTransaction(deferred: false);
+        if (CheckSchema(connection, transaction) == SchemaState.Empty)
+        {
+            Execute(connection, CreateSchemaSql, transaction);
+            Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
+        }
+
+        // Always a real write, so a store that cannot save (its -wal or -shm not ours to write, a full disk)
+        // says so at the start and the menu shows it at once, not at the first coin.
+        Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
+        transaction.Commit();
+        return true;
+    }
+
+    /// <summary>Reads the whole file without writing to it, for a file the store cannot write.</summary>
+    private Exception? TryReadSnapshot(out IReadOnlyList<PreferenceEntry> entries)
+    {
+        entries = [];
+        Exception? first = null;
+        // A WAL file on a read-only disk opens only as immutable when its -shm is missing. Immutable reads
+        // skip the -wal and every lock, so they are tried only when no -wal holds newer writes.
+        var wal = new FileInfo(FilePath + "-wal");
+        string[] sources = wal.Exists && wal.Length > 0 ? [FilePath] : [FilePath, new Uri(FilePath).AbsoluteUri + "?immutable=1"];
+        foreach (var source in sources)
+        {
+            try
+            {
+                using var connection = new SqliteConnection(ConnectionString(source, SqliteOpenMode.ReadOnly));
+                connection.Open();
+                Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+                if (ReadSchema(connection) == SchemaState.Ours)
+                {
+                    using var statements = new FileStatements(connection, ownsConnection: false);
+                    entries = ReadAll(statements);
+                }
+
+                return null;
+            }
+            catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+            {
+                if (IsBadStoreFile(ex))
+                {
+                    return ex;
+                }
+
+                first ??= ex;
+            }
+        }
+
+        return first;
+    }
+
+    private static IReadOnlyList<PreferenceEntry> ReadAll(FileStatements file)
+    {
+        var entries = new List<PreferenceEntry>();
+        using var reader = file.List.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            entries.Add(reader.GetInt64(1) == KindInt
+                ? new PreferenceEntry(key, PreferenceKind.Int, reader.GetInt32(2), 0f)
+                : new PreferenceEntry(key, PreferenceKind.Float, 0, (float)reader.GetDouble(2)));
+        }
+
+        return entries;
+    }
+
+    private static MemoryPreferenceStore Seeded(IReadOnlyList<PreferenceEntry> entries)
+    {
+        var memory = new MemoryPreferenceStore();
+        foreach (var entry in entries)
+        {
+            if (entry.Kind == PreferenceKind.Int)
+            {
+                memory.SetInt(entry.Key, entry.IntValue);
+            }
+            else
+            {
+                memory.SetFloat(entry.Key, entry.FloatValue);
+            }
+        }
+
+        return memory;
+    }
+
+    // SQLite reports a full disk as a plain I/O error when it cannot even make its -shm file.
+    private string DiskFullHint()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            return folder is not null && Directory.Exists(folder) && new DriveInfo(folder).AvailableFreeSpace == 0 ? "; the disk is full" : string.Empty;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return string.Empty;
+        }
+    }
+
+    private static bool IsMissing(string path)
+    {
+        try
+        {
+            File.GetAttributes(path);
+            return false;
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Cannot even look: something may be there, so it is not treated as empty.
+            return false;
+        }
+    }
+
+    private static string ConnectionString(string source, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = source,
         Mode = mode,
         Cache = SqliteCacheMode.Private,
         // A pooled connection would keep the file open after Dispose, and a bad file must be
         // closed before it is moved aside.
         Pooling = false,
+        DefaultTimeout = BusyTimeoutMilliseconds / 1000,
     }.ToString();
 
-    private static SqliteConnection OpenFile(string path)
+    /// <summary>
+    /// Checks the file and its tables in one read transaction: read as separate statements, another game
+    /// creating the store in between would make a half-seen store look foreign.
+    /// </summary>
+    private static SchemaState ReadSchema(SqliteConnection connection)
     {
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
-        try
-        {
-            connection.Open();
-            if (CheckSchema(connection))
-            {
-                CreateSchema(connection);
-            }
-
-            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
-            if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                throw new InvalidDataException($"journal mode stayed '{mode}'");
-            }
-
-            Execute(connection, "PRAGMA synchronous = FULL");
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        using var transaction = connection.BeginTransaction(deferred: true);
+        CheckIntegrity(connection, transaction);
+        var state = CheckSchema(connection, transaction);
+        transaction.Commit();
+        return state;
     }
 
-    private static SqliteConnection OpenInMemory()
+    private static void CheckIntegrity(SqliteConnection connection, SqliteTransaction transaction)
     {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        CreateSchema(connection);
-        return connection;
-    }
-
-    /// <summary>Throws when the database is damaged or not ours; true when it is empty and needs the table.</summary>
-    private static bool CheckSchema(SqliteConnection connection)
-    {
-        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        var check = Scalar(connection, "PRAGMA quick_check", transaction) as string;
         if (check != "ok")
         {
             throw new InvalidDataException($"integrity check failed: {check}");
         }
+    }
 
+    private enum SchemaState
+    {
+        Empty,
+        Ours,
+    }
+
+    /// <summary>Throws when the database is not a store of ours.</summary>
+    private static SchemaState CheckSchema(SqliteConnection connection, SqliteTransaction? transaction = null)
+    {
         var objects = new List<string>();
         using (var command = connection.CreateCommand())
         {
+            command.Transaction = transaction;
             command.CommandText = "SELECT type || ' ' || name FROM sqlite_schema";
             using var reader = command.ExecuteReader();
             while (reader.Read())
@@ -356,10 +636,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
         }
 
-        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), System.Globalization.CultureInfo.InvariantCulture);
+        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id", transaction), System.Globalization.CultureInfo.InvariantCulture);
         if (objects.Count == 0 && applicationId == 0)
         {
-            return true;
+            return SchemaState.Empty;
         }
 
         if (applicationId != ApplicationId)
@@ -367,27 +647,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new InvalidDataException("not a Family Park preferences file");
         }
 
-        if (objects.Count != 1 || objects[0] != "table prefs" || !HasExpectedColumns(connection))
+        if (objects.Count != 1 || objects[0] != "table prefs" || !HasExpectedColumns(connection, transaction))
         {
             throw new InvalidDataException($"unexpected tables: {string.Join(", ", objects)}");
         }
 
-        return false;
+        return SchemaState.Ours;
     }
 
-    private static void CreateSchema(SqliteConnection connection)
-    {
-        using var transaction = connection.BeginTransaction();
-        Execute(connection, CreateSchemaSql, transaction);
-        Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
-        Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
-        transaction.Commit();
-    }
-
-    private static bool HasExpectedColumns(SqliteConnection connection)
+    private static bool HasExpectedColumns(SqliteConnection connection, SqliteTransaction? transaction)
     {
         var columns = new List<string>();
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = "SELECT name || ' ' || type || ' ' || pk FROM pragma_table_info('prefs') ORDER BY cid";
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -398,15 +670,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return columns is ["key TEXT 1", "kind INTEGER 0", "value ANY 0"];
     }
 
-    // Only faults of the file itself justify moving it aside; a busy or full disk is not the file's fault.
+    // Only a fault of the file's contents justifies moving it aside. A locked, unreadable or read-only
+    // file, or a full disk, is not the file's fault: moving it would throw away intact progress.
     private static bool IsBadStoreFile(Exception ex) => ex switch
     {
         InvalidDataException => true,
-        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ or 14 /* CANTOPEN */,
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is 11 /* CORRUPT */ or 26 /* NOTADB */,
         _ => false,
     };
 
-    private static string Describe(Exception ex) => ex.Message.TrimEnd('.');
+    private static string Describe(Exception ex) => ex.Message.ReplaceLineEndings(" ").TrimEnd('.');
 
     private static string MoveAside(string path)
     {
@@ -419,7 +692,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var target = $"{path}.corrupt-{n}";
         File.Move(path, target);
         // The journal files travel along under matching names, so the moved copy still opens as it was.
-        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
         {
             if (File.Exists(path + suffix))
             {
@@ -443,41 +716,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private (SqliteCommand Command, SqliteParameter Key) Prepare(string sql, SqliteType keyType)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        var key = command.Parameters.Add("$key", keyType);
-        key.Value = string.Empty;
-        command.Prepare();
-        return (command, key);
-    }
-
-    private (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) PrepareUpsert(long kind, SqliteType valueType)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = $"INSERT INTO prefs (key, kind, value) VALUES ($key, {kind}, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        key.Value = string.Empty;
-        var value = command.Parameters.Add("$value", valueType);
-        value.Value = 0;
-        command.Prepare();
-        return (command, key, value);
-    }
-
-    private SqliteCommand PrepareNoParameters(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private static object? Scalar(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = transaction;
         return command.ExecuteScalar();
     }
 
@@ -489,5 +732,80 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         command.ExecuteNonQuery();
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+    /// <summary>The open file with its prepared statements, dropped as one when the file stops working.</summary>
+    private sealed class FileStatements : IDisposable
+    {
+        private readonly SqliteConnection _connection;
+        private readonly bool _ownsConnection;
+
+        public FileStatements(SqliteConnection connection, bool ownsConnection = true)
+        {
+            _connection = connection;
+            _ownsConnection = ownsConnection;
+            (Select, SelectKey) = Prepare("SELECT kind, value FROM prefs WHERE key = $key");
+            (SetInt, SetIntKey, SetIntValue) = PrepareUpsert(KindInt, SqliteType.Integer);
+            (SetFloat, SetFloatKey, SetFloatValue) = PrepareUpsert(KindFloat, SqliteType.Real);
+            (Delete, DeleteKey) = Prepare("DELETE FROM prefs WHERE key = $key");
+            DeleteAll = PrepareNoParameters("DELETE FROM prefs");
+            List = PrepareNoParameters("SELECT key, kind, value FROM prefs ORDER BY key");
+        }
+
+        public SqliteCommand Select { get; }
+        public SqliteParameter SelectKey { get; }
+        public SqliteCommand SetInt { get; }
+        public SqliteParameter SetIntKey { get; }
+        public SqliteParameter SetIntValue { get; }
+        public SqliteCommand SetFloat { get; }
+        public SqliteParameter SetFloatKey { get; }
+        public SqliteParameter SetFloatValue { get; }
+        public SqliteCommand Delete { get; }
+        public SqliteParameter DeleteKey { get; }
+        public SqliteCommand DeleteAll { get; }
+        public SqliteCommand List { get; }
+
+        public void Dispose()
+        {
+            Select.Dispose();
+            SetInt.Dispose();
+            SetFloat.Dispose();
+            Delete.Dispose();
+            DeleteAll.Dispose();
+            List.Dispose();
+            if (_ownsConnection)
+            {
+                _connection.Dispose();
+            }
+        }
+
+        private (SqliteCommand Command, SqliteParameter Key) Prepare(string sql)
+        {
+            var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            var key = command.Parameters.Add("$key", SqliteType.Text);
+            key.Value = string.Empty;
+            command.Prepare();
+            return (command, key);
+        }
+
+        private (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) PrepareUpsert(long kind, SqliteType valueType)
+        {
+            var command = _connection.CreateCommand();
+            command.CommandText = $"INSERT INTO prefs (key, kind, value) VALUES ($key, {kind}, $value) "
+                + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+            var key = command.Parameters.Add("$key", SqliteType.Text);
+            key.Value = string.Empty;
+            var value = command.Parameters.Add("$value", valueType);
+            value.Value = 0;
+            command.Prepare();
+            return (command, key, value);
+        }
+
+        private SqliteCommand PrepareNoParameters(string sql)
+        {
+            var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            command.Prepare();
+            return command;
+        }
+    }
 }

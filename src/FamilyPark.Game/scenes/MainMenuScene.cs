@@ -113,6 +113,7 @@ public sealed class MainMenuScene : SceneDefinition
             .OnClick.Add(menu, m => m.OpenLink(moreGames), "MainMenuScriptHandler.OpenLink(more games)");
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
+        SaveNotice.Build(page);
     }
 
     private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)

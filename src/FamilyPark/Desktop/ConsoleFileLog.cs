@@ -2,29 +2,33 @@ using FamilyPark.Engine.Core;
 
 namespace FamilyPark.Desktop;
 
-/// <summary>The log on the console and in familypark.log in the data folder (fresh each run).</summary>
+/// <summary>
+/// The log on the console and in familypark.log in the data folder. Each game keeps its own file: the
+/// first takes familypark.log (fresh each run); a second game on the same folder, while the first still
+/// runs, takes familypark-2.log and so on, so neither cuts the other's log short. A log file that cannot
+/// be opened or written (unwritable folder, full disk) leaves the console only, with one line saying so.
+/// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _file;
+    // Past this many games on one folder at once, the extra ones log to the console only.
+    private const int MaxFiles = 9;
+
     private readonly TextWriter _console;
+    private StreamWriter? _file;
 
     public ConsoleFileLog(string? filePath, TextWriter console)
     {
         _console = console;
         if (filePath is not null)
         {
-            try
-            {
-                _file = new StreamWriter(filePath, append: false) { AutoFlush = true };
-            }
-            catch (IOException e)
-            {
-                console.WriteLine($"Log file {filePath} could not be opened: {e.Message}");
-            }
+            (_file, FilePath) = OpenOwnFile(filePath);
         }
     }
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>The file this game logs to, or null when it logs to the console only.</summary>
+    public string? FilePath { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
@@ -35,8 +39,75 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
         var line = level == LogLevel.Info ? message : $"{level}: {message}";
         _console.WriteLine(line);
-        _file?.WriteLine(line);
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _console.WriteLine($"Log file {FilePath} could not be written ({e.Message}); logging to the console only.");
+            DropFile();
+        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => DropFile();
+
+    private (StreamWriter? File, string? Path) OpenOwnFile(string filePath)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(filePath) ?? string.Empty, Path.GetFileNameWithoutExtension(filePath));
+        var extension = Path.GetExtension(filePath);
+        Exception? failure = null;
+        for (var n = 1; n <= MaxFiles; n++)
+        {
+            var path = n == 1 ? filePath : $"{stem}-{n}{extension}";
+            FileStream? stream = null;
+            try
+            {
+                // No sharing takes the file's lock against another game (tools that read without locking,
+                // such as tail, still read it); only once it is ours is it emptied, so a game that finds
+                // the file taken has not cut it short.
+                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+                stream.SetLength(0);
+                return (new StreamWriter(stream) { AutoFlush = true }, path);
+            }
+            catch (IOException e) when (IsTaken(e))
+            {
+                stream?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stream?.Dispose();
+                failure = e;
+                break;
+            }
+        }
+
+        _console.WriteLine(failure is null
+            ? $"Log files {filePath} and the next {MaxFiles - 1} are taken by other games; logging to the console only."
+            : $"Log file {filePath} could not be opened ({failure.Message}); logging to the console only.");
+        return (null, null);
+    }
+
+    // The lock of another running game, as opposed to a fault of the disk or the folder.
+    private static bool IsTaken(IOException e) => e.HResult == 11 /* EAGAIN */ || e.HResult == 35 /* EWOULDBLOCK on macOS */
+        || e.Message.Contains("being used by another process", StringComparison.Ordinal);
+
+    private void DropFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered line could not be written; the console already has it.
+        }
+
+        _file = null;
+    }
 }

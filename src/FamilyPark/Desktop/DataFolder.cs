@@ -84,9 +84,14 @@ public static class DataFolder
 
             File.Delete(probe);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
             throw new StartupProblem($"Data folder {folder} cannot be written ({Reason(e)}), so progress could not be saved. Make it writable, or give a folder of your own with --data-dir DIR", e);
+        }
+        catch (IOException)
+        {
+            // A read-only or full disk is no fault of the folder's owner: the game still plays, its store
+            // keeps this run's progress in memory and the menu says it cannot be saved.
         }
 
         return folder;

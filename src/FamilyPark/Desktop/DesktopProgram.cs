@@ -4,6 +4,7 @@ using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
 using FamilyPark.Game.Shell;
+using FamilyPark.Prefs;
 
 namespace FamilyPark.Desktop;
 
@@ -60,8 +61,7 @@ public static class DesktopProgram
 
         if (options.PrefsArgs is { } prefsArgs)
         {
-            using var prefsStore = SqlitePreferenceStore.Open(dataFolder, stderr.WriteLine);
-            return PrefsCommand.Run(prefsStore, prefsArgs, stdout, stderr);
+            return PrefsCommand.Run(dataFolder, prefsArgs, stdout, stderr);
         }
 
         if (!display.Ok)

@@ -11,9 +11,6 @@ namespace FamilyPark.Tests.Prefs;
 /// </summary>
 public sealed partial class PreferenceDurabilityTests : IDisposable
 {
-    // Copied beside the tests by the test project's build (see FamilyPark.Tests.csproj).
-    private static readonly string WriterDll = Path.Combine(AppContext.BaseDirectory, "PrefsWriter", "FamilyPark.PrefsWriter.dll");
-
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -23,12 +20,11 @@ public sealed partial class PreferenceDurabilityTests : IDisposable
     [InlineData(300)]
     public async Task Every_acknowledged_write_survives_sigkill(int acksBeforeKill)
     {
-        Assert.True(File.Exists(WriterDll), $"The writer was not built next to the tests: {WriterDll}");
         var dbPath = _folder.File(SqlitePreferenceStore.FileName);
         using var cancel = new CancellationTokenSource(TimeSpan.FromMinutes(2));
 
         var acked = new List<int>();
-        using (var writer = StartWriter(dbPath))
+        using (var writer = ChildProcess.StartWriter("write", dbPath))
         {
             try
             {
@@ -69,18 +65,39 @@ public sealed partial class PreferenceDurabilityTests : IDisposable
         Assert.All(entries.Values, e => Assert.Equal($"K{e.IntValue}", e.Key));
     }
 
-    private static Process StartWriter(string dbPath)
+    [Fact]
+    public async Task Two_games_writing_one_store_at_once_both_keep_every_write()
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        const int Writes = 200;
+        var dbPath = _folder.File(SqlitePreferenceStore.FileName);
+        using var cancel = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        using var first = ChildProcess.StartWriter("write", dbPath, "First");
+        using var second = ChildProcess.StartWriter("write", dbPath, "Second");
+        try
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WriterDll);
-        start.ArgumentList.Add(dbPath);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+            // Both write at full speed at the same time: neither may fail over to memory nor lose a write.
+            await Task.WhenAll(ReadAcks(first, "First"), ReadAcks(second, "Second"));
+        }
+        finally
+        {
+            first.Kill();
+            second.Kill();
+            await Task.WhenAll(first.WaitForExitAsync(cancel.Token), second.WaitForExitAsync(cancel.Token));
+        }
+
+        using var store = new SqlitePreferenceStore(dbPath);
+        var keys = store.List().Select(e => e.Key).ToHashSet();
+        Assert.All(Enumerable.Range(0, Writes), i => Assert.Contains($"First{i}", keys));
+        Assert.All(Enumerable.Range(0, Writes), i => Assert.Contains($"Second{i}", keys));
+
+        async Task ReadAcks(Process writer, string prefix)
+        {
+            for (var i = 0; i < Writes; i++)
+            {
+                var line = await writer.StandardOutput.ReadLineAsync(cancel.Token);
+                Assert.Equal($"ack {prefix}{i}", line);
+            }
+        }
     }
 
     private static int ParseAck(string line)

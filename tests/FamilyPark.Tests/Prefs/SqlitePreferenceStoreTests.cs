@@ -62,7 +62,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using (var store = SqlitePreferenceStore.Open(folder, _log.Add))
         {
             store.SetInt("Stars", 3);
-            Assert.True(store.IsPersistent);
+            Assert.True(store.IsSaving);
         }
 
         using var byPath = new SqlitePreferenceStore(Path.Combine(folder, "prefs.db"));
@@ -96,7 +96,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.DoesNotContain('\n', line);
             Assert.Contains(DbPath, line, StringComparison.Ordinal);
             Assert.Contains(DbPath + ".corrupt-1", line, StringComparison.Ordinal);
-            Assert.True(store.IsPersistent);
+            Assert.True(store.IsSaving);
             Assert.Empty(store.List());
 
             store.SetInt("Stars", 3);
@@ -140,10 +140,41 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var store = new SqlitePreferenceStore(DbPath, _log.Add);
         store.SetInt("Stars", 2);
 
-        Assert.False(store.IsPersistent);
+        Assert.False(store.IsSaving);
         Assert.Equal(2, store.GetInt("Stars"));
         Assert.Contains("will not be saved", Assert.Single(_log), StringComparison.Ordinal);
         Assert.True(Directory.Exists(DbPath));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*corrupt*"));
+    }
+
+    [Fact]
+    public void A_store_another_program_holds_locked_is_left_alone_and_not_read_as_empty()
+    {
+        using (var store = new SqlitePreferenceStore(DbPath))
+        {
+            store.SetInt("Stars", 5);
+        }
+
+        // Another program takes the file for itself and keeps it, with a change of its own in the -wal.
+        using var holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; UPDATE prefs SET value = 6 WHERE key = 'Stars';";
+            command.ExecuteNonQuery();
+        }
+
+        var before = File.ReadAllBytes(DbPath);
+        using (var locked = new SqlitePreferenceStore(DbPath, _log.Add))
+        {
+            locked.SetInt("Stars", 7);
+            Assert.False(locked.IsSaving);
+            // What it holds cannot be seen, so it is not shown as an empty or old store either.
+            Assert.False(locked.IsReadable);
+            Assert.Contains("will not be saved", Assert.Single(_log), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
         Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*corrupt*"));
     }
 

@@ -18,9 +18,10 @@ public sealed class TestGame : IDisposable
     private readonly SqlitePreferenceStore _store;
     private readonly LogWatch _watch;
 
-    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null)
+    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "familypark-test-" + Guid.NewGuid().ToString("N"));
+        prepareDataFolder?.Invoke(DataFolder);
         Log = new MemoryLog();
         _watch = new LogWatch(Log);
         _store = SqlitePreferenceStore.Open(DataFolder, m => Log.Write(LogLevel.Warning, m));
