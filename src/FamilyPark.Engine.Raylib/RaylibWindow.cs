@@ -5,7 +5,7 @@ using Rl = Raylib_cs.Raylib;
 namespace FamilyPark.Engine.Raylib;
 
 /// <summary>
-/// The game's window: resizable, 4x multisampled where the card offers it, no vsync. Each frame the host
+/// The game's window: resizable, 4x multisampled as <see cref="MsaaMode"/> says, no vsync. Each frame the host
 /// calls <see cref="PollInput"/>, steps the world, then <see cref="Render"/>; a frame is shown on the
 /// screen at the next poll, so a <see cref="Screenshot"/> taken after rendering holds exactly that frame.
 /// Raylib has one window per process, so only one of these may be open at a time.
@@ -21,7 +21,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private bool _framePending;
     private bool _disposed;
 
-    public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null)
+    public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null, MsaaMode msaa = MsaaMode.Auto)
     {
         if (s_open)
         {
@@ -29,15 +29,38 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         log ??= new MemoryLog((_, line) => Console.Error.WriteLine(line));
+
+        // The font needs no window: it is read and rasterised on a worker while the window opens.
+        var font = TextPainter.StartLoading();
         RaylibLog.UseNormal();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-        if (!Rl.IsWindowReady())
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (msaa == MsaaMode.Auto)
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+            // Multisampling must be asked for before the window exists, but only the window's GL context can
+            // say whether a card draws it. So a hidden window asks first; a card gets a multisampled one instead.
+            Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            Renderer = GlInfo.Renderer();
+            Multisampled = Multisampling.Use(msaa, Renderer);
+            if (Multisampled)
+            {
+                Rl.CloseWindow();
+                s_open = false;
+                Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            }
+            else
+            {
+                Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+        else
+        {
+            Multisampled = msaa == MsaaMode.On;
+            Open(width, height, title, ConfigFlags.ResizableWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
+            Renderer = GlInfo.Renderer();
         }
 
-        s_open = true;
+        log.Write(LogLevel.Info, $"Graphics: {Renderer ?? "unknown renderer"}, multisampling {(Multisampled ? "on" : "off")}");
         try
         {
             Rl.SetWindowMinSize(320, 180);
@@ -47,7 +70,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             Rl.SetTargetFPS(Math.Max(0, targetFps));
             _textures = new TextureCache();
             _scene = new SceneRenderer(_textures, log);
-            _text = new TextPainter(log);
+            _text = new TextPainter(log, font);
             _ui = new UiPainter(_textures, _text);
         }
         catch
@@ -57,6 +80,27 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw;
         }
     }
+
+    private static void Open(int width, int height, string title, ConfigFlags flags)
+    {
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
+
+        s_open = true;
+    }
+
+    /// <summary>The OpenGL renderer's name, or null where it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether edges are smoothed with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>One line for logs and the bench: renderer and multisampling.</summary>
+    public string Describe() => $"Renderer {Renderer ?? "unknown"}, multisampling {(Multisampled ? "4x" : "off")}";
 
     /// <summary>False where there is surely no screen to open a window on (Linux with no X or Wayland display).</summary>
     public static bool DisplayAvailable()
@@ -117,6 +161,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.BeginDrawing();
         _framePending = true;
         _textures.BeginFrame();
+        _text.BeginFrame();
         _scene.Collect(world);
         Rl.ClearBackground(_scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky);
         _scene.Draw();

@@ -88,6 +88,7 @@ public static class DesktopProgram
                 Width = settings.WindowWidth,
                 Height = settings.WindowHeight,
                 TargetFps = settings.TargetFps,
+                Msaa = settings.Msaa,
                 Screenshots = options.Screenshots,
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 Script = script,

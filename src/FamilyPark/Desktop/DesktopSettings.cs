@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Raylib;
 using FamilyPark.Game.Platform;
 using Microsoft.Extensions.Configuration;
 
@@ -12,6 +13,7 @@ public sealed class DesktopSettings
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     public GameSettings Game { get; init; } = new();
 
     public static DesktopSettings Load(string dataFolder)
@@ -29,6 +31,7 @@ public sealed class DesktopSettings
             WindowWidth = config.GetValue("Window:Width", 1280),
             WindowHeight = config.GetValue("Window:Height", 720),
             TargetFps = config.GetValue("Window:TargetFps", 60),
+            Msaa = Multisampling.Parse(config.GetValue<string>("Window:Msaa")),
             Game = game,
         };
     }
