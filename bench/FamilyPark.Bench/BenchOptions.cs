@@ -6,13 +6,16 @@ namespace FamilyPark.Bench;
 internal sealed record BenchOptions
 {
     public const string Usage =
-        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--scenes a,b,...]";
+        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll] [--scenes a,b,...]";
 
     public int Rounds { get; init; } = 5;
     public int Frames { get; init; } = 90;
     public double WarmupSeconds { get; init; } = 3;
     public int Launches { get; init; } = 5;
     public IReadOnlyList<string>? Scenes { get; init; }
+
+    /// <summary>The game launched for the first-frame figure: by default the one built beside the bench.</summary>
+    public string Game { get; init; } = Path.Combine(AppContext.BaseDirectory, "FamilyPark.dll");
     public bool BareWindow { get; init; }
     public string ShotFile { get; init; } = "";
 
@@ -38,6 +41,9 @@ internal sealed record BenchOptions
                     break;
                 case "--scenes" when value is { Length: > 0 }:
                     o = o with { Scenes = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
+                    break;
+                case "--game" when value is { Length: > 0 } && File.Exists(value):
+                    o = o with { Game = Path.GetFullPath(value) };
                     break;
                 case "--bare-window" when value is { Length: > 0 }:
                     o = o with { BareWindow = true, ShotFile = value };

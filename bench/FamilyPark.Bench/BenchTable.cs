@@ -36,8 +36,11 @@ internal sealed class BenchTable
             var s = Scenes[i];
             var frame = Median(s, x => x.FrameMs);
             var logic = Median(s, x => x.LogicMs);
+
+            // Each round's scene against the same round's empty frame, so a busier round counts against both.
+            var ratio = Median([.. s.Select((x, r) => x.FrameMs / Empty[r].FrameMs)]);
             output.WriteLine(string.Create(c,
-                $"| {_names[i]} | {frame:0.00} | {frame / empty:0.0} | {1000 / frame:0} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {s[^1].Meshes} | {s[^1].Widgets} |"));
+                $"| {_names[i]} | {frame:0.00} | {ratio:0.0} | {1000 / frame:0} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {s[^1].Meshes} | {s[^1].Widgets} |"));
         }
 
         output.WriteLine();
@@ -45,7 +48,8 @@ internal sealed class BenchTable
         if (launch is not null)
         {
             output.WriteLine(string.Create(c,
-                $"First frame, process start to first frame written (median of {launch.Runs}): game {launch.GameMedianMs:0} ms, bare raylib window {launch.BareMedianMs:0} ms, ratio {launch.GameMedianMs / launch.BareMedianMs:0.00}"));
+                $"First frame, process start to first frame written (median of {launch.Runs}): game {launch.GameMedianMs:0} ms, bare raylib window {launch.BareMedianMs:0} ms, ratio {launch.GameMedianMs / launch.BareMedianMs:0.00} (goal 1.3)"));
+            output.WriteLine($"  game: {launch.Game}");
         }
 
         for (var i = 0; i < _names.Count; i++)
@@ -62,9 +66,11 @@ internal sealed class BenchTable
         }
     }
 
-    private static double Median(Sample[] samples, Func<Sample, double> pick)
+    private static double Median(Sample[] samples, Func<Sample, double> pick) => Median([.. samples.Select(pick)]);
+
+    private static double Median(double[] values)
     {
-        var values = samples.Select(pick).Order().ToArray();
+        Array.Sort(values);
         return values.Length == 0 ? double.NaN : values[values.Length / 2];
     }
 }

@@ -11,13 +11,12 @@ namespace FamilyPark.Bench;
 /// </summary>
 internal static class Launches
 {
-    public sealed record Result(double GameMedianMs, double BareMedianMs, int Runs);
+    public sealed record Result(double GameMedianMs, double BareMedianMs, int Runs, string Game);
 
-    public static Result Measure(int runs)
+    public static Result Measure(int runs, string game)
     {
         var folder = Path.Combine(Path.GetTempPath(), "familypark-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
-        var game = Path.Combine(AppContext.BaseDirectory, "FamilyPark.dll");
         var bench = Path.Combine(AppContext.BaseDirectory, "FamilyPark.Bench.dll");
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
@@ -44,7 +43,7 @@ internal static class Launches
             Directory.Delete(folder, recursive: true);
         }
 
-        return new Result(Median(gameTimes), Median(bareTimes), Math.Min(gameTimes.Count, bareTimes.Count));
+        return new Result(Median(gameTimes), Median(bareTimes), Math.Min(gameTimes.Count, bareTimes.Count), game);
     }
 
     /// <summary>Milliseconds from starting the program to its line saying the first frame was written.</summary>

@@ -33,7 +33,7 @@ if (!RaylibWindow.DisplayAvailable())
     return 0;
 }
 
-var launch = options.Launches > 0 ? Launches.Measure(options.Launches) : null;
+var launch = options.Launches > 0 ? Launches.Measure(options.Launches, options.Game) : null;
 var clock = Stopwatch.StartNew();
 var table = FrameBench.Run(options);
 Console.WriteLine();

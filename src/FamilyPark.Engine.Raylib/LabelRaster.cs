@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 
@@ -69,7 +70,7 @@ internal sealed class LabelRaster
         Array.Clear(_coverage, 0, pixels);
 
         // Enough samples per pixel that shrinking a big glyph averages it rather than skipping over strokes.
-        var samples = Math.Clamp((int)MathF.Ceiling(1.5f / k), 2, 8);
+        var samples = k >= 0.9f ? 1 : Math.Clamp((int)MathF.Ceiling(1.5f / k), 2, 8);
         Glyphs(font, key, blockWidth, lineHeight, k, (glyph, x, y, w, h) => Cover(glyph, x - ox, y - oy, k, samples, width, height));
 
         var rgba = new byte[pixels * 4];
@@ -112,6 +113,7 @@ internal sealed class LabelRaster
     }
 
     /// <summary>Adds one glyph's coverage, its box at (x, y) in picture pixels, scaled by k from the font's size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cover(GlyphSet.Glyph glyph, float x, float y, float k, int samples, int width, int height)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(x));
@@ -142,6 +144,7 @@ internal sealed class LabelRaster
     }
 
     /// <summary>The glyph's coverage between its pixel centres, 0 outside it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Sample(GlyphSet.Glyph glyph, float x, float y)
     {
         var ix = (int)MathF.Floor(x);
@@ -159,6 +162,7 @@ internal sealed class LabelRaster
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
     /// <summary>Letters over outline, in straight alpha; clear pixels keep the nearest colour so filtering adds no dark fringe.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Compose(byte[] rgba, int pixels, int width, int height, in LabelKey key, float outline)
     {
         var fill = key.Fill;
@@ -201,6 +205,7 @@ internal sealed class LabelRaster
     /// Euclidean distance from each pixel centre to the nearest pixel at least half covered: the squared
     /// distance along columns, then along rows (the lower envelope of parabolas, in time linear in the pixels).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DistanceToLetters(int width, int height)
     {
         var pixels = width * height;
@@ -255,6 +260,7 @@ internal sealed class LabelRaster
     }
 
     /// <summary>One pass of the squared distance transform over _row into _out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Envelope(int n)
     {
         var k = 0;

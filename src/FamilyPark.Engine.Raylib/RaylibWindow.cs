@@ -23,41 +23,45 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null, MsaaMode msaa = MsaaMode.Auto)
     {
-        if (s_open)
+        if (s_open && s_early is null)
         {
             throw new InvalidOperationException("A window is already open; raylib has one per process");
         }
 
-        log ??= new MemoryLog((_, line) => Console.Error.WriteLine(line));
+        Task<GlyphSet?> font;
 
-        // The font needs no window: it is read and rasterised on a worker while the window opens.
-        var font = TextPainter.StartLoading();
-        RaylibLog.UseNormal();
+        log ??= new MemoryLog((_, line) => Console.Error.WriteLine(line));
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (msaa == MsaaMode.Auto)
+        if (s_early is { } early)
         {
-            // Multisampling must be asked for before the window exists, but only the window's GL context can
-            // say whether a card draws it. So a hidden window asks first; a card gets a multisampled one instead.
-            Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            Renderer = GlInfo.Renderer();
+            // The window opened hidden while the program read its settings; now it takes their shape.
+            s_early = null;
+            font = early.Font;
+            Renderer = early.Renderer;
             Multisampled = Multisampling.Use(msaa, Renderer);
-            if (Multisampled)
-            {
-                Rl.CloseWindow();
-                s_open = false;
-                Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            }
-            else
-            {
-                Rl.ClearWindowState(ConfigFlags.HiddenWindow);
-            }
+            Show(Multisampled, width, height, title, early.Width, early.Height);
         }
         else
         {
-            Multisampled = msaa == MsaaMode.On;
-            Open(width, height, title, ConfigFlags.ResizableWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
-            Renderer = GlInfo.Renderer();
+            // The font needs no window: it is read and rasterised on a worker while the window opens.
+            font = TextPainter.StartLoading();
+            RaylibLog.UseNormal();
+            if (msaa == MsaaMode.Auto)
+            {
+                // Multisampling must be asked for before the window exists, but only the window's GL context can
+                // say whether a card draws it. So a hidden window asks first; a card gets a multisampled one instead.
+                Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+                Renderer = GlInfo.Renderer();
+                Multisampled = Multisampling.Use(msaa, Renderer);
+                Show(Multisampled, width, height, title, width, height);
+            }
+            else
+            {
+                Multisampled = msaa == MsaaMode.On;
+                Open(width, height, title, ConfigFlags.ResizableWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
+                Renderer = GlInfo.Renderer();
+            }
         }
 
         log.Write(LogLevel.Info, $"Graphics: {Renderer ?? "unknown renderer"}, multisampling {(Multisampled ? "on" : "off")}");
@@ -79,6 +83,53 @@ public sealed unsafe class RaylibWindow : IDisposable
             s_open = false;
             throw;
         }
+    }
+
+    /// <summary>A window opened hidden by <see cref="OpenEarly"/>, waiting for its settings.</summary>
+    private sealed record Early(Task<GlyphSet?> Font, string? Renderer, int Width, int Height);
+
+    private static Early? s_early;
+
+    /// <summary>
+    /// Opens the window hidden and starts loading the font, so that both are under way while the program
+    /// reads its settings and opens its store; the next <see cref="RaylibWindow"/> made takes this window
+    /// over, sizes it as the settings say and shows it. Does nothing when a window is already open.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened.</exception>
+    public static void OpenEarly(string title, int width = 1280, int height = 720)
+    {
+        if (s_open)
+        {
+            return;
+        }
+
+        var font = TextPainter.StartLoading();
+        RaylibLog.UseNormal();
+        Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        s_early = new Early(font, GlInfo.Renderer(), width, height);
+    }
+
+    /// <summary>
+    /// Shows the hidden window at its size and title; multisampled, it is opened again instead, as
+    /// multisampling can only be asked for when a window is made.
+    /// </summary>
+    private static void Show(bool multisampled, int width, int height, string title, int hiddenWidth, int hiddenHeight)
+    {
+        if (multisampled)
+        {
+            Rl.CloseWindow();
+            s_open = false;
+            Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            return;
+        }
+
+        if (width != hiddenWidth || height != hiddenHeight)
+        {
+            Rl.SetWindowSize(width, height);
+        }
+
+        Rl.SetWindowTitle(title);
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private static void Open(int width, int height, string title, ConfigFlags flags)

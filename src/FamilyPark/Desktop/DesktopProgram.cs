@@ -60,7 +60,14 @@ public static class DesktopProgram
             return NoDisplay;
         }
 
-        var settings = DesktopSettings.Load(dataFolder);
+        // The settings are read on a worker while the window opens (hidden until it is sized).
+        var loading = Task.Run(() => DesktopSettings.Load(dataFolder));
+        if (!options.Headless)
+        {
+            RaylibWindow.OpenEarly(FamilyParkGame.Title);
+        }
+
+        var settings = loading.GetAwaiter().GetResult();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, "familypark.log"), stdout);
         using var store = SqlitePreferenceStore.Open(dataFolder, m => log.Write(LogLevel.Warning, m));
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
