@@ -83,9 +83,12 @@ internal static class FrameBench
 
         var loads = world.Scenes.LoadCount;
         var logic = 0L;
+
+        // The clock is made first, so its own few bytes are not counted against the frames.
+        var clock = new Stopwatch();
         var thread = GC.GetAllocatedBytesForCurrentThread();
         var all = GC.GetTotalAllocatedBytes(precise: true);
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < frames; i++)
         {
             window.PollInput(world);

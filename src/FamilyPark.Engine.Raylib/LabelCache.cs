@@ -13,12 +13,8 @@ internal sealed class LabelCache<T>(Func<LabelKey, T?> paint, Action<T> release)
     private const float StepsPerOctave = 8;
     private const int PicturesPerLabel = 4;
     private const int StillFrames = 30;
-    private const long IdleFramesBeforeRelease = 1800;
-    private const long SweepEveryFrames = 600;
-
     private readonly Dictionary<object, Slot> _slots = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _stale = [];
-    private long _frame;
+    private IdleSweep<object, Slot>? _sweep;
 
     private sealed class Slot
     {
@@ -37,31 +33,12 @@ internal sealed class LabelCache<T>(Func<LabelKey, T?> paint, Action<T> release)
     /// <summary>Labels with pictures kept.</summary>
     public int Count => _slots.Count;
 
+    private IdleSweep<object, Slot> Sweep => _sweep ??= new(_slots, static s => s.LastDrawn, Release);
+
+    private long Now => Sweep.Frame;
+
     /// <summary>Called once a frame before anything is drawn.</summary>
-    public void BeginFrame()
-    {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0)
-        {
-            return;
-        }
-
-        foreach (var (owner, slot) in _slots)
-        {
-            if (_frame - slot.LastDrawn > IdleFramesBeforeRelease)
-            {
-                _stale.Add(owner);
-            }
-        }
-
-        foreach (var owner in _stale)
-        {
-            Release(_slots[owner]);
-            _slots.Remove(owner);
-        }
-
-        _stale.Clear();
-    }
+    public void BeginFrame() => Sweep.BeginFrame();
 
     /// <summary>The pixel size to paint a label at that shows at this size now: its own while still, a step while moving.</summary>
     public float PaintSize(object owner, float size)
@@ -70,16 +47,16 @@ internal sealed class LabelCache<T>(Func<LabelKey, T?> paint, Action<T> release)
         if (!float.IsNaN(slot.LastSize) && MathF.Abs(size - slot.LastSize) > 0.01f)
         {
             // One change of size (a new layout) is painted exactly; a second soon after means it is moving.
-            if (_frame - slot.LastChange <= StillFrames)
+            if (Now - slot.LastChange <= StillFrames)
             {
-                slot.MovingUntil = _frame + StillFrames;
+                slot.MovingUntil = Now + StillFrames;
             }
 
-            slot.LastChange = _frame;
+            slot.LastChange = Now;
         }
 
         slot.LastSize = size;
-        if (_frame < slot.MovingUntil)
+        if (Now < slot.MovingUntil)
         {
             // The step at or above the size, so the picture is shrunk a little, never enlarged.
             return MathF.Pow(2, MathF.Ceiling(MathF.Log2(size) * StepsPerOctave) / StepsPerOctave);
@@ -92,13 +69,13 @@ internal sealed class LabelCache<T>(Func<LabelKey, T?> paint, Action<T> release)
     public T? Get(object owner, in LabelKey key)
     {
         var slot = SlotFor(owner);
-        slot.LastDrawn = _frame;
+        slot.LastDrawn = Now;
         var oldest = 0;
         for (var i = 0; i < PicturesPerLabel; i++)
         {
             if (slot.Used[i] > 0 && slot.Keys[i].Equals(key))
             {
-                slot.Used[i] = _frame + 1;
+                slot.Used[i] = Now + 1;
                 return slot.Pictures[i];
             }
 
@@ -116,7 +93,7 @@ internal sealed class LabelCache<T>(Func<LabelKey, T?> paint, Action<T> release)
         Painted++;
         slot.Keys[oldest] = key;
         slot.Pictures[oldest] = paint(key);
-        slot.Used[oldest] = _frame + 1;
+        slot.Used[oldest] = Now + 1;
         return slot.Pictures[oldest];
     }
 

@@ -17,6 +17,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly TextureCache _textures;
     private readonly SceneRenderer _scene;
     private readonly TextPainter _text;
+    private readonly BoxPainter _boxes;
     private readonly UiPainter _ui;
     private bool _framePending;
     private bool _disposed;
@@ -75,7 +76,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             _textures = new TextureCache();
             _scene = new SceneRenderer(_textures, log);
             _text = new TextPainter(log, font);
-            _ui = new UiPainter(_textures, _text);
+            _boxes = new BoxPainter();
+            _ui = new UiPainter(_textures, _text, _boxes);
         }
         catch
         {
@@ -213,6 +215,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _framePending = true;
         _textures.BeginFrame();
         _text.BeginFrame();
+        _boxes.BeginFrame();
         _scene.Collect(world);
         Rl.ClearBackground(_scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky);
         _scene.Draw();
@@ -287,6 +290,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _disposed = true;
         Present();
         _text.Dispose();
+        _boxes.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Rl.CloseWindow();

@@ -37,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _sortKeys = new float[16];
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
+    private float _lastTiling = float.NaN;
+    private float _lastUnlit = float.NaN;
     private View _view;
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
@@ -233,9 +235,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
         map->Texture = material.MainTexture is { } texture ? _textures.Get(texture, repeat: true) : _white;
-        var tiling = new Vector2(material.Tiling, material.Tiling);
-        Rl.SetShaderValue(_material.Shader, _locUvScale, tiling, ShaderUniformDataType.Vec2);
-        Rl.SetShaderValue(_material.Shader, _locUnlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        // Most meshes share these; setting a uniform costs a call into the driver even when it does not change.
+        if (material.Tiling != _lastTiling)
+        {
+            _lastTiling = material.Tiling;
+            Rl.SetShaderValue(_material.Shader, _locUvScale, new Vector2(material.Tiling, material.Tiling), ShaderUniformDataType.Vec2);
+        }
+
+        var unlit = material.Unlit ? 1f : 0f;
+        if (unlit != _lastUnlit)
+        {
+            _lastUnlit = unlit;
+            Rl.SetShaderValue(_material.Shader, _locUnlit, unlit, ShaderUniformDataType.Float);
+        }
 
         // A mirrored object turns its triangles inside out; cull the other side so it still shows its outside.
         var mirrored = world.GetDeterminant() < 0;

@@ -149,23 +149,7 @@ internal sealed unsafe class TextPainter : IDisposable
             return null;
         }
 
-        Texture2D texture;
-        fixed (byte* pixels = bitmap.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Rl.LoadTextureFromImage(image);
-        }
-
-        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Picture(texture, bitmap);
+        return new Picture(RgbaUpload.Texture(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap);
     }
 
     private static int[] Codepoints()

@@ -42,13 +42,15 @@ public sealed class StartupScene : SceneDefinition
 
         // The first frame shows the title over the sky; the park fills in behind it over the next frames.
         BuildTitle(scene);
-        scene.Create("StartupParkBuilder").AddComponent<StartupParkBuilder>();
+        var park = scene.Create("StartupParkBuilder").AddComponent<StartupParkBuilder>();
         yield return null;
 
         var controller = scene.Create("SplashController");
         var splash = controller.AddComponent<Splash>();
         splash.SplashImage = scene.Roots.First(r => r.Name == "SplashCanvas").FindDescendant("SplashImage")!.GetComponent<Image>();
-        controller.AddComponent<SplashStarter>().splash = splash;
+        var starter = controller.AddComponent<SplashStarter>();
+        starter.splash = splash;
+        starter.park = park;
         controller.AddComponent<ContentWarmup>();
     }
 
