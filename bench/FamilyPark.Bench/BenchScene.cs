@@ -8,7 +8,7 @@ namespace FamilyPark.Bench;
 /// <summary>
 /// One scene of the game as a child reaches it: a fresh world stepped without drawing through the same
 /// clicks a child makes, then left to settle. The start-up scene moves on by itself after a few seconds,
-/// so it gets a fresh world whenever its time runs short.
+/// so it gets a fresh world whenever its time runs short, reached after the title has popped in.
 /// </summary>
 internal sealed class BenchScene
 {
@@ -30,7 +30,7 @@ internal sealed class BenchScene
 
     public static IReadOnlyList<BenchScene> All() =>
     [
-        new("start-up", h => h.StepSeconds(0.5), lifetimeSeconds: 3.5),
+        new("start-up", h => h.StepSeconds(1), lifetimeSeconds: 3.5),
         new("menu main page", h => ToMenu(h)),
         new("menu level page", h =>
         {

@@ -13,6 +13,8 @@ internal sealed class LabelRaster
 {
     private const int MaxSide = 4096;
     private readonly List<GlyphSet.Line> _lines = [];
+    private readonly List<GlyphBox> _glyphs = [];
+    private byte[] _rgba = [];
     private float[] _coverage = [];
     private float[] _distance = [];
     private double[] _row = [];
@@ -37,14 +39,16 @@ internal sealed class LabelRaster
         var k = size / font.BaseSize;
 
         // First the letters' extent, to size the picture.
+        PlaceGlyphs(font, key, blockWidth, lineHeight, k);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        Glyphs(font, key, blockWidth, lineHeight, k, (_, x, y, w, h) =>
+        foreach (var g in _glyphs)
         {
-            minX = MathF.Min(minX, x);
-            minY = MathF.Min(minY, y);
-            maxX = MathF.Max(maxX, x + w);
-            maxY = MathF.Max(maxY, y + h);
-        });
+            minX = MathF.Min(minX, g.X);
+            minY = MathF.Min(minY, g.Y);
+            maxX = MathF.Max(maxX, g.X + g.W);
+            maxY = MathF.Max(maxY, g.Y + g.H);
+        }
+
         if (minX > maxX)
         {
             return null;
@@ -71,18 +75,26 @@ internal sealed class LabelRaster
 
         // Enough samples per pixel that shrinking a big glyph averages it rather than skipping over strokes.
         var samples = k >= 0.9f ? 1 : Math.Clamp((int)MathF.Ceiling(1.5f / k), 2, 8);
-        Glyphs(font, key, blockWidth, lineHeight, k, (glyph, x, y, w, h) => Cover(glyph, x - ox, y - oy, k, samples, width, height));
+        foreach (var g in _glyphs)
+        {
+            Cover(g.Glyph, g.X - ox, g.Y - oy, k, samples, width, height);
+        }
 
-        var rgba = new byte[pixels * 4];
-        Compose(rgba, pixels, width, height, key, outline);
-        return new LabelBitmap(rgba, width, height, ox, oy, blockWidth, blockHeight);
+        if (_rgba.Length < pixels * 4)
+        {
+            _rgba = new byte[pixels * 4];
+        }
+
+        Compose(_rgba, pixels, width, height, key, outline);
+        return new LabelBitmap(_rgba, width, height, ox, oy, blockWidth, blockHeight);
     }
 
-    private delegate void GlyphVisitor(GlyphSet.Glyph glyph, float x, float y, float w, float h);
+    private readonly record struct GlyphBox(GlyphSet.Glyph Glyph, float X, float Y, float W, float H);
 
     /// <summary>Each visible glyph's box in block pixels, lines aligned in the block as the label asks.</summary>
-    private void Glyphs(GlyphSet font, in LabelKey key, float blockWidth, float lineHeight, float k, GlyphVisitor visit)
+    private void PlaceGlyphs(GlyphSet font, in LabelKey key, float blockWidth, float lineHeight, float k)
     {
+        _glyphs.Clear();
         var value = key.Value;
         for (var l = 0; l < _lines.Count; l++)
         {
@@ -104,7 +116,7 @@ internal sealed class LabelRaster
                 var glyph = font[codepoint];
                 if (codepoint != ' ' && codepoint != '\t' && glyph.Width > 0 && glyph.Height > 0)
                 {
-                    visit(glyph, penX + (glyph.OffsetX * k), penY + (glyph.OffsetY * k), glyph.Width * k, glyph.Height * k);
+                    _glyphs.Add(new GlyphBox(glyph, penX + (glyph.OffsetX * k), penY + (glyph.OffsetY * k), glyph.Width * k, glyph.Height * k));
                 }
 
                 penX += glyph.Advance * k;
