@@ -6,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 namespace FamilyPark.Engine.Raylib;
 
 /// <summary>
-/// The game's window: resizable, 4x multisampled where the card offers it, no vsync. Each frame the host
+/// The game's window: resizable, 4x multisampled as <see cref="MsaaMode"/> says, no vsync. Each frame the host
 /// calls <see cref="PollInput"/>, steps the world, then <see cref="Render"/>; a frame is shown on the
 /// screen at the next poll, so a <see cref="Screenshot"/> taken after rendering holds exactly that frame.
 /// Raylib has one window per process, so only one of these may be open at a time.
@@ -18,27 +18,55 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly TextureCache _textures;
     private readonly SceneRenderer _scene;
     private readonly TextPainter _text;
+    private readonly BoxPainter _boxes;
     private readonly UiPainter _ui;
     private bool _framePending;
     private bool _disposed;
 
-    public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null)
+    public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null, MsaaMode msaa = MsaaMode.Auto)
     {
-        if (s_open)
+        if (s_open && s_early is null)
         {
             throw new InvalidOperationException("A window is already open; raylib has one per process");
         }
 
+        Task<GlyphSet?> font;
+
         log ??= new MemoryLog((_, line) => Console.Error.WriteLine(line));
-        RaylibLog.UseNormal();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-        if (!Rl.IsWindowReady())
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (s_early is { } early)
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+            // The window opened hidden while the program read its settings; now it takes their shape.
+            s_early = null;
+            font = early.Font;
+            Renderer = early.Renderer;
+            Multisampled = Multisampling.Use(msaa, Renderer);
+            Show(Multisampled, width, height, title, early.Width, early.Height);
+        }
+        else
+        {
+            // The font needs no window: it is read and rasterised on a worker while the window opens.
+            font = TextPainter.StartLoading();
+            RaylibLog.UseNormal();
+            if (msaa == MsaaMode.Auto)
+            {
+                // Multisampling must be asked for before the window exists, but only the window's GL context can
+                // say whether a card draws it. So a hidden window asks first; a card gets a multisampled one instead.
+                Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+                Renderer = GlInfo.Renderer();
+                Multisampled = Multisampling.Use(msaa, Renderer);
+                Show(Multisampled, width, height, title, width, height);
+            }
+            else
+            {
+                Multisampled = msaa == MsaaMode.On;
+                Open(width, height, title, ConfigFlags.ResizableWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
+                Renderer = GlInfo.Renderer();
+            }
         }
 
-        s_open = true;
+        log.Write(LogLevel.Info, $"Graphics: {Renderer ?? "unknown renderer"}, multisampling {(Multisampled ? "on" : "off")}");
         try
         {
             Rl.SetWindowMinSize(320, 180);
@@ -55,8 +83,9 @@ public sealed unsafe class RaylibWindow : IDisposable
             Rl.SetTargetFPS(Math.Max(0, targetFps));
             _textures = new TextureCache();
             _scene = new SceneRenderer(_textures, log);
-            _text = new TextPainter(log);
-            _ui = new UiPainter(_textures, _text);
+            _text = new TextPainter(log, font);
+            _boxes = new BoxPainter();
+            _ui = new UiPainter(_textures, _text, _boxes);
         }
         catch
         {
@@ -65,6 +94,74 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw;
         }
     }
+
+    /// <summary>A window opened hidden by <see cref="OpenEarly"/>, waiting for its settings.</summary>
+    private sealed record Early(Task<GlyphSet?> Font, string? Renderer, int Width, int Height);
+
+    private static Early? s_early;
+
+    /// <summary>
+    /// Opens the window hidden and starts loading the font, so that both are under way while the program
+    /// reads its settings and opens its store; the next <see cref="RaylibWindow"/> made takes this window
+    /// over, sizes it as the settings say and shows it. Does nothing when a window is already open.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened.</exception>
+    public static void OpenEarly(string title, int width = 1280, int height = 720)
+    {
+        if (s_open)
+        {
+            return;
+        }
+
+        var font = TextPainter.StartLoading();
+        RaylibLog.UseNormal();
+        Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        s_early = new Early(font, GlInfo.Renderer(), width, height);
+    }
+
+    /// <summary>
+    /// Shows the hidden window at its size and title; multisampled, it is opened again instead, as
+    /// multisampling can only be asked for when a window is made.
+    /// </summary>
+    private static void Show(bool multisampled, int width, int height, string title, int hiddenWidth, int hiddenHeight)
+    {
+        if (multisampled)
+        {
+            Rl.CloseWindow();
+            s_open = false;
+            Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            return;
+        }
+
+        if (width != hiddenWidth || height != hiddenHeight)
+        {
+            Rl.SetWindowSize(width, height);
+        }
+
+        Rl.SetWindowTitle(title);
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static void Open(int width, int height, string title, ConfigFlags flags)
+    {
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
+
+        s_open = true;
+    }
+
+    /// <summary>The OpenGL renderer's name, or null where it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether edges are smoothed with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>One line for logs and the bench: renderer and multisampling.</summary>
+    public string Describe() => $"Renderer {Renderer ?? "unknown"}, multisampling {(Multisampled ? "4x" : "off")}";
 
     /// <summary>False where there is surely no screen to open a window on (Linux with no X or Wayland display).</summary>
     public static bool DisplayAvailable()
@@ -125,6 +222,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.BeginDrawing();
         _framePending = true;
         _textures.BeginFrame();
+        _text.BeginFrame();
+        _boxes.BeginFrame();
         _scene.Collect(world);
         Rl.ClearBackground(_scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky);
         _scene.Draw();
@@ -199,6 +298,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _disposed = true;
         Present();
         _text.Dispose();
+        _boxes.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Rl.CloseWindow();

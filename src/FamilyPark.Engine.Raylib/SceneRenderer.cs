@@ -20,8 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 GroundColor = new(0.52f, 0.47f, 0.40f);
 
     private readonly TextureCache _textures;
-    // Round shapes come in four levels of detail, picked by how big they look on screen.
-    private const int Levels = 4;
+    // Round shapes come in several levels of detail, picked by how big they look on screen.
+    private const int Levels = LevelOfDetail.Levels;
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
     private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
@@ -37,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] _sortKeys = new float[16];
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
+    private float _lastTiling = float.NaN;
+    private float _lastUnlit = float.NaN;
     private View _view;
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
@@ -221,15 +223,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var slot = (shape * Levels) + Level((PrimitiveShape)shape, size * 0.5f, depth);
+        var level = LevelOfDetail.Level((PrimitiveShape)shape, size * 0.5f * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near));
+        if (level < 0)
+        {
+            return;
+        }
+
+        var slot = (shape * Levels) + level;
         var mesh = MeshFor(slot);
         var world = _shapeFit[slot] * placed;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
         map->Texture = material.MainTexture is { } texture ? _textures.Get(texture, repeat: true) : _white;
-        var tiling = new Vector2(material.Tiling, material.Tiling);
-        Rl.SetShaderValue(_material.Shader, _locUvScale, tiling, ShaderUniformDataType.Vec2);
-        Rl.SetShaderValue(_material.Shader, _locUnlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        // Most meshes share these; setting a uniform costs a call into the driver even when it does not change.
+        if (material.Tiling != _lastTiling)
+        {
+            _lastTiling = material.Tiling;
+            Rl.SetShaderValue(_material.Shader, _locUvScale, new Vector2(material.Tiling, material.Tiling), ShaderUniformDataType.Vec2);
+        }
+
+        var unlit = material.Unlit ? 1f : 0f;
+        if (unlit != _lastUnlit)
+        {
+            _lastUnlit = unlit;
+            Rl.SetShaderValue(_material.Shader, _locUnlit, unlit, ShaderUniformDataType.Float);
+        }
 
         // A mirrored object turns its triangles inside out; cull the other side so it still shows its outside.
         var mirrored = world.GetDeterminant() < 0;
@@ -268,36 +286,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float InverseLength(float slope) => 1f / MathF.Sqrt(1 + (slope * slope));
 
-    /// <summary>Fine meshes for what looks big, coarse ones for small or far things where the facets cannot show.</summary>
-    private int Level(PrimitiveShape shape, float radius, float depth)
-    {
-        if (shape is PrimitiveShape.Cube or PrimitiveShape.Plane)
-        {
-            return 0;
-        }
-
-        var pixels = radius * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near);
-        return pixels >= 250 ? 0 : pixels >= 70 ? 1 : pixels >= 14 ? 2 : 3;
-    }
-
     private Mesh MeshFor(int slot)
     {
         if (!_meshReady[slot])
         {
             var shape = (PrimitiveShape)(slot / Levels);
             var level = slot % Levels;
-            int Pick(int huge, int big, int middle, int small) => level switch { 0 => huge, 1 => big, 2 => middle, _ => small };
-            _meshes[slot] = shape switch
+            var (around, along) = LevelOfDetail.Segments(shape, level);
+            var mesh = shape switch
             {
                 PrimitiveShape.Cube => Rl.GenMeshCube(1, 1, 1),
-                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, Pick(36, 24, 14, 8), Pick(64, 36, 22, 12)),
-                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, Pick(72, 36, 20, 10)),
-                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, Pick(72, 36, 20, 10)),
+                PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, along, around),
+                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, around),
+                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, around),
                 PrimitiveShape.Plane => Rl.GenMeshPlane(1, 1, 1, 1),
-                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, Pick(64, 36, 24, 14), Pick(28, 20, 12, 8)),
-                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, Pick(18, 12, 8, 5), Pick(64, 36, 22, 12)),
+                PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, around, along),
+                PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, along, around),
                 _ => Rl.GenMeshCube(1, 1, 1),
             };
+            _meshes[slot] = MeshWelder.Weld(mesh);
             _meshReady[slot] = true;
             _shapeFit[slot] = Fit(shape, Rl.GetMeshBoundingBox(_meshes[slot]));
         }

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -9,13 +9,13 @@ using Rl = Raylib_cs.Raylib;
 namespace FamilyPark.Engine.Raylib;
 
 /// <summary>
-/// The game's lettering: DejaVu Sans Bold rasterised once at a large size, with mipmaps, so it stays crisp
-/// from a big title down to a small label. Lines break at spaces when they would leave their box.
+/// The game's lettering in DejaVu Sans Bold. Each label is painted once, outline and all, into a picture of
+/// its own, and drawn from then on as a single textured quad; it is painted again only when its text, size
+/// or colour changes. Lines break at spaces when they would leave their box.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
     private const int BaseSize = 128;
-    private const float LineSpacing = 1.05f;
     private const string FontName = "DejaVu Sans:bold";
 
     private static readonly string[] KnownPaths =
@@ -23,6 +23,7 @@ internal sealed unsafe class TextPainter : IDisposable
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
         "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
         "/Library/Fonts/DejaVuSans-Bold.ttf",
         "C:/Windows/Fonts/DejaVuSans-Bold.ttf",
@@ -31,224 +32,124 @@ internal sealed unsafe class TextPainter : IDisposable
     // Beyond printable ASCII and the Latin-1 letters (é, ü, ×, ÷ and the rest): the few signs the game's words use.
     private const string Extra = "€–—‘’“”…•♥★✓←→↑↓";
 
-    private Font _font;
-    private readonly bool _ownsFont;
-    private readonly Dictionary<int, float> _advance = [];
-    private readonly float[] _asciiAdvance = new float[128];
-    private readonly float _fallbackAdvance;
-    private readonly List<Line> _lines = [];
+    private readonly Task<GlyphSet?> _loading;
+    private readonly ILog _log;
+    private readonly LabelRaster _raster = new();
+    private readonly LabelCache<Picture> _cache;
+    private GlyphSet? _font;
+    private bool _systemFont;
 
-    private readonly record struct Line(int Start, int Length, float Width);
-
-    public TextPainter(ILog log)
+    /// <summary>A label's picture on the card, and where it sits against the text block.</summary>
+    private sealed class Picture(Texture2D texture, LabelBitmap bitmap)
     {
-        var path = FindFont();
-        var codepoints = Codepoints();
-        if (path is not null)
-        {
-            _font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        }
+        public Texture2D Texture { get; } = texture;
+        public int OriginX { get; } = bitmap.OriginX;
+        public int OriginY { get; } = bitmap.OriginY;
+        public float BlockWidth { get; } = bitmap.BlockWidth;
+        public float BlockHeight { get; } = bitmap.BlockHeight;
+    }
 
-        if (path is not null && Rl.IsFontValid(_font) && _font.GlyphCount > 0)
-        {
-            _ownsFont = true;
-            Rl.GenTextureMipmaps(ref _font.Texture);
-            Rl.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            _font = Rl.GetFontDefault();
-            log.Write(LogLevel.Warning, $"Font: {FontName} not found, text uses raylib's small built-in font");
-        }
+    /// <param name="loading">The font, loading on a worker since before the window opened (see <see cref="StartLoading"/>).</param>
+    public TextPainter(ILog log, Task<GlyphSet?> loading)
+    {
+        _log = log;
+        _loading = loading;
+        _cache = new LabelCache<Picture>(Upload, p => Rl.UnloadTexture(p.Texture));
+    }
 
-        var question = GlyphAdvance('?');
-        _fallbackAdvance = question;
-        for (var c = 0; c < _asciiAdvance.Length; c++)
-        {
-            _asciiAdvance[c] = GlyphAdvance(c);
-        }
+    /// <summary>Starts reading and rasterising the font; it needs no window, so it runs while the window opens.</summary>
+    public static Task<GlyphSet?> StartLoading() => Task.Run(() => FindFont() is { } path ? GlyphSet.Load(path, BaseSize, Codepoints()) : null);
 
-        foreach (var c in codepoints)
+    public bool UsesSystemFont
+    {
+        get
         {
-            if (c >= _asciiAdvance.Length)
-            {
-                _advance[c] = GlyphAdvance(c);
-            }
+            _ = Font;
+            return _systemFont;
         }
     }
 
-    public bool UsesSystemFont => _ownsFont;
+    /// <summary>Pictures painted so far.</summary>
+    public int Painted => _cache.Painted;
+
+    private GlyphSet Font => _font ??= Resolve();
+
+    private GlyphSet Resolve()
+    {
+        try
+        {
+            if (_loading.Wait(TimeSpan.FromSeconds(20)) && _loading.Result is { } loaded)
+            {
+                _systemFont = true;
+                return loaded;
+            }
+        }
+        catch (AggregateException e)
+        {
+            _log.Write(LogLevel.Warning, $"Font: {FontName} could not be read: {e.InnerException?.Message}");
+        }
+
+        _log.Write(LogLevel.Warning, $"Font: {FontName} not found, text uses raylib's small built-in font");
+        return GlyphSet.FromFont(Rl.GetFontDefault());
+    }
+
+    public void BeginFrame() => _cache.BeginFrame();
 
     /// <summary>Draws a label into its rectangle at the widget's zoom.</summary>
     public void Draw(Text text, UiRect rect, float scale, RColor color)
     {
         var value = text.Value;
-        if (value.Length == 0 || color.A == 0 || text.FontSize <= 0)
+        var size = text.FontSize * scale;
+        if (value.Length == 0 || color.A == 0 || !(size >= 0.5f))
         {
             return;
         }
 
-        var size = text.FontSize * scale;
-        Layout(value, size, rect.Width);
-        var lineHeight = size * LineSpacing;
-        var blockHeight = size + ((_lines.Count - 1) * lineHeight);
-        var top = text.MiddleAligned ? rect.Y + ((rect.Height - blockHeight) / 2) : rect.Y;
-
-        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+        var paintSize = _cache.PaintSize(text, size);
+        var k = size / paintSize;
+        var outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0 ? text.OutlineColor : Rgba.Clear;
+        var key = new LabelKey(value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / k) : 0, text.Align,
+            text.Color with { A = 255 }, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
+        if (_cache.Get(text, key) is not { } picture)
         {
-            var outline = text.OutlineColor.ToRaylib().Fade(color.A / 255f);
-            var w = text.OutlineWidth * scale;
-
-            // Eight copies around the letters make the outline; wide ones get eight more between them.
-            var rings = w > 2.5f ? 16 : 8;
-            for (var i = 0; i < rings; i++)
-            {
-                var angle = i * MathF.Tau / rings;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w;
-                DrawLines(value, rect, text.Align, top, size, lineHeight, offset, outline);
-            }
+            return;
         }
 
-        DrawLines(value, rect, text.Align, top, size, lineHeight, Vector2.Zero, color);
+        var blockWidth = picture.BlockWidth * k;
+        var x = text.Align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.Right - blockWidth,
+            _ => rect.X + ((rect.Width - blockWidth) / 2),
+        };
+        var y = text.MiddleAligned ? rect.Y + ((rect.Height - (picture.BlockHeight * k)) / 2) : rect.Y;
+        var w = picture.Texture.Width;
+        var h = picture.Texture.Height;
+        var tint = new RColor((byte)255, (byte)255, (byte)255, color.A);
+        if (MathF.Abs(k - 1) < 0.01f)
+        {
+            // Drawn pixel for pixel at whole pixels, as sharp as it was painted.
+            var dest = new Rectangle(MathF.Round(x) + picture.OriginX, MathF.Round(y) + picture.OriginY, w, h);
+            Rl.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, h), dest, Vector2.Zero, 0, tint);
+        }
+        else
+        {
+            var dest = new Rectangle(x + (picture.OriginX * k), y + (picture.OriginY * k), w * k, h * k);
+            Rl.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, h), dest, Vector2.Zero, 0, tint);
+        }
     }
 
     /// <summary>The width in pixels of a single line of text at a pixel size.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
+    public float Measure(ReadOnlySpan<char> text, float size) => Font.Measure(text, size);
+
+    private Picture? Upload(LabelKey key)
     {
-        var width = 0f;
-        for (var i = 0; i < text.Length; i++)
+        if (_raster.Paint(Font, key) is not { } bitmap)
         {
-            width += Advance(CodepointAt(text, ref i));
+            return null;
         }
 
-        return width * size / _font.BaseSize;
-    }
-
-    private void DrawLines(string value, UiRect rect, TextAlign align, float top, float size, float lineHeight, Vector2 offset, RColor color)
-    {
-        for (var l = 0; l < _lines.Count; l++)
-        {
-            var line = _lines[l];
-            var x = align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.Right - line.Width,
-                _ => rect.X + ((rect.Width - line.Width) / 2),
-            };
-
-            // Whole pixels keep small letters sharp.
-            var pen = new Vector2(MathF.Round(x) + offset.X, MathF.Round(top + (l * lineHeight)) + offset.Y);
-            var k = size / _font.BaseSize;
-            var span = value.AsSpan(line.Start, line.Length);
-            for (var i = 0; i < span.Length; i++)
-            {
-                var codepoint = CodepointAt(span, ref i);
-                if (codepoint != ' ' && codepoint != '\t')
-                {
-                    Rl.DrawTextCodepoint(_font, codepoint, pen, size, color);
-                }
-
-                pen.X += Advance(codepoint) * k;
-            }
-        }
-    }
-
-    /// <summary>Splits the text into lines at newlines, and at spaces where a line would be wider than the box.</summary>
-    private void Layout(string value, float size, float maxWidth)
-    {
-        _lines.Clear();
-        var start = 0;
-        while (start <= value.Length)
-        {
-            var end = value.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = value.Length;
-            }
-
-            var paragraphEnd = end > start && value[end - 1] == '\r' ? end - 1 : end;
-            WrapParagraph(value, start, paragraphEnd, size, maxWidth);
-            start = end + 1;
-        }
-    }
-
-    private void WrapParagraph(string value, int start, int end, float size, float maxWidth)
-    {
-        while (true)
-        {
-            var width = Measure(value.AsSpan(start, end - start), size);
-            if (width <= maxWidth + 0.5f || maxWidth <= 0)
-            {
-                _lines.Add(new Line(start, end - start, width));
-                return;
-            }
-
-            // The longest run of whole words that fits; a single long word stays whole on its own line.
-            var breakAt = -1;
-            for (var i = start + 1; i < end; i++)
-            {
-                if (value[i] == ' ' && Measure(value.AsSpan(start, i - start), size) <= maxWidth + 0.5f)
-                {
-                    breakAt = i;
-                }
-                else if (value[i] == ' ' && breakAt >= 0)
-                {
-                    break;
-                }
-            }
-
-            if (breakAt < 0)
-            {
-                breakAt = value.IndexOf(' ', start + 1, end - start - 1);
-                if (breakAt < 0)
-                {
-                    _lines.Add(new Line(start, end - start, width));
-                    return;
-                }
-            }
-
-            _lines.Add(new Line(start, breakAt - start, Measure(value.AsSpan(start, breakAt - start), size)));
-            start = breakAt + 1;
-            while (start < end && value[start] == ' ')
-            {
-                start++;
-            }
-
-            if (start >= end)
-            {
-                return;
-            }
-        }
-    }
-
-    private static int CodepointAt(ReadOnlySpan<char> text, ref int i)
-    {
-        var c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-        {
-            i++;
-            return char.ConvertToUtf32(c, text[i]);
-        }
-
-        return c;
-    }
-
-    private float Advance(int codepoint)
-    {
-        if ((uint)codepoint < (uint)_asciiAdvance.Length)
-        {
-            return _asciiAdvance[codepoint];
-        }
-
-        return _advance.TryGetValue(codepoint, out var a) ? a : _fallbackAdvance;
-    }
-
-    /// <summary>How far raylib moves the pen after a glyph, in base-size pixels.</summary>
-    private float GlyphAdvance(int codepoint)
-    {
-        var index = Rl.GetGlyphIndex(_font, codepoint);
-        var glyph = _font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
+        return new Picture(RgbaUpload.Texture(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap);
     }
 
     private static int[] Codepoints()
@@ -272,11 +173,20 @@ internal sealed unsafe class TextPainter : IDisposable
         return [.. list.Distinct()];
     }
 
+    /// <summary>
+    /// The usual folders first, as a file check is far quicker than starting fontconfig; fc-match only
+    /// where the font lives somewhere else.
+    /// </summary>
     private static string? FindFont()
     {
+        if (KnownPaths.FirstOrDefault(File.Exists) is { } known)
+        {
+            return known;
+        }
+
         try
         {
-            using var fc = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", FontName])
+            using var fc = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-match", ["-f", "%{file}", FontName])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -294,17 +204,11 @@ internal sealed unsafe class TextPainter : IDisposable
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            // No fontconfig here: the usual folders are tried next.
+            // No fontconfig here either: raylib's built-in font stands in.
         }
 
-        return KnownPaths.FirstOrDefault(File.Exists);
+        return null;
     }
 
-    public void Dispose()
-    {
-        if (_ownsFont)
-        {
-            Rl.UnloadFont(_font);
-        }
-    }
+    public void Dispose() => _cache.Clear();
 }

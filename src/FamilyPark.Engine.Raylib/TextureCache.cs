@@ -10,13 +10,10 @@ namespace FamilyPark.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    // About half a minute at 60 frames per second: long enough that a menu shown now and then keeps its art.
-    private const long IdleFramesBeforeUnload = 1800;
-    private const long SweepEveryFrames = 600;
-
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> _stale = [];
-    private long _frame;
+    private readonly IdleSweep<Texture, Entry> _sweep;
+
+    public TextureCache() => _sweep = new(_entries, static e => e.LastUsed, static e => Rl.UnloadTexture(e.Gpu));
 
     private sealed class Entry
     {
@@ -30,30 +27,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>Called once a frame before anything is drawn.</summary>
-    public void BeginFrame()
-    {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0)
-        {
-            return;
-        }
-
-        foreach (var (texture, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > IdleFramesBeforeUnload)
-            {
-                _stale.Add(texture);
-            }
-        }
-
-        foreach (var texture in _stale)
-        {
-            Rl.UnloadTexture(_entries[texture].Gpu);
-            _entries.Remove(texture);
-        }
-
-        _stale.Clear();
-    }
+    public void BeginFrame() => _sweep.BeginFrame();
 
     /// <summary>The GPU texture for a picture; repeat is for tiled surfaces, widgets clamp at the edges.</summary>
     public Texture2D Get(Texture texture, bool repeat)
@@ -95,7 +69,7 @@ internal sealed unsafe class TextureCache : IDisposable
             Rl.SetTextureWrap(entry.Gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 
-        entry.LastUsed = _frame;
+        entry.LastUsed = _sweep.Frame;
         return entry.Gpu;
     }
 

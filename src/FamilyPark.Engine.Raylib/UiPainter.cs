@@ -16,12 +16,14 @@ internal sealed class UiPainter
 {
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
+    private readonly BoxPainter _boxes;
     private readonly float[] _fanAngles = new float[6];
 
-    public UiPainter(TextureCache textures, TextPainter text)
+    public UiPainter(TextureCache textures, TextPainter text, BoxPainter boxes)
     {
         _textures = textures;
         _text = text;
+        _boxes = boxes;
     }
 
     public int WidgetsDrawn { get; private set; }
@@ -150,6 +152,12 @@ internal sealed class UiPainter
             _ => rect,
         };
         var cornerRadius = MathF.Max(0, image.CornerRadius * scale);
+        var shadowDrop = image.Shadow > 0 && color.A > 0 ? image.Shadow * scale : 0f;
+        if (_boxes.TryDraw(shape.X, shape.Y, shape.Width, shape.Height, cornerRadius, border, shadowDrop,
+                new Rgba(color.R, color.G, color.B, color.A), image.BorderColor))
+        {
+            return;
+        }
 
         if (image.Shadow > 0 && color.A > 0)
         {

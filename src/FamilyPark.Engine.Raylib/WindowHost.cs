@@ -15,7 +15,7 @@ public sealed class WindowHost
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         var log = world.Log;
-        using var window = new RaylibWindow(options.Title, options.Width, options.Height, options.TargetFps, log);
+        using var window = new RaylibWindow(options.Title, options.Width, options.Height, options.TargetFps, log, options.Msaa);
         using var audio = new RaylibAudio(log);
         var script = new ScriptRunner(options.Script, world);
         var timed = options.Screenshots;

@@ -10,6 +10,9 @@ public sealed class WindowRunOptions
     /// <summary>Frames per second the loop is held to; 0 runs as fast as it goes.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Edge smoothing; Auto leaves it off where OpenGL is drawn in software.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
     /// <summary>PNG files to write, each on the first frame at or after its real seconds since the loop started.</summary>
     public IReadOnlyList<(string File, double AtSeconds)> Screenshots { get; init; } = [];
 

@@ -14,7 +14,8 @@ namespace FamilyPark.Game.Scenes;
 
 /// <summary>
 /// Scene 0: the game's title over a small park with the family in it. It creates the long-lived services
-/// (wallet, sound manager, ad facade) and starts the splash, which opens the menu after five seconds.
+/// (wallet, sound manager, ad facade) and starts the splash, which opens the menu after five seconds. The
+/// title shows on the first frame; the park is built behind it over the frames after.
 /// </summary>
 public sealed class StartupScene : SceneDefinition
 {
@@ -23,7 +24,7 @@ public sealed class StartupScene : SceneDefinition
 
     public override string Name => "Startup";
 
-    public override int ExpectedSteps => 4;
+    public override int ExpectedSteps => 3;
 
     public override IEnumerable Build(Scene scene)
     {
@@ -39,15 +40,17 @@ public sealed class StartupScene : SceneDefinition
         camera.AddComponent<SplashCameraDrift>().lookAt = new Vector3(0, 1.0f, 0);
         yield return null;
 
-        StartupPark.Build(scene);
-        yield return null;
-
+        // The first frame shows the title over the sky; the park fills in behind it over the next frames.
         BuildTitle(scene);
+        var park = scene.Create("StartupParkBuilder").AddComponent<StartupParkBuilder>();
+        yield return null;
 
         var controller = scene.Create("SplashController");
         var splash = controller.AddComponent<Splash>();
         splash.SplashImage = scene.Roots.First(r => r.Name == "SplashCanvas").FindDescendant("SplashImage")!.GetComponent<Image>();
-        controller.AddComponent<SplashStarter>().splash = splash;
+        var starter = controller.AddComponent<SplashStarter>();
+        starter.splash = splash;
+        starter.park = park;
         controller.AddComponent<ContentWarmup>();
     }
 

@@ -70,7 +70,22 @@ public static class DesktopProgram
             return NoDisplay;
         }
 
-        var settings = DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program);
+        // The settings are read on a worker while the window opens (hidden until it is sized).
+        var loading = Task.Run(() => DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program));
+        if (!options.Headless)
+        {
+            try
+            {
+                RaylibWindow.OpenEarly(FamilyParkGame.Title);
+            }
+            catch (InvalidOperationException e)
+            {
+                stderr.WriteLine(StartupProblem.OneLine($"The window could not be opened ({e.Message}). Check the display, or run under a virtual display: xvfb-run -a dotnet run --project src/FamilyPark"));
+                return NoDisplay;
+            }
+        }
+
+        var settings = loading.GetAwaiter().GetResult();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, "familypark.log"), stdout);
         foreach (var problem in settings.Problems)
         {
@@ -109,6 +124,7 @@ public static class DesktopProgram
                 Width = width,
                 Height = height,
                 TargetFps = settings.TargetFps,
+                Msaa = settings.Msaa,
                 Screenshots = options.Screenshots,
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 Script = script,

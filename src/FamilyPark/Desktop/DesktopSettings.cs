@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using FamilyPark.Engine.Raylib;
 using FamilyPark.Game.Platform;
 
 namespace FamilyPark.Desktop;
@@ -25,6 +26,7 @@ public sealed class DesktopSettings
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     public GameSettings Game { get; init; } = new();
 
     /// <summary>What was wrong with the settings, one line each, for the log.</summary>
@@ -43,6 +45,7 @@ public sealed class DesktopSettings
             WindowWidth = WindowSide(sources, "Window:Width", 1280, MinWindowWidth, MaxWindowWidth),
             WindowHeight = WindowSide(sources, "Window:Height", 720, MinWindowHeight, MaxWindowHeight),
             TargetFps = sources.Read("Window:TargetFps", 60, SettingsSources.WholeNumberFrom(0, 1000)),
+            Msaa = sources.Read("Window:Msaa", MsaaMode.Auto, MsaaWord),
             Game = game,
             Problems = sources.Problems,
         };
@@ -85,6 +88,13 @@ public sealed class DesktopSettings
         }
 
         return (int)held;
+    }
+
+    private static bool MsaaWord(string text, out MsaaMode value, out string expected)
+    {
+        expected = "auto, on or off";
+        value = Multisampling.Parse(text);
+        return value != MsaaMode.Auto || text.Trim().Equals("auto", StringComparison.OrdinalIgnoreCase);
     }
 
     private static bool Positive(string text, out long value, out string expected)

@@ -48,7 +48,9 @@ public class FigureFramingTests
         };
         if (scene == "Startup")
         {
+            // The title shows on the first frame; the park and the family are built on the next.
             game.Boot();
+            game.Host.Step();
         }
         else
         {

@@ -1,0 +1,90 @@
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Hosting;
+using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Shell;
+
+namespace FamilyPark.Bench;
+
+/// <summary>
+/// One scene of the game as a child reaches it: a fresh world stepped without drawing through the same
+/// clicks a child makes, then left to settle. The start-up scene moves on by itself after a few seconds,
+/// so it gets a fresh world whenever its time runs short, reached after the title has popped in.
+/// </summary>
+internal sealed class BenchScene
+{
+    private const int Seed = 12345;
+    private readonly Action<HeadlessHost> _reach;
+    private readonly double _lifetimeSeconds;
+    private HeadlessHost? _host;
+    private MemoryLog? _log;
+    private double _age;
+
+    private BenchScene(string name, Action<HeadlessHost> reach, double lifetimeSeconds = double.PositiveInfinity)
+    {
+        Name = name;
+        _reach = reach;
+        _lifetimeSeconds = lifetimeSeconds;
+    }
+
+    public string Name { get; }
+
+    public static IReadOnlyList<BenchScene> All() =>
+    [
+        new("start-up", h => h.StepSeconds(1), lifetimeSeconds: 3.5),
+        new("menu main page", h => ToMenu(h)),
+        new("menu level page", h =>
+        {
+            ToMenu(h);
+            h.Click("PlayButton");
+            h.StepSeconds(0.8);
+            h.Click("ParkModeButton");
+            h.StepSeconds(1.5);
+        }),
+        Quiz("numbers quiz", "QuizMath"),
+        Quiz("shapes quiz", "QuizShapes"),
+        Quiz("colours quiz", "QuizColours"),
+        Quiz("animals quiz", "QuizAnimals"),
+    ];
+
+    private static BenchScene Quiz(string name, string card) => new(name, h =>
+    {
+        ToMenu(h);
+        h.Click("PlayButton");
+        h.StepSeconds(0.8);
+        h.Click("LearningModeButton");
+        h.StepSeconds(0.8);
+        h.Click(card);
+        h.StepSeconds(5);
+    });
+
+    private static void ToMenu(HeadlessHost h)
+    {
+        h.StepUntil(() => h.World.Scenes.Active.Name == "MainMenu", 1200, "the menu");
+        h.StepSeconds(1.5);
+    }
+
+    /// <summary>The world to draw next, fresh when the last one is about to leave the scene.</summary>
+    public World World(int framesAhead, double step)
+    {
+        if (_host is null || _age + (framesAhead * step) > _lifetimeSeconds)
+        {
+            _host?.World.Shutdown();
+            _log = new MemoryLog(keep: 2000);
+            _host = new HeadlessHost(FamilyParkGame.CreateWorld(new MemoryPreferenceStore(), _log, Seed), step);
+            _reach(_host);
+            _age = 0;
+            Loads = _host.World.Scenes.LoadCount;
+        }
+
+        _age += framesAhead * step;
+        return _host.World;
+    }
+
+    public int Loads { get; private set; }
+
+    /// <summary>The first error the scene's log holds, if any.</summary>
+    public string? FirstError() => _log?.Lines.FirstOrDefault(l =>
+        l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal))?.Split('\n')[0];
+
+    public void Shutdown() => _host?.World.Shutdown();
+}

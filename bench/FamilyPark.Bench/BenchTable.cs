@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace FamilyPark.Bench;
+
+/// <summary>The figures of every round, printed as one table of medians over the rounds.</summary>
+internal sealed class BenchTable
+{
+    // About 60 frames a second here, where the empty frame is about 2 ms.
+    private const double FrameGoal = 8;
+    private const double Budget60Hz = 1000d / 60d;
+
+    private readonly IReadOnlyList<string> _names;
+
+    public BenchTable(IReadOnlyList<string> names, int rounds)
+    {
+        _names = names;
+        Empty = new Sample[rounds];
+        Scenes = [.. names.Select(_ => new Sample[rounds])];
+        Errors = new string?[names.Count];
+    }
+
+    public Sample[] Empty { get; }
+    public Sample[][] Scenes { get; }
+    public string?[] Errors { get; }
+
+    public void Print(TextWriter output, Launches.Result? launch)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var empty = Median(Empty, s => s.FrameMs);
+        output.WriteLine(string.Create(c, $"Empty raylib frame (clear and swap): {empty:0.000} ms, median of {Empty.Length} rounds"));
+        output.WriteLine();
+        output.WriteLine("| Scene | Frame ms | x empty | Frames/s | Logic ms | Logic % of 16.7 ms | Bytes/frame game thread | Bytes/frame all threads | Meshes | Widgets |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (var i = 0; i < _names.Count; i++)
+        {
+            var s = Scenes[i];
+            var frame = Median(s, x => x.FrameMs);
+            var logic = Median(s, x => x.LogicMs);
+
+            // Each round's scene against the same round's empty frame, so a busier round counts against both.
+            var ratio = Median([.. s.Select((x, r) => x.FrameMs / Empty[r].FrameMs)]);
+            output.WriteLine(string.Create(c,
+                $"| {_names[i]} | {frame:0.00} | {ratio:0.0} | {1000 / frame:0} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {s[^1].Meshes} | {s[^1].Widgets} |"));
+        }
+
+        output.WriteLine();
+        output.WriteLine(string.Create(c, $"Goal: every scene at most {FrameGoal} x the empty frame ({FrameGoal * empty:0.00} ms)."));
+        if (launch is not null)
+        {
+            output.WriteLine(string.Create(c,
+                $"First frame, process start to first frame written (median of {launch.Runs}): game {launch.GameMedianMs:0} ms, bare raylib window {launch.BareMedianMs:0} ms, ratio {launch.GameMedianMs / launch.BareMedianMs:0.00} (goal 1.3)"));
+            output.WriteLine($"  game: {launch.Game}");
+        }
+
+        for (var i = 0; i < _names.Count; i++)
+        {
+            if (Scenes[i].Any(x => x.SceneChanged))
+            {
+                output.WriteLine($"Note: {_names[i]} moved on to another scene while it was measured.");
+            }
+
+            if (Errors[i] is { } error)
+            {
+                output.WriteLine($"Note: {_names[i]} logged an error: {error}");
+            }
+        }
+    }
+
+    private static double Median(Sample[] samples, Func<Sample, double> pick) => Median([.. samples.Select(pick)]);
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values.Length == 0 ? double.NaN : values[values.Length / 2];
+    }
+}

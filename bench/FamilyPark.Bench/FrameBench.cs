@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Raylib;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace FamilyPark.Bench;
+
+/// <summary>
+/// The window figures: after a warm-up by time, each round draws an empty raylib frame, then every scene
+/// (and the bare replay of its frame), each for the same number of frames, with the pointer on the screen.
+/// </summary>
+internal static class FrameBench
+{
+    private const double Step = 1d / 60d;
+    private const int SettleFrames = 10;
+
+    public static BenchTable Run(BenchOptions options)
+    {
+        var log = new MemoryLog(keep: 100);
+        using var window = new RaylibWindow("Family Park bench", 1280, 720, targetFps: 0, log);
+        var scenes = BenchScene.All().Where(s => options.Scenes is null || options.Scenes.Contains(s.Name)).ToList();
+        var table = new BenchTable(scenes.Select(s => s.Name).ToList(), options.Rounds);
+        Console.WriteLine($"Window {window.Width}x{window.Height}; scenes: {string.Join(", ", scenes.Select(s => s.Name))}");
+        Console.WriteLine(window.Describe());
+
+        // The pointer rests over the screen, as a child's hand on the mouse does, so hover code runs.
+        Rl.SetMousePosition(window.Width * 5 / 8, window.Height * 5 / 8);
+
+        var warm = Stopwatch.StartNew();
+        do
+        {
+            Empty(options.Frames);
+            foreach (var scene in scenes)
+            {
+                Draw(window, scene, 30);
+            }
+        }
+        while (warm.Elapsed.TotalSeconds < options.WarmupSeconds);
+
+        for (var round = 0; round < options.Rounds; round++)
+        {
+            table.Empty[round] = Empty(options.Frames);
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                table.Scenes[s][round] = Draw(window, scenes[s], options.Frames);
+            }
+
+            Console.Error.Write($"\rround {round + 1} of {options.Rounds}");
+        }
+
+        Console.Error.WriteLine();
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            table.Errors[s] = scenes[s].FirstError();
+            scenes[s].Shutdown();
+        }
+
+        return table;
+    }
+
+    /// <summary>Clear and swap, nothing else: the floor every frame stands on.</summary>
+    private static Sample Empty(int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Color(150, 210, 255, 255));
+            Rl.EndDrawing();
+        }
+
+        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, false);
+    }
+
+    private static Sample Draw(RaylibWindow window, BenchScene scene, int frames)
+    {
+        var world = scene.World(SettleFrames + frames, Step);
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            Frame(window, world);
+        }
+
+        var loads = world.Scenes.LoadCount;
+        var logic = 0L;
+
+        // The clock is made first, so its own few bytes are not counted against the frames.
+        var clock = new Stopwatch();
+        var thread = GC.GetAllocatedBytesForCurrentThread();
+        var all = GC.GetTotalAllocatedBytes(precise: true);
+        clock.Start();
+        for (var i = 0; i < frames; i++)
+        {
+            window.PollInput(world);
+            var before = Stopwatch.GetTimestamp();
+            world.Step(Step);
+            logic += Stopwatch.GetTimestamp() - before;
+            window.Render(world);
+        }
+
+        window.PollInput(world);
+        var ms = clock.Elapsed.TotalMilliseconds / frames;
+        thread = GC.GetAllocatedBytesForCurrentThread() - thread;
+        all = GC.GetTotalAllocatedBytes(precise: true) - all;
+        return new Sample(ms, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames,
+            window.MeshesDrawn, window.WidgetsDrawn, world.Scenes.LoadCount != loads);
+    }
+
+    private static void Frame(RaylibWindow window, World world)
+    {
+        window.PollInput(world);
+        world.Step(Step);
+        window.Render(world);
+    }
+}

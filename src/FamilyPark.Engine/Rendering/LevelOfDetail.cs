@@ -1,0 +1,62 @@
+namespace FamilyPark.Engine.Rendering;
+
+/// <summary>
+/// How finely round shapes are cut, by how big they look. A round outline made of n straight sides strays
+/// r (1 - cos(pi / n)) pixels from the true circle; each level serves the sizes where that stays near a
+/// pixel, so the facets never show while far and small things cost a few dozen triangles instead of hundreds.
+/// </summary>
+internal static class LevelOfDetail
+{
+    public const int Levels = 5;
+
+    /// <summary>The smallest on-screen radius, in pixels, each level serves; below the last, nothing is drawn.</summary>
+    private static readonly float[] MinRadius = [200f, 90f, 30f, 8f, 0.35f];
+
+    /// <summary>Sides around the outline at each level, from the finest.</summary>
+    private static readonly int[] AroundSphere = [48, 32, 20, 12, 8];
+
+    /// <summary>
+    /// The level for a shape whose bounding radius covers this many pixels, or -1 when it is under a pixel
+    /// across and would not show. Flat-sided shapes have one level.
+    /// </summary>
+    public static int Level(PrimitiveShape shape, float pixelRadius)
+    {
+        if (!(pixelRadius >= MinRadius[^1]))
+        {
+            return -1;
+        }
+
+        if (shape is PrimitiveShape.Cube or PrimitiveShape.Plane)
+        {
+            return 0;
+        }
+
+        var level = 0;
+        while (pixelRadius < MinRadius[level])
+        {
+            level++;
+        }
+
+        return level;
+    }
+
+    /// <summary>Largest on-screen radius a level is used for (the finest has no limit).</summary>
+    public static float MaxRadius(int level) => level == 0 ? float.PositiveInfinity : MinRadius[level - 1];
+
+    /// <summary>Sides around the outline (slices) and along it (rings, or the tube's sides) for a shape at a level.</summary>
+    public static (int Around, int Along) Segments(PrimitiveShape shape, int level)
+    {
+        var around = AroundSphere[Math.Clamp(level, 0, Levels - 1)];
+        return shape switch
+        {
+            PrimitiveShape.Sphere => (around, Math.Max(5, around / 2)),
+
+            PrimitiveShape.Cylinder or PrimitiveShape.Cone => (around, 1),
+
+            // The tube is about a third as thick as the ring is wide, so it needs about half the sides.
+            PrimitiveShape.Torus => (around, Math.Max(6, around / 2)),
+            PrimitiveShape.HemiSphere => (around, Math.Max(3, around / 4)),
+            _ => (1, 1),
+        };
+    }
+}
