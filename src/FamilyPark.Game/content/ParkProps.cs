@@ -517,6 +517,23 @@ public static class ParkProps
         return pit;
     }
 
+    /// <summary>
+    /// Where to go next: a glowing ring on the grass and a fat arrow above it pointing down, both unlit so
+    /// they shine in any light. The arrow is the child named "Arrow", for whatever makes it bounce.
+    /// </summary>
+    public static GameObject GoalMarker(Scene scene, GameObject? parent, Vector3 position, float radius = 1.4f)
+    {
+        var marker = Root(scene, parent, "GoalMarker", position, 1f);
+        var glow = Mat(scene, "GoalGlow", Rgba.Hex("#FFE066").WithAlpha(200), unlit: true);
+        var arrowColour = Mat(scene, "GoalArrow", Rgba.Hex("#FF8A3D"), unlit: true);
+        Piece(scene, marker, "Ring", PrimitiveShape.Torus, V(0, 0.06f, 0), V(radius * 2, radius * 2, radius * 2), glow);
+        var arrow = scene.Create("Arrow", marker);
+        arrow.Transform.LocalPosition = V(0, 3.2f, 0);
+        Piece(scene, arrow, "Head", PrimitiveShape.Cone, V(0, -0.5f, 0), V(1f, 0.85f, 1f), arrowColour).Transform.LocalEulerAngles = V(180, 0, 0);
+        Piece(scene, arrow, "Shaft", PrimitiveShape.Cylinder, V(0, 0.3f, 0), V(0.42f, 0.85f, 0.42f), arrowColour);
+        return marker;
+    }
+
     /// <summary>The park gate: two round pillars with an arch of flowers between them, the way in facing -Z.</summary>
     public static GameObject Gate(Scene scene, GameObject? parent, Vector3 position, float width = 3f)
     {

@@ -47,8 +47,8 @@ public sealed class ParkLevelScene : SceneDefinition
     }
 
     /// <summary>
-    /// One level object, switched off, with its model: its texts, the mother it may re-animate, and its
-    /// start-up calls (the first step in the display; the view it opens on).
+    /// One level object, switched off, with its model (its texts, the mother it may re-animate, and its
+    /// start-up calls: the first step in the display, the view it opens on) and the marker of its goal.
     /// </summary>
     private static void BuildLevel(GameplayScript_Handler level, ParkLevelWorld.Family family, int index, LevelPlan plan)
     {
@@ -61,6 +61,8 @@ public sealed class ParkLevelScene : SceneDefinition
         model.mother = family.Mother;
         model.motherControllers = [AnimationSet.MotherWalk, AnimationSet.MotherCarry];
         model.ShowObjective.Add(model, m => m.ShowSecondaryObjective(0), "LevelModel_Handler.ShowSecondaryObjective(0)");
+        var marker = ParkProps.GoalMarker(go.Scene, go, plan.Goal);
+        marker.AddComponent<GoalBounce>().arrow = marker.FindDescendant("Arrow")!.Transform;
         if (plan.StartsOnChild)
         {
             model.ShowObjective

@@ -31,6 +31,7 @@ public class LevelModelTests
         Assert.Equal(models.Count, models.Select(m => m.title).Distinct().Count());
         Assert.Equal(models.Count, models.Select(m => m.primaryObjective).Distinct().Count());
         Assert.All(models, m => Assert.NotEmpty(m.secondaryObjectives));
+        Assert.All(game.Level().Levels, l => Assert.NotNull(l.FindDescendant("GoalMarker")));
         Assert.Equal("Home time", models[^1].title);
     }
 
