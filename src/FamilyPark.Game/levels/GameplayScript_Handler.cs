@@ -98,6 +98,8 @@ public sealed class GameplayScript_Handler : Component
     /// <summary>The text the objective panel shows when the stored level is not in this park.</summary>
     public string noLevelText = "Let's go home";
 
+    public string noLevelTitle = "Oops!";
+
     private int Mode => World.Prefs.GetInt(PrefKeys.SelectedMode, ParkMode);
 
     private int LastLevel => Levels.Count - 1;
@@ -218,7 +220,7 @@ public sealed class GameplayScript_Handler : Component
         objHomeButton?.SetActive(true);
         if (objTitle is not null)
         {
-            objTitle.Value = "";
+            objTitle.Value = noLevelTitle;
         }
 
         // The number sits on its own pill; without a level the whole pill goes.

@@ -100,7 +100,7 @@ public class LevelStartTests
         var level = game.Level();
         Assert.Empty(game.ActiveLevels());
         Assert.Null(level.currentLevelModel);
-        Assert.Equal("Let's go home", level.objText.Value);
+        Assert.Equal(("Oops!", "Let's go home"), (level.objTitle!.Value, level.objText.Value));
         Assert.False(game.Find("LetsGoButton").ActiveSelf);
         Assert.Contains(game.Log.Lines, l => l.Contains("no level started", StringComparison.Ordinal));
 
