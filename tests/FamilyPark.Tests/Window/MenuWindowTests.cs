@@ -12,7 +12,7 @@ public class MenuWindowTests
         var script = Path.Combine(dir, "menu.script");
         File.WriteAllLines(script,
         [
-            "wait 6.5",
+            "wait 12",
             $"screenshot {Shot("main")}",
             "click PlayButton",
             "wait 0.6",

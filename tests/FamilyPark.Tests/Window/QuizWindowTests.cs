@@ -9,7 +9,7 @@ public class QuizWindowTests
         var dir = Path.Combine(Path.GetTempPath(), "familypark-quiz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var lines = new List<string> { "wait 6.5", "click PlayButton", "wait 0.6", "click LearningModeButton", "wait 0.6", "click QuizMath", "wait 5" };
+        var lines = new List<string> { "wait 12", "click PlayButton", "wait 0.6", "click LearningModeButton", "wait 0.6", "click QuizMath", "wait 5" };
         lines.Add($"screenshot {Shot("math")}");
         for (var q = 1; q <= 10; q++)
         {
