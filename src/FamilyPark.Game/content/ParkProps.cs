@@ -431,6 +431,139 @@ public static class ParkProps
         return park;
     }
 
+    /// <summary>A little ice-cream and drinks kiosk: striped awning over a counter, serving towards +Z.</summary>
+    public static GameObject Kiosk(Scene scene, GameObject? parent, Vector3 position, float yawDegrees = 0f)
+    {
+        var kiosk = Turned(scene, parent, "Kiosk", position, yawDegrees);
+        var wall = Mat(scene, "KioskWall", Rgba.Hex("#FFF3DC"));
+        var wood = Mat(scene, "KioskWood", Rgba.Hex("#E39A55"));
+        var red = Mat(scene, "PlayRed", Rgba.Hex("#FF6B6B"));
+        var white = Mat(scene, "AwningWhite", Rgba.Hex("#FFFFFF"));
+        var roof = Mat(scene, "KioskRoof", Rgba.Hex("#4DA3FF"));
+        Piece(scene, kiosk, "Hut", PrimitiveShape.Cube, V(0, 1.1f, -0.1f), V(2.2f, 2.2f, 1.6f), wall);
+        Piece(scene, kiosk, "Counter", PrimitiveShape.Cube, V(0, 0.95f, 0.78f), V(2.3f, 0.12f, 0.4f), wood);
+        Piece(scene, kiosk, "Window", PrimitiveShape.Cube, V(0, 1.45f, 0.71f), V(1.6f, 0.8f, 0.02f), Mat(scene, "KioskWindow", Rgba.Hex("#3A2E5C")));
+        Piece(scene, kiosk, "Roof", PrimitiveShape.Cube, V(0, 2.3f, -0.1f), V(2.5f, 0.2f, 1.9f), roof);
+        // The awning: alternating red and white stripes, tipped down towards the customers.
+        for (var i = 0; i < 6; i++)
+        {
+            var stripe = Piece(scene, kiosk, "Awning" + (i + 1), PrimitiveShape.Cube, V(-1.05f + (i * 0.42f), 2.05f, 1.0f), V(0.42f, 0.05f, 0.9f), i % 2 == 0 ? red : white);
+            stripe.Transform.LocalEulerAngles = V(22, 0, 0);
+        }
+
+        // A big ice-cream cone on the roof, so a child can find the kiosk from across the park.
+        var cone = Mat(scene, "Wafer", Rgba.Hex("#F2B872"));
+        var scoop = Mat(scene, "Scoop", Rgba.Hex("#FF8FC7"));
+        Piece(scene, kiosk, "SignCone", PrimitiveShape.Cone, V(0, 2.75f, -0.1f), V(0.45f, 0.7f, 0.45f), cone).Transform.LocalEulerAngles = V(180, 0, 0);
+        Piece(scene, kiosk, "SignScoop", PrimitiveShape.Sphere, V(0, 3.2f, -0.1f), V(0.55f, 0.5f, 0.55f), scoop);
+        return kiosk;
+    }
+
+    /// <summary>The picnic place: a checked blanket with a basket, cups and a plate of apples.</summary>
+    public static GameObject Picnic(Scene scene, GameObject? parent, Vector3 position, float yawDegrees = 0f)
+    {
+        var picnic = Turned(scene, parent, "Picnic", position, yawDegrees);
+        var red = Mat(scene, "BlanketRed", Rgba.Hex("#FF7A7A"));
+        var cream = Mat(scene, "BlanketCream", Rgba.Hex("#FFF8E7"));
+        const int Squares = 6;
+        const float Side = 0.42f;
+        for (var x = 0; x < Squares; x++)
+        {
+            for (var z = 0; z < Squares - 1; z++)
+            {
+                var at = V((x - ((Squares - 1) / 2f)) * Side, 0.015f, (z - ((Squares - 2) / 2f)) * Side);
+                Piece(scene, picnic, $"Check{x + 1}_{z + 1}", PrimitiveShape.Plane, at, V(Side, 1, Side), (x + z) % 2 == 0 ? red : cream);
+            }
+        }
+
+        var wicker = Mat(scene, "Wicker", Rgba.Hex("#D9A05B"));
+        Piece(scene, picnic, "Basket", PrimitiveShape.Cube, V(0.7f, 0.2f, -0.3f), V(0.6f, 0.36f, 0.4f), wicker);
+        var handle = Piece(scene, picnic, "BasketHandle", PrimitiveShape.Torus, V(0.7f, 0.42f, -0.3f), V(0.42f, 0.42f, 0.42f), wicker);
+        handle.Transform.LocalEulerAngles = V(0, 90, 0);
+        var plate = Mat(scene, "Plate", Rgba.Hex("#FFFFFF"));
+        Piece(scene, picnic, "Plate", PrimitiveShape.Cylinder, V(-0.4f, 0.03f, 0.1f), V(0.5f, 0.02f, 0.5f), plate);
+        var apple = Mat(scene, "Apple", Rgba.Hex("#FF4D4D"));
+        Piece(scene, picnic, "Apple1", PrimitiveShape.Sphere, V(-0.48f, 0.12f, 0.05f), V(0.16f, 0.16f, 0.16f), apple);
+        Piece(scene, picnic, "Apple2", PrimitiveShape.Sphere, V(-0.3f, 0.12f, 0.15f), V(0.16f, 0.16f, 0.16f), apple);
+        Rgba[] cups = [Rgba.Hex("#4DA3FF"), Rgba.Hex("#FFD447"), Rgba.Hex("#5EDDB0")];
+        for (var i = 0; i < cups.Length; i++)
+        {
+            Piece(scene, picnic, "Cup" + (i + 1), PrimitiveShape.Cylinder, V(-0.8f + (i * 0.28f), 0.09f, -0.55f), V(0.12f, 0.16f, 0.12f), Mat(scene, "Cup" + i, cups[i]));
+        }
+
+        return picnic;
+    }
+
+    /// <summary>A square sandpit in a low wooden frame, with a bucket and a spade.</summary>
+    public static GameObject Sandpit(Scene scene, GameObject? parent, Vector3 position, float side = 2.6f)
+    {
+        var pit = Root(scene, parent, "Sandpit", position, 1f);
+        var sand = Mat(scene, "Clearing", Rgba.Hex("#EED6A4"));
+        var wood = Mat(scene, "KioskWood", Rgba.Hex("#E39A55"));
+        Piece(scene, pit, "Sand", PrimitiveShape.Cube, V(0, 0.06f, 0), V(side, 0.12f, side), sand);
+        foreach (var (name, at, size) in new[]
+        {
+            ("EdgeFront", V(0, 0.12f, side / 2), V(side + 0.2f, 0.24f, 0.16f)),
+            ("EdgeBack", V(0, 0.12f, -side / 2), V(side + 0.2f, 0.24f, 0.16f)),
+            ("EdgeLeft", V(side / 2, 0.12f, 0), V(0.16f, 0.24f, side)),
+            ("EdgeRight", V(-side / 2, 0.12f, 0), V(0.16f, 0.24f, side)),
+        })
+        {
+            Piece(scene, pit, name, PrimitiveShape.Cube, at, size, wood);
+        }
+
+        Piece(scene, pit, "Bucket", PrimitiveShape.Cylinder, V(0.5f, 0.26f, 0.3f), V(0.3f, 0.3f, 0.3f), Mat(scene, "PlayRed", Rgba.Hex("#FF6B6B")));
+        Piece(scene, pit, "Spade", PrimitiveShape.Cube, V(-0.4f, 0.15f, -0.2f), V(0.12f, 0.04f, 0.5f), Mat(scene, "PlayYellow", Rgba.Hex("#FFD447")));
+        return pit;
+    }
+
+    /// <summary>
+    /// Where to go next: a glowing ring on the grass and a fat arrow above it pointing down, both unlit so
+    /// they shine in any light. The arrow is the child named "Arrow", for whatever makes it bounce.
+    /// </summary>
+    public static GameObject GoalMarker(Scene scene, GameObject? parent, Vector3 position, float radius = 1.4f)
+    {
+        var marker = Root(scene, parent, "GoalMarker", position, 1f);
+        var glow = Mat(scene, "GoalGlow", Rgba.Hex("#FFE066").WithAlpha(200), unlit: true);
+        var arrowColour = Mat(scene, "GoalArrow", Rgba.Hex("#FF8A3D"), unlit: true);
+        Piece(scene, marker, "Ring", PrimitiveShape.Torus, V(0, 0.06f, 0), V(radius * 2, radius * 2, radius * 2), glow);
+        var arrow = scene.Create("Arrow", marker);
+        arrow.Transform.LocalPosition = V(0, 3.2f, 0);
+        Piece(scene, arrow, "Head", PrimitiveShape.Cone, V(0, -0.5f, 0), V(1f, 0.85f, 1f), arrowColour).Transform.LocalEulerAngles = V(180, 0, 0);
+        Piece(scene, arrow, "Shaft", PrimitiveShape.Cylinder, V(0, 0.3f, 0), V(0.42f, 0.85f, 0.42f), arrowColour);
+        return marker;
+    }
+
+    /// <summary>The park gate: two round pillars with an arch of flowers between them, the way in facing -Z.</summary>
+    public static GameObject Gate(Scene scene, GameObject? parent, Vector3 position, float width = 3f)
+    {
+        var gate = Root(scene, parent, "Gate", position, 1f);
+        var stone = Mat(scene, "GateStone", Rgba.Hex("#F2E6C9"));
+        var green = Mat(scene, "LampMetal", Rgba.Hex("#3E7A66"));
+        foreach (var (x, name) in new[] { (-width / 2, "PillarL"), (width / 2, "PillarR") })
+        {
+            Piece(scene, gate, name, PrimitiveShape.Cylinder, V(x, 1.2f, 0), V(0.5f, 2.4f, 0.5f), stone);
+            Piece(scene, gate, name + "Top", PrimitiveShape.Sphere, V(x, 2.55f, 0), V(0.55f, 0.55f, 0.55f), green);
+        }
+
+        Piece(scene, gate, "Beam", PrimitiveShape.Cube, V(0, 2.3f, 0), V(width + 0.3f, 0.32f, 0.36f), green);
+        for (var i = 0; i < 7; i++)
+        {
+            var petal = Mat(scene, "Petal" + (i % Petals.Length), Petals[i % Petals.Length]);
+            Piece(scene, gate, "BeamFlower" + (i + 1), PrimitiveShape.Sphere, V(((i / 6f) - 0.5f) * width * 0.85f, 2.5f, -0.12f), V(0.3f, 0.3f, 0.3f), petal);
+        }
+
+        return gate;
+    }
+
+    /// <summary>A prop's root at full size, turned about the vertical.</summary>
+    private static GameObject Turned(Scene scene, GameObject? parent, string name, Vector3 position, float yawDegrees)
+    {
+        var go = Root(scene, parent, name, position, 1f);
+        go.Transform.LocalRotation = Yaw(yawDegrees);
+        return go;
+    }
+
     private static GameObject Root(Scene scene, GameObject? parent, string name, Vector3 position, float scale)
     {
         var go = scene.Create(name, parent);

@@ -15,7 +15,7 @@ public static class GameScenes
     {
         world.Scenes.Register(Startup, new StartupScene());
         world.Scenes.Register(MainMenu, new MainMenuScene());
-        world.Scenes.Register(Park, new ParkScene());
+        world.Scenes.Register(Park, new Levels.ParkLevelScene());
         world.Scenes.Register(Learning, new LearningScene());
     }
 }

@@ -125,17 +125,20 @@ public class LevelSelectionTests
 
         Assert.All(texts, t => Assert.Matches("^[0-9]{1,2}%$", t));
         Assert.True(texts.Distinct().Count() > 1, string.Join(",", texts));
+        game.Host.Step();
         Assert.Equal($"Level {level + 1}", game.Get<Text>("ParkLevelLabel").Value);
     }
 
     [Fact]
-    public void The_park_placeholder_leads_home_behind_the_loading_panel()
+    public void The_park_leads_home_behind_the_loading_panel()
     {
         using var game = MenuDriver.StartMenu();
         game.OpenParkLevels();
         game.Click("ParkLevel1");
         game.StepUntilScene(GameScenes.Park);
-        game.World.Time.TimeScale = 0.01f;
+        game.Host.Step();
+        game.Click("LetsGoButton");
+        game.Click("PauseButton");
         game.Click("HomeButton");
         Assert.True(game.Find("LoadingPanel").ActiveSelf);
         Assert.Equal(1f, game.World.Time.TimeScale);

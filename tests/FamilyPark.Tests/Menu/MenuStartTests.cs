@@ -169,13 +169,15 @@ public class MenuStartTests
         game.OpenParkLevels();
         game.Click("ParkLevel1");
         game.StepUntilScene(GameScenes.Park);
+        game.Host.PressKey(FamilyPark.Engine.Input.Key.Escape);
         game.Click("HomeButton");
         game.StepUntilScene(GameScenes.MainMenu);
         game.Host.Step();
 
         Assert.NotSame(first, MenuDriver.Menu);
         Assert.True(MenuDriver.Menu.IsActiveAndEnabled);
-        Assert.Equal(plays + 1, music.PlayCount);
+        // Once for the level's own tune, once for the menu's again.
+        Assert.Equal(plays + 2, music.PlayCount);
         Assert.Equal(["MainMenuPanel"], game.ShownPages());
     }
 

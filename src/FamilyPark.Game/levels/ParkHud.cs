@@ -1,0 +1,182 @@
+using System.Numerics;
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Scenes;
+
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// The level's screen for a child: the coin counter, the current step and a big pause button over the
+/// park; the objective card with its big "Let's go!"; the pause, complete and failed cards; the fade and
+/// the loading screen. Each is wired to the level controller here. Cards are laid out in the 1920x1080
+/// reference; the smallest text reads about 38 pixels high at 1280x720.
+/// </summary>
+internal static class ParkHud
+{
+    private static readonly Vector2 WideButton = new(640, 150);
+    private static readonly Vector2 PairButton = new(500, 160);
+    private static readonly Rgba LightShade = new(30, 20, 60, 80);
+
+    public static void Build(GameObject canvas, GameplayScript_Handler level)
+    {
+        Display(canvas, level);
+        level.fadeImage = UiKit.Backdrop(canvas, "FadeImage", Palette.Cream, active: false).GameObject;
+        level.fadeImage.GetComponent<Image>()!.RaycastTarget = false;
+        Objective(canvas, level);
+        level.completeScreen = Complete(canvas, level);
+        level.failedScreen = Failed(canvas, level);
+        level.pauseScreen = Pause(canvas, level);
+
+        // Last, so the loading screen covers everything once it shows.
+        var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingPanel", "LoadingText", "LoadingImage");
+        level.loadingScreen = panel;
+        level.loading_Text = percent;
+        level.LoadingImage = bar;
+        level.loadingBackgrounds = [.. SpriteArt.LoadingBackgrounds];
+    }
+
+    /// <summary>What stays over the park while playing: coins, the step to do, pause, and the control layer.</summary>
+    private static void Display(GameObject canvas, GameplayScript_Handler level)
+    {
+        var coins = UiKit.Box(canvas, "CoinCounter", UiKit.TopLeft, new Vector2(230, 92), new Vector2(360, 130), Palette.Cream.WithAlpha(235), 65, 8);
+        coins.BorderColor = Palette.Sun;
+        coins.BorderWidth = 6;
+        coins.RaycastTarget = false;
+        UiKit.Picture(coins.GameObject, "CoinIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-110, 0), new Vector2(100, 100));
+        level.coinText = UiKit.Label(coins.GameObject, "CoinText", "0", UiKit.Center, new Vector2(50, 2), new Vector2(230, 120), 80, Palette.Ink);
+
+        var (_, step) = LearningWidgets.Pill(canvas, "SecondaryPill", "SecondaryText", "", UiKit.Top, new Vector2(0, 92), new Vector2(1000, 120), Palette.Ocean, 62);
+        level.secondaryText = step;
+
+        var pause = LearningWidgets.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-110, 100), new Vector2(160, 160), Palette.Berry, SpriteArt.Pause);
+        pause.TargetGraphic!.CornerRadius = 80;
+        pause.OnClick.Add(level, l => l.pauseGameDialoug(), "GameplayScript_Handler.pauseGameDialoug");
+        level.gpButtons = [pause.GameObject];
+
+        // The on-screen controls (stick and action button) of the character kit go in here; hidden until a level starts.
+        level.vUI = UiKit.Group(canvas, "vUI");
+        level.vUI.Transform.LocalScale = Vector3.Zero;
+    }
+
+    private static void Objective(GameObject canvas, GameplayScript_Handler level)
+    {
+        var panel = UiKit.Backdrop(canvas, "ObjectivePanel", Palette.Shade, active: false);
+        panel.RaycastTarget = true;
+        level.objDialoug = panel.GameObject;
+        var card = Card(panel.GameObject, "ObjectiveCard", new Vector2(1320, 860));
+        var (_, number) = LearningWidgets.Pill(card, "ParkLevelPill", "ParkLevelLabel", "", UiKit.Top, new Vector2(0, 20), new Vector2(360, 110), Palette.Coral, 64);
+        level.objLevelNumber = number;
+        var title = LearningWidgets.Title(card, "ObjectiveTitle", "", UiKit.Top, new Vector2(0, 190), new Vector2(1260, 150), 108, Palette.Sun);
+        title.OutlineWidth = 11;
+        title.GameObject.AddComponent<TitleBounce>();
+        level.objTitle = title;
+        UiKit.Picture(card, "ObjectiveStarLeft", SpriteArt.Star, UiKit.Top, new Vector2(-520, 440), new Vector2(130, 130));
+        UiKit.Picture(card, "ObjectiveStarRight", SpriteArt.Star, UiKit.Top, new Vector2(520, 440), new Vector2(130, 130));
+        // Scene text for a level run that never found its level (an unknown game mode).
+        level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(0, 440), new Vector2(880, 260), 74, Palette.Ink);
+
+        var go = UiKit.Button(card, "LetsGoButton", "Let's go!", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Grass, icon: SpriteArt.Play, fontSize: 96);
+        go.OnClick
+            .Add(panel.GameObject, p => p.SetActive(false), "ObjectivePanel.SetActive(false)")
+            .Add(level, l => l.showButtons(), "GameplayScript_Handler.showButtons");
+        level.objGoButton = go.GameObject;
+
+        var home = LearningWidgets.PlainButton(card, "ObjectiveHomeButton", "Home", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Ocean, SpriteArt.Home, 96);
+        home.OnClick.Add(level, l => l.home(), "GameplayScript_Handler.home");
+        home.GameObject.SetActive(false);
+        level.objHomeButton = home.GameObject;
+    }
+
+    private static GameObject Pause(GameObject canvas, GameplayScript_Handler level)
+    {
+        var panel = UiKit.Backdrop(canvas, "PausePanel", Palette.Shade, active: false);
+        panel.RaycastTarget = true;
+        var card = Card(panel.GameObject, "PauseCard", new Vector2(900, 960));
+        LearningWidgets.Title(card, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 110), new Vector2(800, 150), 124, Palette.Sun).OutlineWidth = 11;
+        Wide(card, "ResumeButton", "Play on", 300, Palette.Grass, SpriteArt.Play, level, l => l.resumeGameplay(), nameof(GameplayScript_Handler.resumeGameplay));
+        Wide(card, "RestartButton", "Start again", 470, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
+        Wide(card, "HomeButton", "Home", 640, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
+        // Stuck on a level? Skip it for 300 coins; greyed out when the wallet is short or there is nothing after it.
+        level.skipButton = Wide(card, "SkipButton", "Skip  300", 810, Palette.Berry, SpriteArt.Coin, level, l => l.SkipLevel(), nameof(GameplayScript_Handler.SkipLevel));
+        return panel.GameObject;
+    }
+
+    /// <summary>The cheer: fanfare, a bouncing "Hooray!", the coins the level paid counting up, and the way on.</summary>
+    private static GameObject Complete(GameObject canvas, GameplayScript_Handler level)
+    {
+        var panel = UiKit.Backdrop(canvas, "CompletePanel", LightShade, active: false);
+        panel.RaycastTarget = true;
+        Jingle(panel.GameObject, "CompleteFanfare", SoundBank.LevelComplete);
+        var card = Card(panel.GameObject, "CompleteCard", new Vector2(1240, 880));
+        UiKit.Picture(card, "CompleteTrophy", SpriteArt.Trophy, UiKit.Top, new Vector2(0, 150), new Vector2(230, 230));
+        UiKit.Picture(card, "CompleteStarLeft", SpriteArt.Star, UiKit.Top, new Vector2(-330, 170), new Vector2(150, 150));
+        UiKit.Picture(card, "CompleteStarRight", SpriteArt.Star, UiKit.Top, new Vector2(330, 170), new Vector2(150, 150));
+        var title = LearningWidgets.Title(card, "CompleteTitle", "Hooray!", UiKit.Top, new Vector2(0, 350), new Vector2(1100, 170), 150, Palette.Sun);
+        title.OutlineWidth = 13;
+        title.GameObject.AddComponent<TitleBounce>();
+        UiKit.Label(card, "CompleteText", "You did it!", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
+
+        var (pill, earned) = LearningWidgets.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(40, 590), new Vector2(420, 130), Palette.Orange, 88);
+        UiKit.Picture(pill.GameObject, "CoinsEarnedIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-280, 0), new Vector2(130, 130));
+        level.totalCoinsEarned = earned;
+        var counter = pill.GameObject.AddComponent<CoinsEarnedLabel>();
+        counter.label = earned;
+
+        Pair(card, "CompleteHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
+        Pair(card, "NextButton", "Next", 290, Palette.Grass, SpriteArt.Play, level, l => l.next(), nameof(GameplayScript_Handler.next));
+        return panel.GameObject;
+    }
+
+    /// <summary>A kind card, never alarming: "Oops!" and the way to try again.</summary>
+    private static GameObject Failed(GameObject canvas, GameplayScript_Handler level)
+    {
+        var panel = UiKit.Backdrop(canvas, "FailedPanel", Palette.Shade, active: false);
+        panel.RaycastTarget = true;
+        Jingle(panel.GameObject, "FailedTune", SoundBank.LevelFailed);
+        var card = Card(panel.GameObject, "FailedCard", new Vector2(1240, 820));
+        UiKit.Picture(card, "FailedHeart", SpriteArt.Heart, UiKit.Top, new Vector2(0, 160), new Vector2(220, 220));
+        var title = LearningWidgets.Title(card, "FailedTitle", "Oops!", UiKit.Top, new Vector2(0, 360), new Vector2(1100, 170), 140, Palette.Coral);
+        title.OutlineWidth = 12;
+        title.GameObject.AddComponent<TitleBounce>();
+        UiKit.Label(card, "FailedText", "Let's try again!", UiKit.Top, new Vector2(0, 490), new Vector2(1100, 90), 76, Palette.Ink);
+        Pair(card, "FailedHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
+        Pair(card, "TryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
+        return panel.GameObject;
+    }
+
+    private static GameObject Card(GameObject panel, string name, Vector2 size)
+    {
+        var card = UiKit.Box(panel, name, UiKit.Center, Vector2.Zero, size, Palette.Cream, 70, 18);
+        card.BorderColor = Rgba.White;
+        card.BorderWidth = 10;
+        card.RaycastTarget = false;
+        return card.GameObject;
+    }
+
+    /// <summary>A full-width card button; the controller's operation plays the click.</summary>
+    private static Button Wide(GameObject card, string name, string caption, float y, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
+    {
+        var button = LearningWidgets.PlainButton(card, name, caption, UiKit.Top, new Vector2(0, y), WideButton, colour, icon, 66);
+        button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
+        return button;
+    }
+
+    /// <summary>One of two buttons side by side at the foot of a card.</summary>
+    private static void Pair(GameObject card, string name, string caption, float x, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
+    {
+        var button = LearningWidgets.PlainButton(card, name, caption, UiKit.Bottom, new Vector2(x, -130), PairButton, colour, icon, 72);
+        button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
+    }
+
+    /// <summary>A sound that plays each time its panel shows.</summary>
+    private static void Jingle(GameObject panel, string name, AudioClip clip)
+    {
+        var source = panel.Scene.Create(name, panel).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.PlayOnAwake = true;
+    }
+}

@@ -1,0 +1,52 @@
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// The twenty park levels of one family day, morning to evening, in the order the menu lists them. Goals are
+/// places in the park (see <see cref="ParkLevelWorld"/>) where the level's glowing marker will stand.
+/// </summary>
+internal static class ParkLevelPlans
+{
+    public static readonly LevelPlan[] All =
+    [
+        new("Good morning, park!", "Walk with Mum through the gate to the playground!",
+            ["Walk to the playground", "Run to the slide!", "Wave to Mum!"], false, ParkLevelWorld.Slide),
+        new("Coin trail", "Follow the shiny coins to the fountain!",
+            ["Pick up the coins", "Find the fountain!"], true, ParkLevelWorld.Fountain),
+        new("Hungry ducks", "Take the bread to the pond and feed the ducks!",
+            ["Pick up the bread at the bench", "Walk to the pond", "Feed the ducks!", "Careful, don't fall in!"], true, ParkLevelWorld.Pond),
+        new("Tidy the toys", "Put all the toys in the toy box!",
+            ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "The gate is open! Go to the sandpit"], true, ParkLevelWorld.Sandpit),
+        new("Milk for the picnic", "Fetch milk from the kiosk for the picnic!",
+            ["Walk to the kiosk", "Take the milk", "Bring it to the blanket!"], false, ParkLevelWorld.Kiosk),
+        new("Hide and seek", "Your sister is hiding. Can you find her?",
+            ["Look behind the bush", "Look behind the slide", "Look behind the big tree", "Found you!"], true, ParkLevelWorld.BigTree),
+        new("Little mouse", "Help the little mouse find the lost cheese!",
+            ["Walk to the fence", "Squeeze through the hole!", "Find the cheese!"], true, ParkLevelWorld.Fence),
+        new("Who plays today?", "Choose who plays, then swing and slide!",
+            ["Ride the swing", "Now the slide!"], true, ParkLevelWorld.Swing),
+        new("Race to the big tree", "Run through the flags to the big tree!",
+            ["Run through the flags", "Quick, to the big tree!"], true, ParkLevelWorld.BigTree),
+        new("Toy car", "Drive the toy car around the cones to the garage!",
+            ["Get in the car", "Follow the arrow", "Park in the garage!"], true, ParkLevelWorld.Garage),
+        new("Balloon party", "Jump and pop all the balloons!",
+            ["Pop the balloons!", "Just a few more!"], true, ParkLevelWorld.Clearing),
+        new("Picnic time", "Bring the apple, the sandwich and the juice to the blanket!",
+            ["Find the apple", "Find the sandwich", "Find the juice", "All ready!"], true, ParkLevelWorld.PicnicPlace),
+        new("Kite day", "Run through the wind rings and fly the kite!",
+            ["Run through the first ring", "Now the second ring", "And the last ring!"], true, ParkLevelWorld.Meadow),
+        new("Lost teddy", "Teddy is lost! Help the mouse find him.",
+            ["Look under the bench", "Take Teddy home to the blanket"], true, ParkLevelWorld.Bench),
+        new("Fireflies at dusk", "The sun is setting. Catch the fireflies!",
+            ["Watch the sunset", "Catch the fireflies!"], true, ParkLevelWorld.Meadow),
+        new("Shh, baby is sleeping", "Tiptoe past the sleeping baby!",
+            ["Walk past the pram quietly", "Shh... tiptoe!", "Well done, walk on!"], false, ParkLevelWorld.Pram),
+        new("Puddle jumping", "Splash in all the puddles!",
+            ["Jump in the puddles!", "Just a few more!"], true, ParkLevelWorld.Clearing),
+        new("Car wash", "Drive to the washing spot and wash the car!",
+            ["Drive to the washing spot", "Get out of the car", "Scrub the car!"], true, ParkLevelWorld.Garage),
+        new("Treasure map", "Follow the arrows to the treasure chest!",
+            ["Follow the arrows", "Find the treasure!"], true, ParkLevelWorld.Treasure),
+        new("Home time", "Lead the family back to the gate. Time to go home!",
+            ["Walk to the gate", "Bye bye, park!"], false, ParkLevelWorld.GateAt),
+    ];
+}
