@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Hosting;
 using System.Diagnostics;
 using FamilyPark.Engine.Core;
 

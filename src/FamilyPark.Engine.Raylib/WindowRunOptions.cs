@@ -1,3 +1,5 @@
+using FamilyPark.Engine.Hosting;
+
 namespace FamilyPark.Engine.Raylib;
 
 /// <summary>How <see cref="WindowHost"/> runs a world in a window.</summary>

@@ -1,7 +1,9 @@
 using System.Collections;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Scenes;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Widgets;
 using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Levels;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Scenes;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;
 

@@ -1,5 +1,8 @@
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Scenes;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Shell;
 

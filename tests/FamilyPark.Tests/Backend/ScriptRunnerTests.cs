@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Hosting;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;

@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Raylib;
 

@@ -9,8 +9,10 @@ using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Menu;
 
 /// <summary>
 /// Scene 1, the main menu: the park with the boy, the girl and the mouse behind one canvas of pages (main page, mode

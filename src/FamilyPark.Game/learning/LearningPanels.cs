@@ -5,8 +5,11 @@ using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Learning;
 
 /// <summary>The quiz screen's panels around the questions: pause, result, and the way home when no quiz is chosen.</summary>
 internal static class LearningPanels

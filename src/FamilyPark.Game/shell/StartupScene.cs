@@ -9,8 +9,11 @@ using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Shell;
 
 /// <summary>
 /// Scene 0: the game's title over a small park with the family in it. It creates the long-lived services

@@ -1,7 +1,7 @@
 using System.Globalization;
 using FamilyPark.Engine.Input;
 
-namespace FamilyPark.Engine.Raylib;
+namespace FamilyPark.Engine.Hosting;
 
 /// <summary>
 /// One step of a window script, as written in a script file: <c>wait 1.5</c>, <c>frames 30</c>,

@@ -2,8 +2,11 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Shell;
 
 /// <summary>The little park behind the title, with the whole family standing in its clearing to greet the child.</summary>
 public static class StartupPark

@@ -4,8 +4,11 @@ using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Learning;
 
 /// <summary>
 /// The quiz's outdoor classroom: a lawn under a rainbow with trees, a blackboard on an easel and toy

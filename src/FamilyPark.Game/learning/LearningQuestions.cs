@@ -1,6 +1,9 @@
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Learning;
 
 /// <summary>
 /// What the four quizzes ask, in asking order. Each question lists its answer choices as they appear from

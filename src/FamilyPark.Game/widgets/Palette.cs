@@ -1,6 +1,10 @@
 using FamilyPark.Engine.Rendering;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Shell;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Widgets;
 
 /// <summary>The game's colours: bright and soft, picked to read well for small children.</summary>
 public static class Palette

@@ -8,9 +8,11 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Menu;
-using static FamilyPark.Game.Scenes.LearningQuestions;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
+using static FamilyPark.Game.Learning.LearningQuestions;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Learning;
 
 /// <summary>
 /// Scene 3, the quiz: the boy in the park classroom on the left and the quiz card on the right, with one

@@ -3,8 +3,11 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Menu;
 
 /// <summary>The menu's recurring pieces: page headers, the coin pill, round icon buttons, picture cards, level pages.</summary>
 internal static class MenuWidgets

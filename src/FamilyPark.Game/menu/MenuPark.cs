@@ -4,8 +4,11 @@ using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Menu;
 
 /// <summary>
 /// The sunny park behind the menu, with the boy, the girl and the mouse waving at the player from either

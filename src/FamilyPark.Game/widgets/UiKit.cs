@@ -3,8 +3,11 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Shell;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Widgets;
 
 /// <summary>
 /// Builders' shorthand for widgets in the game's style: rounded boxes, big friendly buttons, outlined text.

@@ -1,6 +1,10 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Shell;
 
 /// <summary>
 /// Builds the park behind the title on the frame after the first, so the window shows the title over the

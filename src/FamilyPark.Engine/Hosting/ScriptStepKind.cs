@@ -1,4 +1,4 @@
-namespace FamilyPark.Engine.Raylib;
+namespace FamilyPark.Engine.Hosting;
 
 /// <summary>What one line of a window script does.</summary>
 public enum ScriptStepKind

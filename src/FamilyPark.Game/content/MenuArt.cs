@@ -1,8 +1,12 @@
 using System.Numerics;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Content;
 
 /// <summary>
 /// The few pictures only the menu needs: arrows for the scroll buttons (white glyphs like the other button

@@ -2,7 +2,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
 
-namespace FamilyPark.Engine.Raylib;
+namespace FamilyPark.Engine.Hosting;
 
 /// <summary>
 /// Plays a window script against a running world, one frame at a time, through the world's input as a

@@ -2,8 +2,12 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Widgets;
 
-namespace FamilyPark.Game.Scenes;
+namespace FamilyPark.Game.Learning;
 
 /// <summary>The quiz screen's recurring pieces: the quiz card, answer tiles with their glows, pills and plain buttons.</summary>
 internal static class LearningWidgets
