@@ -32,7 +32,7 @@ public sealed class ParkLevelScene : SceneDefinition
         level.boyOutfit02Meshes = [family.Boy.FindDescendant(CharacterModels.SecondOutfit)!];
 
         level.levelsParent = scene.Create("Levels");
-        for (var i = 0; i < ParkLevelPlans.All.Length; i++)
+        for (var i = 0; i < StoryLevels.ParkLevelCount; i++)
         {
             BuildLevel(level, family, i, ParkLevelPlans.All[i]);
         }

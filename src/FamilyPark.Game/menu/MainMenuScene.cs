@@ -21,9 +21,6 @@ namespace FamilyPark.Game.Menu;
 /// </summary>
 public sealed class MainMenuScene : SceneDefinition
 {
-    public const int ParkLevelCount = 20;
-    public const int HouseLevelCount = 5;
-
     private const int Columns = 5;
     private const float LevelSize = 210;
     private const float LevelPitchX = 270;
@@ -147,7 +144,7 @@ public sealed class MainMenuScene : SceneDefinition
         MenuWidgets.BackButton(page, "LevelBackButton").OnClick.Add(menu, m => m.BackFromLevelSelection(), "MainMenuScriptHandler.BackFromLevelSelection");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ParkLevelCoins"));
 
-        var bar = LevelGrid(page, menu, "ParkLevel", ParkLevelCount, (m, i) => m.selectParkLevel(i), "selectParkLevel", out var levels);
+        var bar = LevelGrid(page, menu, "ParkLevel", StoryLevels.ParkLevelCount, (m, i) => m.selectParkLevel(i), "selectParkLevel", out var levels);
         menu.park_levelsParent = levels;
         menu.scroll.Add(bar);
         ScrollButtons(page, menu, "Scroll", top: 2, end: 3);
@@ -164,7 +161,7 @@ public sealed class MainMenuScene : SceneDefinition
             .Add(page, p => p.SetActive(false), "house_levelSelection.SetActive(false)");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "HouseLevelCoins"));
 
-        var bar = LevelGrid(page, menu, "HouseLevel", HouseLevelCount, (m, i) => m.selectHouseLevel(i), "selectHouseLevel", out var levels);
+        var bar = LevelGrid(page, menu, "HouseLevel", StoryLevels.HouseLevelCount, (m, i) => m.selectHouseLevel(i), "selectHouseLevel", out var levels);
         menu.house_levelsParent = levels;
         menu.scroll.Add(bar);
         ScrollButtons(page, menu, "HouseScroll", top: 0, end: 1);

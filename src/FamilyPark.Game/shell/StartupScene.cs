@@ -22,9 +22,6 @@ namespace FamilyPark.Game.Shell;
 /// </summary>
 public sealed class StartupScene : SceneDefinition
 {
-    /// <summary>Coins paid for finishing each of the park levels, by level index.</summary>
-    public static readonly int[] RewardPerLevel = [50, 60, 70, 80, 90, 100, 110, 120, 130, 140, 150, 160, 170, 180, 190, 200, 220, 240, 260, 300];
-
     public override string Name => "Startup";
 
     public override int ExpectedSteps => 3;
@@ -60,7 +57,7 @@ public sealed class StartupScene : SceneDefinition
     private static void BuildServices(Scene scene)
     {
         var wallet = scene.Create("StoreScriptHandler");
-        wallet.AddComponent<StoreScriptHandler>().rewardPerLevels = [.. RewardPerLevel];
+        wallet.AddComponent<StoreScriptHandler>().rewardPerLevels = [.. StoryLevels.RewardPerLevel];
 
         var sound = scene.Create("SoundManager");
         var manager = sound.AddComponent<SoundManager>();
