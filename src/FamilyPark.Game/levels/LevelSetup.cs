@@ -103,13 +103,19 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
         return coins;
     }
 
-    /// <summary>A big button of the level, hidden (scale 0) until a volume or a step shows it.</summary>
-    public Button ActionButton(string name, string caption, Rgba colour, Sprite icon, GameObject? parent = null)
+    /// <summary>
+    /// A big button of the level in its slot, hidden (the slot at scale 0) until a volume or a step shows it.
+    /// The slot is what is scaled: a button keeps its own scale for the squeeze of a press.
+    /// </summary>
+    public (GameObject Slot, Button Press) ActionButton(string name, string caption, Rgba colour, Sprite icon)
     {
-        var button = UiKit.Button(parent ?? Canvas, name, caption, UiKit.Bottom, new Vector2(0, -190), new Vector2(560, 220), colour, icon: icon, fontSize: 92);
-        button.Transform.LocalScale = Vector3.Zero;
-        return button;
+        var slot = ButtonGroup(name + "Slot");
+        return (slot, Press(slot, name, caption, colour, icon));
     }
+
+    /// <summary>A big button at the bottom of the screen, in the thumb's reach.</summary>
+    public static Button Press(GameObject parent, string name, string caption, Rgba colour, Sprite icon) =>
+        UiKit.Button(parent, name, caption, UiKit.Bottom, new Vector2(0, -190), new Vector2(560, 220), colour, icon: icon, fontSize: 92);
 
     /// <summary>A group of the level's buttons that is shown and hidden as one.</summary>
     public GameObject ButtonGroup(string name)

@@ -26,20 +26,20 @@ internal static class ParkLevel2
         var scene = l.Scene;
         var bag = ParkProps.BreadBag(scene, l.Level, ParkLevelWorld.Bench + new Vector3(0.1f, 0.48f, 0));
         var held = LevelSetup.Held(l.Family.Boy, "HeldBread");
-        ParkProps.BreadBag(scene, held, Vector3.Zero, 0.7f);
+        ParkProps.BreadBag(scene, held, Vector3.Zero, 0.7f).Name = "BreadInHand";
         LevelSetup.Show(l.OnLevelOff, held, false);
 
         var bench = l.Zone("BenchZone", BenchSpot, new Vector3(2.2f, 2f, 2.4f));
         var shore = l.Zone("ShoreZone", Shore, new Vector3(3.4f, 2f, 1.4f), active: false);
         var water = l.Zone("WaterZone", ParkLevelWorld.Pond, new Vector3(3f, 1.5f, 2.2f));
 
-        var pick = l.ActionButton("PickButton", "Pick up", Palette.Orange, SpriteArt.Smile);
-        l.Steps.pickButton = pick.GameObject;
-        l.ShowButton(bench.onTriggerEnter, pick.GameObject);
-        l.HideButton(bench.onTriggerExit, pick.GameObject);
+        var (pickSlot, pick) = l.ActionButton("PickButton", "Pick up", Palette.Orange, SpriteArt.Smile);
+        l.Steps.pickButton = pickSlot;
+        l.ShowButton(bench.onTriggerEnter, pickSlot);
+        l.HideButton(bench.onTriggerExit, pickSlot);
         LevelSetup.Show(pick.OnClick, bag, false);
         LevelSetup.Show(pick.OnClick, held, true);
-        l.HideButton(pick.OnClick, pick.GameObject);
+        l.HideButton(pick.OnClick, pickSlot);
         LevelSetup.Show(pick.OnClick, bench.GameObject, false);
         LevelSetup.Show(pick.OnClick, shore.GameObject, true);
         l.ShowStep(pick.OnClick, 1);
@@ -63,8 +63,7 @@ internal static class ParkLevel2
             crumbs.Name = "Crumbs" + Num(i + 1);
             crumbs.SetActive(false);
 
-            var button = l.ActionButton("FeedButton" + Num(i + 1), "Feed!", Palette.Grass, SpriteArt.Heart, feed);
-            button.Transform.LocalScale = Vector3.One;
+            var button = LevelSetup.Press(feed, "FeedButton" + Num(i + 1), "Feed!", Palette.Grass, SpriteArt.Heart);
             button.GameObject.SetActive(i == 0);
             var click = button.OnClick;
             click.Add(l.Steps, s => s.SetCounter(), "HandleLevels.SetCounter");

@@ -50,10 +50,10 @@ internal static class ParkLevel3
         }
 
         var boxZone = l.Zone("ToyBoxZone", ToyBoxSpot, new Vector3(2.2f, 2f, 2f));
-        var toss = l.ActionButton("ThrowButton", "Throw!", Palette.Ocean, SpriteArt.Star);
+        var (tossSlot, toss) = l.ActionButton("ThrowButton", "Throw!", Palette.Ocean, SpriteArt.Star);
         l.ShowStep(boxZone.onTriggerEnter, 1);
-        l.ShowButton(boxZone.onTriggerEnter, toss.GameObject);
-        l.HideButton(boxZone.onTriggerExit, toss.GameObject);
+        l.ShowButton(boxZone.onTriggerEnter, tossSlot);
+        l.HideButton(boxZone.onTriggerExit, tossSlot);
         l.ShowStep(toss.OnClick, 2);
         toss.OnClick
             .Add(l.Steps, s => s.ThrowToys(), "HandleLevels.ThrowToys")
@@ -70,7 +70,7 @@ internal static class ParkLevel3
         opened.OnEnableEvent = new EventList();
         LevelSetup.Show(opened.OnEnableEvent, closed, false);
         LevelSetup.Show(opened.OnEnableEvent, boxZone.GameObject, false);
-        l.HideButton(opened.OnEnableEvent, toss.GameObject);
+        l.HideButton(opened.OnEnableEvent, tossSlot);
         l.MoveMarker(opened.OnEnableEvent, pit);
     }
 

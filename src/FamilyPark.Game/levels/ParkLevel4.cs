@@ -30,16 +30,16 @@ internal static class ParkLevel4
 
         var counter = l.Zone("KioskZone", CounterSpot, new Vector3(2.2f, 2f, 2.2f));
         var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
-        var take = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
+        var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
         l.ShowStep(counter.onTriggerEnter, 1);
-        l.ShowButton(counter.onTriggerEnter, take.GameObject);
-        l.HideButton(counter.onTriggerExit, take.GameObject);
+        l.ShowButton(counter.onTriggerEnter, takeSlot);
+        l.HideButton(counter.onTriggerExit, takeSlot);
 
         var click = take.OnClick;
         click.Add(l.Steps, s => s.HideMilkPack(), "HandleLevels.HideMilkPack");
         LevelSetup.Show(click, held, true);
         click.Add(l.Model, m => m.ChangeMotherController(), "LevelModel_Handler.ChangeMotherController");
-        l.HideButton(click, take.GameObject);
+        l.HideButton(click, takeSlot);
         LevelSetup.Show(click, counter.GameObject, false);
         LevelSetup.Show(click, blanket.GameObject, true);
         l.ShowStep(click, 2);
