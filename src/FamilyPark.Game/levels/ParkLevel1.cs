@@ -17,7 +17,7 @@ internal static class ParkLevel1
     {
         // The buttons come with the objective, so the pause is there from the first step.
         l.Model.ShowObjective.Add(l.Controller, c => c.showButtons(), "GameplayScript_Handler.showButtons");
-        ParkProps.Fountain(l.Scene, l.Level, ParkLevelWorld.Fountain);
+        LevelSetup.Wall(ParkProps.Fountain(l.Scene, l.Level, ParkLevelWorld.Fountain), new Vector3(0, 0.5f, 0), new Vector3(2.2f, 1f, 2.2f));
         var coins = l.Coins(Trail);
         l.ShowStep(coins[^1].onTriggerEnter, 1);
 

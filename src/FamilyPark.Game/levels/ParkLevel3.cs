@@ -23,7 +23,7 @@ internal static class ParkLevel3
     {
         var scene = l.Scene;
         var pit = ParkLevelWorld.Sandpit;
-        ParkProps.ToyBox(scene, l.Level, ToyBox);
+        LevelSetup.Wall(ParkProps.ToyBox(scene, l.Level, ToyBox), new Vector3(0, 0.35f, 0), new Vector3(1.1f, 0.7f, 0.7f));
         var fence = scene.Create("SandpitFence", l.Level);
         var side = FenceHalf * 2;
         var post = (FenceHalf - (GateWidth / 2)) / 2;
