@@ -15,11 +15,15 @@ internal static class ParkLevel0
     /// <summary>The boy is at her side when the view comes to him.</summary>
     private static readonly Vector3 BesideMother = new(-1.1f, 0, 0.2f);
 
+    /// <summary>Coins on the mother's way in, and one on the boy's run to the slide.</summary>
+    public static readonly Vector3[] Coins = [new(0.4f, 0, -6f), new(0.2f, 0, -3f), new(1f, 0, 2.2f), new(2.4f, 0, 5.55f)];
+
     public static void Build(LevelSetup l)
     {
         var controller = l.Controller;
         var boy = l.Family.Boy;
         var arrive = l.Zone("PlaygroundZone", Playground, new Vector3(2.4f, 2f, 2.4f));
+        l.Coins(Coins);
         var slide = l.Zone("SlideZone", ParkLevelWorld.Slide, new Vector3(2.6f, 2f, 2.6f), active: false);
 
         // The fade goes up first, so the boy stepping beside his mother and the change of view are never seen.

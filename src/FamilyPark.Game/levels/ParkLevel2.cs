@@ -19,6 +19,9 @@ internal static class ParkLevel2
 
     public const int DuckCount = 3;
 
+    /// <summary>Coins on the way to the bench and on from there to the pond.</summary>
+    public static readonly Vector3[] Coins = [new(-0.3f, 0, -6f), new(-1.6f, 0, -0.85f), new(-2.4f, 0, 3.15f), new(-2.25f, 0, 7.45f)];
+
     private static readonly Vector3[] Ducks = [new(-4.2f, 0.06f, 12.2f), new(-2.3f, 0.06f, 13.3f), new(-1.7f, 0.06f, 11.9f)];
 
     public static void Build(LevelSetup l)
@@ -29,6 +32,7 @@ internal static class ParkLevel2
         ParkProps.BreadBag(scene, held, Vector3.Zero, 0.7f).Name = "BreadInHand";
         LevelSetup.Show(l.OnLevelOff, held, false);
 
+        l.Coins(Coins);
         var bench = l.Zone("BenchZone", BenchSpot, new Vector3(2.2f, 2f, 2.4f));
         var shore = l.Zone("ShoreZone", Shore, new Vector3(3.4f, 2f, 1.4f), active: false);
         var water = l.Zone("WaterZone", ParkLevelWorld.Pond, new Vector3(3f, 1.5f, 2.2f));

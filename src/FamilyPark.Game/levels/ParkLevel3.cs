@@ -16,6 +16,9 @@ internal static class ParkLevel3
     /// <summary>Where the boy stands to throw, between the toy box and the sandpit's gate.</summary>
     public static readonly Vector3 ToyBoxSpot = new(3.1f, 0, 11.5f);
 
+    /// <summary>Coins up the path and across the lawn to the toy box.</summary>
+    public static readonly Vector3[] Coins = [new(-0.3f, 0, -4.6f), new(0.5f, 0, 4.25f), new(2.05f, 0, 10f)];
+
     private const float FenceHalf = 1.8f;
     private const float GateWidth = 1.2f;
 
@@ -49,6 +52,7 @@ internal static class ParkLevel3
             l.Steps.bucketToys.Add(inBox);
         }
 
+        l.Coins(Coins);
         var boxZone = l.Zone("ToyBoxZone", ToyBoxSpot, new Vector3(2.2f, 2f, 2f));
         var (tossSlot, toss) = l.ActionButton("ThrowButton", "Throw!", Palette.Ocean, SpriteArt.Star);
         l.ShowStep(boxZone.onTriggerEnter, 1);

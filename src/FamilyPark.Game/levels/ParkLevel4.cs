@@ -15,6 +15,9 @@ internal static class ParkLevel4
     /// <summary>Where the mother stands at the kiosk's counter.</summary>
     public static readonly Vector3 CounterSpot = OnKiosk(new Vector3(0, 0, 1.9f));
 
+    /// <summary>Coins on the mother's way up the park to the kiosk.</summary>
+    public static readonly Vector3[] Coins = [new(0.35f, 0, -4.75f), new(0.5f, 0, 5f), new(1.75f, 0, 13.65f)];
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -28,6 +31,7 @@ internal static class ParkLevel4
         served.Name = "PicnicMilk";
         served.SetActive(false);
 
+        l.Coins(Coins);
         var counter = l.Zone("KioskZone", CounterSpot, new Vector3(2.2f, 2f, 2.2f));
         var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
         var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);

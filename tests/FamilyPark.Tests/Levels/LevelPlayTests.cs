@@ -39,7 +39,7 @@ public class LevelPlayTests
         // The family waves for the whole delay before the cheer.
         game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
         Assert.False(level.completeScreen.ActiveSelf);
-        Finish(game, 0, pickups: 0);
+        Finish(game, 0, pickups: ParkLevel0.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
@@ -84,24 +84,26 @@ public class LevelPlayTests
             Assert.True(game.Find("Crumbs" + i).ActiveSelf);
         }
 
-        Finish(game, 2, pickups: 0);
+        Finish(game, 2, pickups: ParkLevel2.Coins.Length * LevelSetup.CoinValue);
         Assert.False(game.Find("HeldBread").ActiveSelf);
     }
 
     [Fact]
-    public void Level_2_walking_into_the_pond_fails_it_once_and_pays_nothing()
+    public void Level_2_walking_into_the_pond_fails_it_once_and_pays_no_reward()
     {
         using var game = Begin(2);
         var level = game.Level();
         var boy = game.Find("Boy");
-        game.WalkAlong(boy, 6, new Vector3(0, 0, -3), new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore, ParkLevel2.Shore + new Vector3(0, 0, 1.3f));
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -3), new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
+        var coins = game.Coins();
+        game.WalkTo(boy, ParkLevel2.Shore + new Vector3(0, 0, 1.3f), 2);
         Assert.Equal("Careful, don't fall in!", level.secondaryText.Value);
         Assert.False(game.Find("WaterZone").ActiveSelf);
         game.Host.StepSeconds(0.2);
 
         Assert.True(level.failedScreen.ActiveSelf);
         Assert.False(level.completeScreen.ActiveSelf);
-        Assert.Equal(StartCoins, game.Coins());
+        Assert.Equal(coins, game.Coins());
         Assert.Equal(2, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
         Assert.Single(game.Ads.Requests);
     }
@@ -136,7 +138,7 @@ public class LevelPlayTests
         Assert.False(game.Find("ClosedGate").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);
         game.WalkTo(boy, sandpit, 4);
-        Finish(game, 3, pickups: 0);
+        Finish(game, 3, pickups: ParkLevel3.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
@@ -157,7 +159,7 @@ public class LevelPlayTests
         game.WalkAlong(mother, 6, new Vector3(2.5f, 0, 18.6f), ParkLevelWorld.PicnicPlace + new Vector3(1f, 0, 0));
         Assert.True(game.Find("PicnicMilk").ActiveSelf);
         Assert.False(game.Find("HeldMilk").ActiveSelf);
-        Finish(game, 4, pickups: 0);
+        Finish(game, 4, pickups: ParkLevel4.Coins.Length * LevelSetup.CoinValue);
     }
 
     /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
