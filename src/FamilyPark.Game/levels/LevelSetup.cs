@@ -129,7 +129,7 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
     public static GameObject Held(GameObject character, string name)
     {
         var go = character.Scene.Create(name, character);
-        go.Transform.LocalPosition = new Vector3(0, 0.55f, 0.32f);
+        go.Transform.LocalPosition = new Vector3(-0.3f, 0.5f, 0.22f);
         go.SetActive(false);
         return go;
     }
