@@ -671,7 +671,7 @@ public static class ParkProps
         return fountain;
     }
 
-    /// <summary>A little fence of white pickets between two points, with its rails, as one solid-looking piece.</summary>
+    /// <summary>A stretch of low white pickets with a red rail, centred on its position and facing along Z.</summary>
     public static GameObject PicketGate(Scene scene, GameObject? parent, Vector3 position, float width, float yawDegrees = 0f)
     {
         var gate = Turned(scene, parent, "PicketGate", position, yawDegrees);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Widgets;
 
@@ -54,7 +54,7 @@ internal static class ParkLevel2
         l.ShowStep(shore.onTriggerEnter, 2);
         l.ShowButton(shore.onTriggerEnter, feed);
         l.HideButton(shore.onTriggerExit, feed);
-        GameObject? previous = null;
+        Button? previous = null;
         for (var i = 0; i < DuckCount; i++)
         {
             var duck = ParkProps.Duck(scene, l.Level, Ducks[i], 180f + (i * 50f));
@@ -75,7 +75,7 @@ internal static class ParkLevel2
             click.Add(happy, h => h.Enabled = true, duck.Name + " is happy");
             if (previous is not null)
             {
-                LevelSetup.Show(previous.GetComponent<Engine.Ui.Button>()!.OnClick, button.GameObject, true);
+                LevelSetup.Show(previous.OnClick, button.GameObject, true);
             }
 
             if (i < DuckCount - 1)
@@ -91,7 +91,7 @@ internal static class ParkLevel2
                 l.Report(click, button.GameObject, completed: true);
             }
 
-            previous = button.GameObject;
+            previous = button;
         }
 
         l.ShowStep(water.onTriggerEnter, 3);
