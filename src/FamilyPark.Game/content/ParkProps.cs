@@ -556,6 +556,143 @@ public static class ParkProps
         return gate;
     }
 
+    /// <summary>A fat gold coin standing on its edge at hip height, to spin and be picked up.</summary>
+    public static GameObject Coin(Scene scene, GameObject? parent, Vector3 position)
+    {
+        var coin = Root(scene, parent, "Coin", position, 1f);
+        var gold = Mat(scene, "CoinGold", Rgba.Hex("#FFC933"), unlit: true);
+        var shine = Mat(scene, "CoinShine", Rgba.Hex("#FFF1A8"), unlit: true);
+        var face = scene.Create("Face", coin);
+        face.Transform.LocalPosition = V(0, 0.75f, 0);
+        Piece(scene, face, "Disc", PrimitiveShape.Cylinder, V(0, 0, 0), V(0.6f, 0.1f, 0.6f), gold).Transform.LocalEulerAngles = V(90, 0, 0);
+        Piece(scene, face, "Star", PrimitiveShape.Cylinder, V(0, 0, 0), V(0.3f, 0.12f, 0.3f), shine).Transform.LocalEulerAngles = V(90, 0, 0);
+        return coin;
+    }
+
+    /// <summary>A duck sitting on the water, big enough to be seen across the pond, with a little tail.</summary>
+    public static GameObject Duck(Scene scene, GameObject? parent, Vector3 position, float yawDegrees = 0f)
+    {
+        var duck = Turned(scene, parent, "Duck", position, yawDegrees);
+        var feathers = Mat(scene, "Duck", Rgba.Hex("#FFE14D"));
+        var wing = Mat(scene, "DuckWing", Rgba.Hex("#F5C932"));
+        var beak = Mat(scene, "Beak", Rgba.Hex("#FF9A3C"));
+        var eye = Mat(scene, "DuckEye", Rgba.Hex("#2E2447"));
+        Piece(scene, duck, "Body", PrimitiveShape.Sphere, V(0, 0.18f, 0), V(0.5f, 0.36f, 0.66f), feathers);
+        Piece(scene, duck, "Tail", PrimitiveShape.Cone, V(0, 0.3f, -0.34f), V(0.2f, 0.22f, 0.2f), feathers).Transform.LocalEulerAngles = V(-60, 0, 0);
+        Piece(scene, duck, "WingL", PrimitiveShape.Sphere, V(0.22f, 0.22f, -0.03f), V(0.1f, 0.22f, 0.42f), wing);
+        Piece(scene, duck, "WingR", PrimitiveShape.Sphere, V(-0.22f, 0.22f, -0.03f), V(0.1f, 0.22f, 0.42f), wing);
+        Piece(scene, duck, "Head", PrimitiveShape.Sphere, V(0, 0.48f, 0.22f), V(0.3f, 0.3f, 0.3f), feathers);
+        Piece(scene, duck, "Beak", PrimitiveShape.Cone, V(0, 0.46f, 0.42f), V(0.13f, 0.16f, 0.1f), beak).Transform.LocalEulerAngles = V(90, 0, 0);
+        Piece(scene, duck, "EyeL", PrimitiveShape.Sphere, V(0.09f, 0.53f, 0.34f), V(0.055f, 0.055f, 0.055f), eye);
+        Piece(scene, duck, "EyeR", PrimitiveShape.Sphere, V(-0.09f, 0.53f, 0.34f), V(0.055f, 0.055f, 0.055f), eye);
+        return duck;
+    }
+
+    /// <summary>A paper bag of bread with a loaf peeking out of the top.</summary>
+    public static GameObject BreadBag(Scene scene, GameObject? parent, Vector3 position, float size = 1f)
+    {
+        var bag = Root(scene, parent, "BreadBag", position, size);
+        var paper = Mat(scene, "BreadPaper", Rgba.Hex("#D9B382"));
+        var crust = Mat(scene, "BreadCrust", Rgba.Hex("#C9782E"));
+        Piece(scene, bag, "Bag", PrimitiveShape.Cube, V(0, 0.2f, 0), V(0.34f, 0.4f, 0.24f), paper);
+        Piece(scene, bag, "Loaf", PrimitiveShape.Sphere, V(0, 0.44f, 0), V(0.2f, 0.34f, 0.2f), crust).Transform.LocalEulerAngles = V(0, 0, 20);
+        return bag;
+    }
+
+    /// <summary>A toy in one of five bright kinds: 0 a ball, 1 a block, 2 a ring, 3 a duckling, 4 a little car.</summary>
+    public static GameObject Toy(Scene scene, GameObject? parent, Vector3 position, int kind, float size = 1f)
+    {
+        var toy = Root(scene, parent, "Toy" + (kind + 1), position, size);
+        var colour = Mat(scene, "Toy" + kind, ToyColours[kind % ToyColours.Length]);
+        switch (kind % ToyColours.Length)
+        {
+            case 0:
+                Piece(scene, toy, "Ball", PrimitiveShape.Sphere, V(0, 0.16f, 0), V(0.32f, 0.32f, 0.32f), colour);
+                break;
+            case 1:
+                Piece(scene, toy, "Block", PrimitiveShape.Cube, V(0, 0.14f, 0), V(0.28f, 0.28f, 0.28f), colour);
+                break;
+            case 2:
+                Piece(scene, toy, "Ring", PrimitiveShape.Torus, V(0, 0.06f, 0), V(0.32f, 0.32f, 0.32f), colour);
+                break;
+            case 3:
+                Piece(scene, toy, "Body", PrimitiveShape.Sphere, V(0, 0.1f, 0), V(0.26f, 0.2f, 0.3f), colour);
+                Piece(scene, toy, "Head", PrimitiveShape.Sphere, V(0, 0.24f, 0.1f), V(0.16f, 0.16f, 0.16f), colour);
+                break;
+            default:
+                Piece(scene, toy, "Body", PrimitiveShape.Cube, V(0, 0.12f, 0), V(0.22f, 0.14f, 0.36f), colour);
+                Piece(scene, toy, "Cab", PrimitiveShape.Cube, V(0, 0.23f, -0.03f), V(0.18f, 0.1f, 0.18f), colour);
+                break;
+        }
+
+        return toy;
+    }
+
+    /// <summary>An open wooden toy box, painted, with room inside for five toys.</summary>
+    public static GameObject ToyBox(Scene scene, GameObject? parent, Vector3 position, float yawDegrees = 0f)
+    {
+        var box = Turned(scene, parent, "ToyBox", position, yawDegrees);
+        var paint = Mat(scene, "ToyBoxPaint", Rgba.Hex("#5AA7FF"));
+        var trim = Mat(scene, "PlayYellow", Rgba.Hex("#FFD447"));
+        Piece(scene, box, "Floor", PrimitiveShape.Cube, V(0, 0.04f, 0), V(1.1f, 0.08f, 0.7f), paint);
+        Piece(scene, box, "Front", PrimitiveShape.Cube, V(0, 0.3f, -0.33f), V(1.1f, 0.6f, 0.06f), paint);
+        Piece(scene, box, "Back", PrimitiveShape.Cube, V(0, 0.3f, 0.33f), V(1.1f, 0.6f, 0.06f), paint);
+        Piece(scene, box, "Left", PrimitiveShape.Cube, V(-0.53f, 0.3f, 0), V(0.06f, 0.6f, 0.7f), paint);
+        Piece(scene, box, "Right", PrimitiveShape.Cube, V(0.53f, 0.3f, 0), V(0.06f, 0.6f, 0.7f), paint);
+        Piece(scene, box, "Lid", PrimitiveShape.Cube, V(0, 0.75f, 0.42f), V(1.14f, 0.06f, 0.5f), trim).Transform.LocalEulerAngles = V(-70, 0, 0);
+        return box;
+    }
+
+    /// <summary>A milk pack: a white carton with a blue band and a peaked top.</summary>
+    public static GameObject MilkPack(Scene scene, GameObject? parent, Vector3 position, float size = 1f)
+    {
+        var pack = Root(scene, parent, "MilkPack", position, size);
+        var white = Mat(scene, "MilkWhite", Rgba.Hex("#FFFFFF"));
+        var blue = Mat(scene, "MilkBlue", Rgba.Hex("#4D8DFF"));
+        Piece(scene, pack, "Carton", PrimitiveShape.Cube, V(0, 0.14f, 0), V(0.16f, 0.28f, 0.16f), white);
+        Piece(scene, pack, "Band", PrimitiveShape.Cube, V(0, 0.13f, 0), V(0.17f, 0.1f, 0.17f), blue);
+        Piece(scene, pack, "Top", PrimitiveShape.Cone, V(0, 0.33f, 0), V(0.17f, 0.1f, 0.17f), white);
+        return pack;
+    }
+
+    /// <summary>A round stone fountain with a jet of water and a splash on top.</summary>
+    public static GameObject Fountain(Scene scene, GameObject? parent, Vector3 position, float size = 1f)
+    {
+        var fountain = Root(scene, parent, "Fountain", position, size);
+        var stone = Mat(scene, "GateStone", Rgba.Hex("#F2E6C9"));
+        var water = Mat(scene, "Water", Rgba.Hex("#5CB8FF"));
+        var foam = Mat(scene, "Foam", Rgba.Hex("#E8F7FF"), unlit: true);
+        Piece(scene, fountain, "Basin", PrimitiveShape.Cylinder, V(0, 0.25f, 0), V(2.4f, 0.5f, 2.4f), stone);
+        Piece(scene, fountain, "Pool", PrimitiveShape.Cylinder, V(0, 0.46f, 0), V(2.1f, 0.1f, 2.1f), water);
+        Piece(scene, fountain, "Pillar", PrimitiveShape.Cylinder, V(0, 0.9f, 0), V(0.3f, 0.9f, 0.3f), stone);
+        Piece(scene, fountain, "Bowl", PrimitiveShape.Cylinder, V(0, 1.36f, 0), V(1f, 0.14f, 1f), stone);
+        Piece(scene, fountain, "Jet", PrimitiveShape.Cylinder, V(0, 1.8f, 0), V(0.12f, 0.8f, 0.12f), water);
+        Piece(scene, fountain, "Splash", PrimitiveShape.Sphere, V(0, 2.25f, 0), V(0.45f, 0.3f, 0.45f), foam);
+        return fountain;
+    }
+
+    /// <summary>A stretch of low white pickets with a red rail, centred on its position and facing along Z.</summary>
+    public static GameObject PicketGate(Scene scene, GameObject? parent, Vector3 position, float width, float yawDegrees = 0f)
+    {
+        var gate = Turned(scene, parent, "PicketGate", position, yawDegrees);
+        var white = Mat(scene, "PicketWhite", Rgba.Hex("#FFFFFF"));
+        var red = Mat(scene, "PlayRed", Rgba.Hex("#FF6B6B"));
+        var pickets = Math.Max(2, (int)MathF.Round(width / 0.3f));
+        for (var i = 0; i < pickets; i++)
+        {
+            var x = ((i + 0.5f) / pickets - 0.5f) * width;
+            Piece(scene, gate, "Picket" + (i + 1), PrimitiveShape.Cube, V(x, 0.45f, 0), V(0.12f, 0.9f, 0.06f), white);
+        }
+
+        Piece(scene, gate, "Rail", PrimitiveShape.Cube, V(0, 0.6f, 0.05f), V(width, 0.1f, 0.05f), red);
+        return gate;
+    }
+
+    private static readonly Rgba[] ToyColours =
+    [
+        Rgba.Hex("#FF5A5F"), Rgba.Hex("#4DB6FF"), Rgba.Hex("#FFC933"), Rgba.Hex("#7ED957"), Rgba.Hex("#B388FF"),
+    ];
+
     /// <summary>A prop's root at full size, turned about the vertical.</summary>
     private static GameObject Turned(Scene scene, GameObject? parent, string name, Vector3 position, float yawDegrees)
     {

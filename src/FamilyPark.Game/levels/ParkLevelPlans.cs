@@ -2,22 +2,23 @@ namespace FamilyPark.Game.Levels;
 
 /// <summary>
 /// The twenty park levels of one family day, morning to evening, in the order the menu lists them. Goals are
-/// places in the park (see <see cref="ParkLevelWorld"/>) where the level's glowing marker will stand.
+/// places in the park (see <see cref="ParkLevelWorld"/>) where the level's glowing marker stands first;
+/// a level's builder lays out its own props, volumes and calls.
 /// </summary>
 internal static class ParkLevelPlans
 {
     public static readonly LevelPlan[] All =
     [
         new("Good morning, park!", "Walk with Mum through the gate to the playground!",
-            ["Walk to the playground", "Run to the slide!", "Wave to Mum!"], false, ParkLevelWorld.Slide),
+            ["Walk to the playground", "Run to the slide!", "Wave to Mum!"], false, ParkLevel0.Playground, ParkLevel0.Build),
         new("Coin trail", "Follow the shiny coins to the fountain!",
-            ["Pick up the coins", "Find the fountain!"], true, ParkLevelWorld.Fountain),
+            ["Pick up the coins", "Find the fountain!"], true, ParkLevelWorld.Fountain, ParkLevel1.Build),
         new("Hungry ducks", "Take the bread to the pond and feed the ducks!",
-            ["Pick up the bread at the bench", "Walk to the pond", "Feed the ducks!", "Careful, don't fall in!"], true, ParkLevelWorld.Pond),
+            ["Pick up the bread at the bench", "Walk to the pond", "Feed the ducks!", "Careful, don't fall in!"], true, ParkLevel2.BenchSpot, ParkLevel2.Build),
         new("Tidy the toys", "Put all the toys in the toy box!",
-            ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "The gate is open! Go to the sandpit"], true, ParkLevelWorld.Sandpit),
+            ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "The gate is open! Go to the sandpit"], true, ParkLevel3.ToyBoxSpot, ParkLevel3.Build),
         new("Milk for the picnic", "Fetch milk from the kiosk for the picnic!",
-            ["Walk to the kiosk", "Take the milk", "Bring it to the blanket!"], false, ParkLevelWorld.Kiosk),
+            ["Walk to the kiosk", "Take the milk", "Bring it to the blanket!"], false, ParkLevel4.CounterSpot, ParkLevel4.Build),
         new("Hide and seek", "Your sister is hiding. Can you find her?",
             ["Look behind the bush", "Look behind the slide", "Look behind the big tree", "Found you!"], true, ParkLevelWorld.BigTree),
         new("Little mouse", "Help the little mouse find the lost cheese!",

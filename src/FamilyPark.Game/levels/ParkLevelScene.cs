@@ -50,7 +50,8 @@ public sealed class ParkLevelScene : SceneDefinition
 
     /// <summary>
     /// One level object, switched off, with its model (its texts, the mother it may re-animate, and its
-    /// start-up calls: the first step in the display, the view it opens on) and the marker of its goal.
+    /// start-up calls: the first step in the display, the view it opens on), the marker of its goal, its
+    /// scripted steps, and whatever its own story lays out.
     /// </summary>
     private static void BuildLevel(GameplayScript_Handler level, ParkLevelWorld.Family family, int index, LevelPlan plan)
     {
@@ -71,5 +72,8 @@ public sealed class ParkLevelScene : SceneDefinition
                 .Add(family.MotherCamera.GameObject, c => c.SetActive(false), "MotherCamera.SetActive(false)")
                 .Add(family.ChildCamera.GameObject, c => c.SetActive(true), "ChildCamera.SetActive(true)");
         }
+
+        var steps = go.AddComponent<HandleLevels>();
+        plan.Build?.Invoke(new LevelSetup(go, model, steps, level, family, marker));
     }
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using FamilyPark.Game.Behaviours;
+
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// "Good morning, park!": the mother walks through the gate to the playground; there the view fades to the
+/// boy, who has run up beside her, and he runs on to the slide, where the whole family waves.
+/// </summary>
+internal static class ParkLevel0
+{
+    /// <summary>Where the mother stops at the edge of the playground.</summary>
+    public static readonly Vector3 Playground = new(1.8f, 0, 4.2f);
+
+    /// <summary>The boy is at her side when the view comes to him.</summary>
+    private static readonly Vector3 BesideMother = new(-1.1f, 0, 0.2f);
+
+    /// <summary>Coins on the mother's way in, and one on the boy's run to the slide.</summary>
+    public static readonly Vector3[] Coins = [new(0.4f, 0, -6f), new(0.2f, 0, -3f), new(1f, 0, 2.2f), new(2.4f, 0, 5.55f)];
+
+    public static void Build(LevelSetup l)
+    {
+        var controller = l.Controller;
+        var boy = l.Family.Boy;
+        var arrive = l.Zone("PlaygroundZone", Playground, new Vector3(2.4f, 2f, 2.4f));
+        l.Coins(Coins);
+        var slide = l.Zone("SlideZone", ParkLevelWorld.Slide, new Vector3(2.6f, 2f, 2.6f), active: false);
+
+        // The fade goes up first, so the boy stepping beside his mother and the change of view are never seen.
+        arrive.onTriggerEnter
+            .Add(controller, c => c.fadeImage.SetActive(true), "FadeImage.SetActive(true)")
+            .Add(boy, b => b.Transform.Position = Playground + BesideMother, "Boy beside the mother")
+            .Add(controller, c => c.ChangePlayer(), "GameplayScript_Handler.ChangePlayer");
+        l.ShowStep(arrive.onTriggerEnter, 1);
+        l.MoveMarker(arrive.onTriggerEnter, ParkLevelWorld.Slide);
+        LevelSetup.Show(arrive.onTriggerEnter, slide.GameObject, true);
+        LevelSetup.Show(arrive.onTriggerEnter, arrive.GameObject, false);
+
+        l.ShowStep(slide.onTriggerEnter, 2);
+        foreach (var figure in new[] { l.Family.Mother, boy, l.Family.Girl })
+        {
+            if (figure.GetComponent<CharacterIdle>() is { } idle)
+            {
+                slide.onTriggerEnter.Add(idle, i => i.Wave = true, figure.Name + " waves");
+            }
+        }
+
+        l.Report(slide.onTriggerEnter, slide.GameObject, completed: true);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Widgets;
+
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// "Milk for the picnic": the mother takes a milk pack from the kiosk's counter and carries it, in her
+/// carrying walk, to the picnic blanket.
+/// </summary>
+internal static class ParkLevel4
+{
+    private const float KioskYaw = -120f;
+
+    /// <summary>Where the mother stands at the kiosk's counter.</summary>
+    public static readonly Vector3 CounterSpot = OnKiosk(new Vector3(0, 0, 1.9f));
+
+    /// <summary>Coins on the mother's way up the park to the kiosk.</summary>
+    public static readonly Vector3[] Coins = [new(0.35f, 0, -4.75f), new(0.5f, 0, 5f), new(1.75f, 0, 13.65f)];
+
+    public static void Build(LevelSetup l)
+    {
+        var scene = l.Scene;
+        var mother = l.Family.Mother;
+        var counterMilk = ParkProps.MilkPack(scene, l.Level, OnKiosk(new Vector3(0.45f, 1.01f, 0.78f)));
+        l.Steps.milkPack = counterMilk;
+        var held = LevelSetup.Held(mother, "HeldMilk");
+        ParkProps.MilkPack(scene, held, Vector3.Zero, 0.8f);
+        LevelSetup.Show(l.OnLevelOff, held, false);
+        var served = ParkProps.MilkPack(scene, l.Level, ParkLevelWorld.PicnicPlace + new Vector3(0.2f, 0.02f, 0.35f));
+        served.Name = "PicnicMilk";
+        served.SetActive(false);
+
+        l.Coins(Coins);
+        var counter = l.Zone("KioskZone", CounterSpot, new Vector3(2.2f, 2f, 2.2f));
+        var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
+        var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
+        l.ShowStep(counter.onTriggerEnter, 1);
+        l.ShowButton(counter.onTriggerEnter, takeSlot);
+        l.HideButton(counter.onTriggerExit, takeSlot);
+
+        var click = take.OnClick;
+        click.Add(l.Steps, s => s.HideMilkPack(), "HandleLevels.HideMilkPack");
+        LevelSetup.Show(click, held, true);
+        click.Add(l.Model, m => m.ChangeMotherController(), "LevelModel_Handler.ChangeMotherController");
+        l.HideButton(click, takeSlot);
+        LevelSetup.Show(click, counter.GameObject, false);
+        LevelSetup.Show(click, blanket.GameObject, true);
+        l.ShowStep(click, 2);
+        l.MoveMarker(click, ParkLevelWorld.PicnicPlace);
+
+        LevelSetup.Show(blanket.onTriggerEnter, held, false);
+        LevelSetup.Show(blanket.onTriggerEnter, served, true);
+        l.Report(blanket.onTriggerEnter, blanket.GameObject, completed: true);
+    }
+
+    /// <summary>A point given in the kiosk's own frame (its counter faces its +Z), in the park.</summary>
+    private static Vector3 OnKiosk(Vector3 local) =>
+        ParkLevelWorld.Kiosk + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, KioskYaw * MathF.PI / 180f));
+}

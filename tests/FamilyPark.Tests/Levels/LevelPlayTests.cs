@@ -1,0 +1,186 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Levels;
+using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Support;
+
+namespace FamilyPark.Tests.Levels;
+
+/// <summary>
+/// Each of the first park levels played from its objective card to its complete panel, the way a child
+/// plays it: walking its character along a route, pressing the level's buttons where they appear.
+/// </summary>
+public class LevelPlayTests
+{
+    private const int StartCoins = 40;
+
+    [Fact]
+    public void Level_0_the_mother_reaches_the_playground_the_view_fades_to_the_boy_who_runs_to_the_slide_and_the_family_waves()
+    {
+        using var game = Begin(0);
+        var level = game.Level();
+        Assert.True(level.motherCamera.GameObject.ActiveSelf);
+        game.WalkAlong(game.Find("Mother"), 8, Vector3.Zero, ParkLevel0.Playground);
+        Assert.True(level.fadeImage.ActiveSelf);
+        Assert.True(level.childCamera.GameObject.ActiveSelf);
+        Assert.False(level.motherCamera.GameObject.ActiveSelf);
+        Assert.Equal("Run to the slide!", level.secondaryText.Value);
+        game.Host.StepSeconds(GameplayScript_Handler.FadeSeconds + 0.1);
+        Assert.False(level.fadeImage.ActiveSelf);
+
+        var boy = game.Find("Boy");
+        Assert.InRange(Vector3.Distance(boy.Transform.Position, ParkLevel0.Playground), 0.5f, 1.5f);
+        var slide = ParkLevelWorld.Slide;
+        game.WalkTo(boy, slide - (Vector3.Normalize(slide - boy.Transform.Position) * 1.1f), 5);
+        Assert.Equal("Wave to Mum!", level.secondaryText.Value);
+        Assert.All(new[] { "Mother", "Boy", "Girl" }, n => Assert.True(game.Find(n).GetComponent<CharacterIdle>()!.Wave, n + " waves"));
+
+        // The family waves for the whole delay before the cheer.
+        game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
+        Assert.False(level.completeScreen.ActiveSelf);
+        Finish(game, 0, pickups: ParkLevel0.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_1_ten_coins_along_the_path_pay_as_they_are_picked_up_and_the_fountain_completes_it()
+    {
+        using var game = Begin(1);
+        var level = game.Level();
+        Assert.True(game.Find("PauseButton").ActiveSelf);
+        Assert.Equal("Pick up the coins", level.secondaryText.Value);
+        var boy = game.Find("Boy");
+        game.WalkAlong(boy, 5, ParkLevel1.Trail[..5]);
+        Assert.Equal(StartCoins + (5 * LevelSetup.CoinValue), game.Coins());
+        Assert.Equal((StartCoins + (5 * LevelSetup.CoinValue)).ToString(System.Globalization.CultureInfo.InvariantCulture), level.coinText.Value);
+        game.WalkAlong(boy, 5, ParkLevel1.Trail[5..]);
+        Assert.Equal("Find the fountain!", level.secondaryText.Value);
+        game.WalkTo(boy, ParkLevelWorld.Fountain - new Vector3(0, 0, 1.7f), 3);
+        Finish(game, 1, pickups: ParkLevel1.Trail.Length * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_2_the_bread_is_picked_up_at_the_bench_and_three_presses_feed_three_ducks()
+    {
+        using var game = Begin(2);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var pick = game.Find("PickButtonSlot");
+        Assert.Equal(Vector3.Zero, pick.Transform.LocalScale);
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -3), ParkLevel2.BenchSpot);
+        Assert.Equal(Vector3.One, pick.Transform.LocalScale);
+        game.Click("PickButton");
+        Assert.False(game.Find("BreadBag").ActiveInHierarchy);
+        Assert.True(game.Find("HeldBread").ActiveSelf);
+        Assert.Equal("Walk to the pond", level.secondaryText.Value);
+
+        game.WalkAlong(boy, 5, new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
+        Assert.Equal("Feed the ducks!", level.secondaryText.Value);
+        var steps = game.Find("Level2").GetComponent<HandleLevels>()!;
+        for (var i = 1; i <= ParkLevel2.DuckCount; i++)
+        {
+            game.Click("FeedButton" + i);
+            Assert.Equal(i, steps.counter);
+            Assert.True(game.Find("Crumbs" + i).ActiveSelf);
+        }
+
+        Finish(game, 2, pickups: ParkLevel2.Coins.Length * LevelSetup.CoinValue);
+        Assert.False(game.Find("HeldBread").ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_2_walking_into_the_pond_fails_it_once_and_pays_no_reward()
+    {
+        using var game = Begin(2);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -3), new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
+        var coins = game.Coins();
+        game.WalkTo(boy, ParkLevel2.Shore + new Vector3(0, 0, 1.3f), 2);
+        Assert.Equal("Careful, don't fall in!", level.secondaryText.Value);
+        Assert.False(game.Find("WaterZone").ActiveSelf);
+        game.Host.StepSeconds(0.2);
+
+        Assert.True(level.failedScreen.ActiveSelf);
+        Assert.False(level.completeScreen.ActiveSelf);
+        Assert.Equal(coins, game.Coins());
+        Assert.Equal(2, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        Assert.Single(game.Ads.Requests);
+    }
+
+    [Fact]
+    public void Level_3_five_presses_at_the_toy_box_throw_the_toys_in_one_by_one_open_the_gate_and_the_sandpit_completes_it()
+    {
+        using var game = Begin(3);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var steps = game.Find("Level3").GetComponent<HandleLevels>()!;
+        Assert.All(steps.handToys, t => Assert.True(t.ActiveInHierarchy));
+        var sandpit = ParkLevelWorld.Sandpit;
+
+        // Shut in by its fence, the sandpit cannot be reached before the toys are tidied.
+        game.WalkAlong(boy, 8, Vector3.Zero, new Vector3(1f, 0, 8.5f), ParkLevel3.ToyBoxSpot);
+        Assert.Throws<Xunit.Sdk.XunitException>(() => game.WalkTo(boy, sandpit, 2));
+        Assert.False(level.completeScreen.ActiveSelf);
+        game.WalkTo(boy, ParkLevel3.ToyBoxSpot, 3);
+        Assert.Equal("Throw in a toy!", level.secondaryText.Value);
+
+        for (var i = 0; i < HandleLevels.ToyCount; i++)
+        {
+            Assert.False(steps.path!.ActiveSelf);
+            game.Click("ThrowButton");
+            Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= i), steps.bucketToys.Select(t => t.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 5).Select(t => t > i), steps.handToys.Select(t => t.ActiveSelf));
+        }
+
+        Assert.True(steps.path!.ActiveSelf);
+        Assert.Equal("The gate is open! Go to the sandpit", level.secondaryText.Value);
+        Assert.False(game.Find("ClosedGate").ActiveSelf);
+        Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);
+        game.WalkTo(boy, sandpit, 4);
+        Finish(game, 3, pickups: ParkLevel3.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_4_the_mother_takes_the_milk_at_the_kiosk_and_carries_it_in_her_carrying_walk_to_the_blanket()
+    {
+        using var game = Begin(4);
+        var level = game.Level();
+        var mother = game.Find("Mother");
+        var animator = mother.GetComponent<CharacterAnimator>()!;
+        game.WalkAlong(mother, 8, Vector3.Zero, new Vector3(1f, 0, 10f), new Vector3(2.5f, 0, 17.3f), ParkLevel4.CounterSpot);
+        Assert.Equal("Take the milk", level.secondaryText.Value);
+        Assert.Equal(AnimationSet.MotherWalk, animator.controller);
+        game.Click("TakeButton");
+        Assert.False(game.Find("Level4").GetComponent<HandleLevels>()!.milkPack!.ActiveSelf);
+        Assert.True(game.Find("HeldMilk").ActiveSelf);
+        Assert.Equal(AnimationSet.MotherCarry, animator.controller);
+
+        game.WalkAlong(mother, 6, new Vector3(2.5f, 0, 18.6f), ParkLevelWorld.PicnicPlace + new Vector3(1f, 0, 0));
+        Assert.True(game.Find("PicnicMilk").ActiveSelf);
+        Assert.False(game.Find("HeldMilk").ActiveSelf);
+        Finish(game, 4, pickups: ParkLevel4.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
+    private static TestGame Begin(int index)
+    {
+        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
+        game.LetsGo();
+        return game;
+    }
+
+    /// <summary>The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more level is open.</summary>
+    private static void Finish(TestGame game, int index, int pickups)
+    {
+        var level = game.Level();
+        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
+        game.Host.StepSeconds(Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0 ? GameplayScript_Handler.DelayedOutcomeSeconds + 0.1 : 0.2);
+        Assert.True(level.completeScreen.ActiveSelf);
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
+        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        Assert.Single(game.Ads.Requests);
+        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
+    }
+}
