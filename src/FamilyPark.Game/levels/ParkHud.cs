@@ -59,8 +59,9 @@ internal static class ParkHud
         pause.OnClick.Add(level, l => l.pauseGameDialoug(), "GameplayScript_Handler.pauseGameDialoug");
         level.gpButtons = [pause.GameObject];
 
-        // The on-screen controls (stick and action button) of the character kit go in here; hidden until a level starts.
+        // The on-screen stick and action button; hidden until a level starts.
         level.vUI = UiKit.Group(canvas, "vUI");
+        KitControls.Build(level.vUI, level.env);
         level.vUI.Transform.LocalScale = Vector3.Zero;
     }
 
