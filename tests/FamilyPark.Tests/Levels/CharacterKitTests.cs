@@ -317,4 +317,41 @@ public class CharacterKitTests
         var toGoal = Vector3.Normalize(goal.Position - arrow.Transform.Position);
         Assert.True(Vector3.Dot(arrow.Transform.Forward, toGoal) > 0.99f);
     }
+
+    [Theory]
+    [InlineData("click", "playing", 1)]
+    [InlineData("Enter", "playing", 1)]
+    [InlineData("Enter", "controls hidden", 0)]
+    [InlineData("Enter", "paused", 0)]
+    [InlineData("Enter", "objective card open", 0)]
+    public void The_action_button_runs_what_the_level_gave_it_when_a_child_can_reach_it(string how, string situation, int calls)
+    {
+        using var game = LevelDriver.Start();
+        if (situation != "objective card open")
+        {
+            game.LetsGo();
+        }
+
+        if (situation == "controls hidden")
+        {
+            game.Level().SetScaleZero();
+        }
+        else if (situation == "paused")
+        {
+            game.Level().pauseGameDialoug();
+        }
+
+        var pressed = 0;
+        game.Find("ActionButton").GetComponent<ActionButton>()!.onAction.Add(() => pressed++, "count");
+        if (how == "click")
+        {
+            game.Click("ActionButton");
+        }
+        else
+        {
+            game.Host.PressKey(Key.Enter);
+        }
+
+        Assert.Equal(calls, pressed);
+    }
 }
