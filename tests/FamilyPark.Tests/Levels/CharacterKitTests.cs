@@ -279,13 +279,32 @@ public class CharacterKitTests
         Assert.True(legMoved);
     }
 
-    [Fact]
-    public void WalkTo_steers_the_mother_through_the_gate_to_the_clearing()
+    /// <summary>
+    /// From the gate through the clearing, the places the levels send the family to are a straight walk
+    /// away: no collider blocks the way or leaves a walker stuck on a prop (the sandpit lies past the slide).
+    /// </summary>
+    [Theory]
+    [InlineData("Mother", nameof(ParkLevelWorld.Sandpit))]
+    [InlineData("Mother", nameof(ParkLevelWorld.Pond))]
+    [InlineData("Mother", nameof(ParkLevelWorld.PicnicPlace))]
+    [InlineData("Mother", nameof(ParkLevelWorld.Fountain))]
+    [InlineData("Boy", nameof(ParkLevelWorld.Bench))]
+    [InlineData("Boy", nameof(ParkLevelWorld.Garage))]
+    [InlineData("Boy", nameof(ParkLevelWorld.Pram))]
+    [InlineData("Boy", nameof(ParkLevelWorld.BigTree))]
+    public void WalkTo_steers_through_the_gate_and_the_clearing_to_the_places_the_levels_use(string who, string place)
     {
         using var game = LevelDriver.Start();
-        var mother = game.Find("Mother");
+        if (who == "Boy")
+        {
+            SwitchToChild(game);
+        }
 
-        Assert.True(game.WalkTo(mother, ParkLevelWorld.Clearing, maxSeconds: 10), $"stuck at {mother.Transform.Position}");
+        var walker = game.Find(who);
+        var to = (Vector3)typeof(ParkLevelWorld).GetField(place)!.GetValue(null)!;
+
+        Assert.True(game.WalkTo(walker, ParkLevelWorld.Clearing, maxSeconds: 10), $"stuck on the way in at {walker.Transform.Position}");
+        Assert.True(game.WalkTo(walker, to, maxSeconds: 15, near: 1.2f), $"stuck on the way to the {place} at {walker.Transform.Position}");
     }
 
     [Fact]

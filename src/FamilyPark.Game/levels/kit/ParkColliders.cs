@@ -55,8 +55,9 @@ internal static class ParkColliders
                     Box(piece, new Vector3(0, 0.4f, 0), new Vector3(1.5f, 0.8f, 0.85f));
                     break;
                 case "Slide":
-                    // The tower with its ladder, and the chute as a ramp a child can run up.
-                    Box(piece, new Vector3(0, 1.1f, -0.15f), new Vector3(1f, 2.2f, 1.1f));
+                    // The chute is a ramp a child can run up; the tower stops at the deck, so whoever climbs
+                    // it comes out on top and can hop down rather than being stuck against the roof posts.
+                    Box(piece, new Vector3(0, 0.65f, -0.15f), new Vector3(1f, 1.3f, 1.1f));
                     Solid(piece, "Chute", new Vector3(0, -1.5f, 0), new Vector3(1.1f, 4f, 1f));
                     break;
                 case "Swing":
