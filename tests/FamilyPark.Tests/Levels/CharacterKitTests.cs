@@ -62,6 +62,37 @@ public class CharacterKitTests
         }
     }
 
+    /// <summary>A level hands the child's view to whoever it lets the child play; that one walks, the rest stand.</summary>
+    [Theory]
+    [InlineData("Boy")]
+    [InlineData("Girl")]
+    [InlineData("Mouse")]
+    public void Whoever_the_childs_view_follows_walks_and_the_rest_of_the_family_stands(string who)
+    {
+        using var game = LevelDriver.Start();
+        SwitchToChild(game);
+        var family = new[] { "Boy", "Girl", "Mouse", "Mother" }.Select(game.Find).ToList();
+        var walker = game.Find(who);
+        game.Find("ChildCamera").GetComponent<FollowCamera>()!.target = walker.Transform;
+        game.Host.StepSeconds(0.3);
+        var from = family.Select(f => f.Transform.Position).ToList();
+        game.Hold(Key.Up, 1);
+
+        for (var i = 0; i < family.Count; i++)
+        {
+            var moved = Vector3.Distance(from[i], family[i].Transform.Position);
+            if (family[i] == walker)
+            {
+                Assert.True(moved > 1.5f, $"{who} walked only {moved}");
+                Assert.Equal("Player", walker.Tag);
+            }
+            else
+            {
+                Assert.True(moved < 0.05f, $"{family[i].Name} moved {moved}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(Key.Up, 0f, 1f)]
     [InlineData(Key.S, 0f, -1f)]
