@@ -295,7 +295,6 @@ public class CharacterKitTests
         var mother = game.Find("Mother");
         var motion = mother.GetComponent<FigureMotion>()!;
         var leg = mother.FindDescendant("LegL")!.Transform;
-        var rest = leg.LocalRotation;
         var angles = new List<float>();
         var legMoved = false;
         game.World.Input.SetKey(Key.Up, true);
@@ -303,11 +302,18 @@ public class CharacterKitTests
         {
             game.Host.Step();
             angles.Add(motion.LeftArmAngle);
-            legMoved |= Quaternion.Dot(leg.LocalRotation, rest) < 0.99f;
+            legMoved |= MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) < 0.99f;
         }
 
         Assert.True(angles.Max() > 20f && angles.Min() < -20f, $"arm swung {angles.Min()}..{angles.Max()}");
         Assert.True(legMoved);
+
+        // Switched off mid-stride, she is left standing with her legs together.
+        game.World.Input.SetKey(Key.Up, false);
+        mother.SetActive(false);
+        game.Host.Step();
+        // The figure is built with its legs straight down.
+        Assert.True(MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) > 0.9999f, $"leg at {leg.LocalRotation}");
     }
 
     /// <summary>

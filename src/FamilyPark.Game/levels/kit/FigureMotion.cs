@@ -104,6 +104,28 @@ public sealed class FigureMotion : Component
         }
     }
 
+    protected override void OnDisable()
+    {
+        if (_model is null)
+        {
+            return;
+        }
+
+        // A figure switched off mid-stride comes back standing tidily, not with a leg in the air.
+        _model.LocalPosition = _modelRest;
+        foreach (var limb in _arms)
+        {
+            limb.Apply(Quaternion.Identity);
+        }
+
+        foreach (var limb in _legs)
+        {
+            limb.Apply(Quaternion.Identity);
+        }
+
+        (_walk, _air, _carry) = (0f, 0f, 0f);
+    }
+
     /// <summary>The current angle of a figure's left arm from hanging, in degrees (negative is forward).</summary>
     public float LeftArmAngle => _arms.Count == 0 ? 0f : _arms[0].Angle;
 
