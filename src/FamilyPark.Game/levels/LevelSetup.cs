@@ -20,7 +20,7 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
     public const int CoinValue = 5;
 
     /// <summary>The tag the family's characters carry, and the only one the level's volumes listen for.</summary>
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ParkKit.PlayerTag;
 
     private EnableAndDisable? _lifecycle;
     private GameObject? _canvas;
@@ -113,9 +113,17 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
         return (slot, Press(slot, name, caption, colour, icon));
     }
 
-    /// <summary>A big button at the bottom of the screen, in the thumb's reach.</summary>
-    public static Button Press(GameObject parent, string name, string caption, Rgba colour, Sprite icon) =>
-        UiKit.Button(parent, name, caption, UiKit.Bottom, new Vector2(0, -190), new Vector2(560, 220), colour, icon: icon, fontSize: 92);
+    /// <summary>
+    /// A big button at the bottom of the screen, in the thumb's reach; the round action button and Enter press
+    /// it too while it shows.
+    /// </summary>
+    public Button Press(GameObject parent, string name, string caption, Rgba colour, Sprite icon)
+    {
+        var press = UiKit.Button(parent, name, caption, UiKit.Bottom, new Vector2(0, -190), new Vector2(560, 220), colour, icon: icon, fontSize: 92);
+        var shown = controller.GetComponent<ShownButtonPress>() ?? controller.GameObject.AddComponent<ShownButtonPress>();
+        shown.buttons.Add(press);
+        return press;
+    }
 
     /// <summary>A group of the level's buttons that is shown and hidden as one.</summary>
     public GameObject ButtonGroup(string name)

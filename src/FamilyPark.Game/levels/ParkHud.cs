@@ -59,8 +59,13 @@ internal static class ParkHud
         pause.OnClick.Add(level, l => l.pauseGameDialoug(), "GameplayScript_Handler.pauseGameDialoug");
         level.gpButtons = [pause.GameObject];
 
-        // The on-screen controls (stick and action button) of the character kit go in here; hidden until a level starts.
+        // The on-screen stick and action button; hidden until a level starts.
         level.vUI = UiKit.Group(canvas, "vUI");
+        var action = KitControls.Build(level.vUI, level.env);
+        if (level.GetComponent<ShownButtonPress>() is { } shown)
+        {
+            action.onAction.Add(shown, s => s.PressShown(), "ShownButtonPress.PressShown");
+        }
         level.vUI.Transform.LocalScale = Vector3.Zero;
     }
 

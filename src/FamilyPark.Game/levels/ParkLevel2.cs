@@ -67,7 +67,7 @@ internal static class ParkLevel2
             crumbs.Name = "Crumbs" + Num(i + 1);
             crumbs.SetActive(false);
 
-            var button = LevelSetup.Press(feed, "FeedButton" + Num(i + 1), "Feed!", Palette.Grass, SpriteArt.Heart);
+            var button = l.Press(feed, "FeedButton" + Num(i + 1), "Feed!", Palette.Grass, SpriteArt.Heart);
             button.GameObject.SetActive(i == 0);
             var click = button.OnClick;
             click.Add(l.Steps, s => s.SetCounter(), "HandleLevels.SetCounter");

@@ -47,7 +47,14 @@ internal static class ParkLevelWorld
     /// <summary>The figures are a little larger than life beside the trees, so a child sees their faces.</summary>
     private const float FigureScale = 1.35f;
 
-    public sealed record Family(GameObject Env, GameObject Boy, GameObject Girl, GameObject Mouse, GameObject Mother, Camera MotherCamera, Camera ChildCamera);
+    public sealed record Family(GameObject Env, GameObject Boy, GameObject Girl, GameObject Mouse, GameObject Mother, Camera MotherCamera, Camera ChildCamera)
+    {
+        /// <summary>The pedal car for the driving steps, switched off until a level needs it.</summary>
+        public GameObject? Car { get; init; }
+
+        /// <summary>The guiding arrow over the car, switched off with it.</summary>
+        public GameObject? Arrow { get; init; }
+    }
 
     /// <summary>Builds the park with the family and their views; the mother's view is the one on.</summary>
     public static Family Build(Scene scene)
@@ -79,7 +86,11 @@ internal static class ParkLevelWorld
 
         var motherCamera = FollowView(scene, env, "MotherCamera", MotherStart, active: true);
         var childCamera = FollowView(scene, env, "ChildCamera", ChildStart, active: false);
-        return new Family(env, boy, girl, mouse, mother, motherCamera, childCamera);
+        ParkColliders.Add(park, env);
+        var family = new Family(env, boy, girl, mouse, mother, motherCamera, childCamera);
+        ParkKit.Equip(family);
+        var (car, arrow) = ParkKit.Car(scene, env);
+        return family with { Car = car, Arrow = arrow };
     }
 
     private static GameObject Figure(GameObject figure, Vector3 at, float phase)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
@@ -48,5 +51,68 @@ internal static class LevelDriver
     {
         game.Level().levelFail_CompleteStatusEvent(completed);
         game.Host.StepSeconds(seconds);
+    }
+
+    /// <summary>
+    /// Steers the character to a point on the ground by holding the arrow keys, as a child does, judging the
+    /// way from the view that follows it. Returns whether it got within <paramref name="near"/> metres (or
+    /// <paramref name="until"/> came true, as when a volume on the way hands the view to someone else) in time;
+    /// the keys are let go either way.
+    /// </summary>
+    public static bool WalkTo(this TestGame game, GameObject character, Vector3 point, double maxSeconds = 20, float near = 0.5f, Func<bool>? until = null)
+    {
+        var walker = character.GetComponent<ThirdPersonController>() ?? throw new InvalidOperationException($"'{character.Name}' cannot walk");
+        var input = game.World.Input;
+        var frames = (int)Math.Ceiling(maxSeconds / game.Host.FrameSeconds);
+        try
+        {
+            for (var i = 0; i <= frames; i++)
+            {
+                var to = point - character.Transform.Position;
+                to.Y = 0;
+                var distance = to.Length();
+                if (distance < near || until?.Invoke() == true)
+                {
+                    return true;
+                }
+
+                var view = walker.views.FirstOrDefault(v => v.target == character.Transform && v.IsActiveAndEnabled);
+                var forward = view?.Transform.Forward ?? Vector3.UnitZ;
+                forward = Vector3.Normalize(forward with { Y = 0 });
+                var right = new Vector3(-forward.Z, 0, forward.X);
+                var ahead = Vector3.Dot(to, forward) / distance;
+                var side = Vector3.Dot(to, right) / distance;
+                input.SetKey(Key.Up, ahead > 0.38f);
+                input.SetKey(Key.Down, ahead < -0.38f);
+                input.SetKey(Key.Right, side > 0.38f);
+                input.SetKey(Key.Left, side < -0.38f);
+                game.Host.Step();
+            }
+
+            return false;
+        }
+        finally
+        {
+            Release(game);
+        }
+    }
+
+    /// <summary>Holds a key for a while, then lets it go.</summary>
+    public static void Hold(this TestGame game, Key key, double seconds)
+    {
+        game.World.Input.SetKey(key, true);
+        game.Host.StepSeconds(seconds);
+        game.World.Input.SetKey(key, false);
+        game.Host.Step();
+    }
+
+    private static void Release(TestGame game)
+    {
+        foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+        {
+            game.World.Input.SetKey(key, false);
+        }
+
+        game.Host.Step();
     }
 }

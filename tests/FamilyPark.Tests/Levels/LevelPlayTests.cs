@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Input;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Behaviours;
@@ -21,7 +22,11 @@ public class LevelPlayTests
         using var game = Begin(0);
         var level = game.Level();
         Assert.True(level.motherCamera.GameObject.ActiveSelf);
-        game.WalkAlong(game.Find("Mother"), 8, Vector3.Zero, ParkLevel0.Playground);
+        var mother = game.Find("Mother");
+        game.MustWalkTo(mother, Vector3.Zero, 8);
+
+        // Stepping into the playground hands the view, and the keys, to the boy.
+        game.MustWalkTo(mother, ParkLevel0.Playground, 8, until: () => level.childCamera.GameObject.ActiveSelf);
         Assert.True(level.fadeImage.ActiveSelf);
         Assert.True(level.childCamera.GameObject.ActiveSelf);
         Assert.False(level.motherCamera.GameObject.ActiveSelf);
@@ -32,7 +37,7 @@ public class LevelPlayTests
         var boy = game.Find("Boy");
         Assert.InRange(Vector3.Distance(boy.Transform.Position, ParkLevel0.Playground), 0.5f, 1.5f);
         var slide = ParkLevelWorld.Slide;
-        game.WalkTo(boy, slide - (Vector3.Normalize(slide - boy.Transform.Position) * 1.1f), 5);
+        game.MustWalkTo(boy, slide - (Vector3.Normalize(slide - boy.Transform.Position) * 1.1f), 5);
         Assert.Equal("Wave to Mum!", level.secondaryText.Value);
         Assert.All(new[] { "Mother", "Boy", "Girl" }, n => Assert.True(game.Find(n).GetComponent<CharacterIdle>()!.Wave, n + " waves"));
 
@@ -55,12 +60,14 @@ public class LevelPlayTests
         Assert.Equal((StartCoins + (5 * LevelSetup.CoinValue)).ToString(System.Globalization.CultureInfo.InvariantCulture), level.coinText.Value);
         game.WalkAlong(boy, 5, ParkLevel1.Trail[5..]);
         Assert.Equal("Find the fountain!", level.secondaryText.Value);
-        game.WalkTo(boy, ParkLevelWorld.Fountain - new Vector3(0, 0, 1.7f), 3);
+        game.MustWalkTo(boy, ParkLevelWorld.Fountain - new Vector3(0, 0, 1.7f), 3);
         Finish(game, 1, pickups: ParkLevel1.Trail.Length * LevelSetup.CoinValue);
     }
 
-    [Fact]
-    public void Level_2_the_bread_is_picked_up_at_the_bench_and_three_presses_feed_three_ducks()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_2_the_bread_is_picked_up_at_the_bench_and_three_presses_feed_three_ducks(bool keyboard)
     {
         using var game = Begin(2);
         var level = game.Level();
@@ -69,7 +76,7 @@ public class LevelPlayTests
         Assert.Equal(Vector3.Zero, pick.Transform.LocalScale);
         game.WalkAlong(boy, 6, new Vector3(0, 0, -3), ParkLevel2.BenchSpot);
         Assert.Equal(Vector3.One, pick.Transform.LocalScale);
-        game.Click("PickButton");
+        Press(game, "PickButton", keyboard);
         Assert.False(game.Find("BreadBag").ActiveInHierarchy);
         Assert.True(game.Find("HeldBread").ActiveSelf);
         Assert.Equal("Walk to the pond", level.secondaryText.Value);
@@ -79,7 +86,8 @@ public class LevelPlayTests
         var steps = game.Find("Level2").GetComponent<HandleLevels>()!;
         for (var i = 1; i <= ParkLevel2.DuckCount; i++)
         {
-            game.Click("FeedButton" + i);
+            // Each press feeds one duck, even where feeding one shows the next duck's button at once.
+            Press(game, "FeedButton" + i, keyboard);
             Assert.Equal(i, steps.counter);
             Assert.True(game.Find("Crumbs" + i).ActiveSelf);
         }
@@ -96,7 +104,7 @@ public class LevelPlayTests
         var boy = game.Find("Boy");
         game.WalkAlong(boy, 6, new Vector3(0, 0, -3), new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
         var coins = game.Coins();
-        game.WalkTo(boy, ParkLevel2.Shore + new Vector3(0, 0, 1.3f), 2);
+        game.MustWalkTo(boy, ParkLevel2.Shore + new Vector3(0, 0, 1.8f), 2, until: () => !game.Find("WaterZone").ActiveSelf);
         Assert.Equal("Careful, don't fall in!", level.secondaryText.Value);
         Assert.False(game.Find("WaterZone").ActiveSelf);
         game.Host.StepSeconds(0.2);
@@ -108,8 +116,10 @@ public class LevelPlayTests
         Assert.Single(game.Ads.Requests);
     }
 
-    [Fact]
-    public void Level_3_five_presses_at_the_toy_box_throw_the_toys_in_one_by_one_open_the_gate_and_the_sandpit_completes_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_3_five_presses_at_the_toy_box_throw_the_toys_in_one_by_one_open_the_gate_and_the_sandpit_completes_it(bool keyboard)
     {
         using var game = Begin(3);
         var level = game.Level();
@@ -120,15 +130,15 @@ public class LevelPlayTests
 
         // Shut in by its fence, the sandpit cannot be reached before the toys are tidied.
         game.WalkAlong(boy, 8, Vector3.Zero, new Vector3(1f, 0, 8.5f), ParkLevel3.ToyBoxSpot);
-        Assert.Throws<Xunit.Sdk.XunitException>(() => game.WalkTo(boy, sandpit, 2));
+        Assert.Throws<Xunit.Sdk.XunitException>(() => game.MustWalkTo(boy, sandpit, 2));
         Assert.False(level.completeScreen.ActiveSelf);
-        game.WalkTo(boy, ParkLevel3.ToyBoxSpot, 3);
+        game.MustWalkTo(boy, ParkLevel3.ToyBoxSpot, 3);
         Assert.Equal("Throw in a toy!", level.secondaryText.Value);
 
         for (var i = 0; i < HandleLevels.ToyCount; i++)
         {
             Assert.False(steps.path!.ActiveSelf);
-            game.Click("ThrowButton");
+            Press(game, "ThrowButton", keyboard);
             Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= i), steps.bucketToys.Select(t => t.ActiveSelf));
             Assert.Equal(Enumerable.Range(0, 5).Select(t => t > i), steps.handToys.Select(t => t.ActiveSelf));
         }
@@ -137,7 +147,7 @@ public class LevelPlayTests
         Assert.Equal("The gate is open! Go to the sandpit", level.secondaryText.Value);
         Assert.False(game.Find("ClosedGate").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);
-        game.WalkTo(boy, sandpit, 4);
+        game.MustWalkTo(boy, sandpit, 4);
         Finish(game, 3, pickups: ParkLevel3.Coins.Length * LevelSetup.CoinValue);
     }
 
@@ -160,6 +170,19 @@ public class LevelPlayTests
         Assert.True(game.Find("PicnicMilk").ActiveSelf);
         Assert.False(game.Find("HeldMilk").ActiveSelf);
         Finish(game, 4, pickups: ParkLevel4.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>A level's big button, clicked, or pressed from the keyboard through the round action button.</summary>
+    private static void Press(TestGame game, string button, bool keyboard)
+    {
+        if (keyboard)
+        {
+            game.Host.PressKey(Key.Enter);
+        }
+        else
+        {
+            game.Click(button);
+        }
     }
 
     /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>

@@ -1,44 +1,24 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Physics;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
 
 /// <summary>
-/// Walks a character of the park to a point the way a child steering it would, a frame at a time. A character
-/// without a walker of its own gets one here (upright capsule, no fall, as the park has no ground to stand
-/// on yet) and the tag the levels' volumes listen for.
+/// Walks a character of the park along a level's route the way a child does, holding the arrow keys
+/// (<see cref="LevelDriver.WalkTo"/>), and fails the test where the child would be stuck.
 /// </summary>
 internal static class LevelWalker
 {
-    /// <summary>A child's running pace, metres a second.</summary>
-    public const float Speed = 3.5f;
-
     /// <summary>Close enough to count as there.</summary>
-    public const float Reach = 0.2f;
+    public const float Reach = 0.35f;
 
-    public static void WalkTo(this TestGame game, GameObject character, Vector3 point, double maxSeconds)
+    public static void MustWalkTo(this TestGame game, GameObject character, Vector3 point, double maxSeconds, Func<bool>? until = null)
     {
-        var mover = Walker(game, character);
-        var frames = (int)Math.Ceiling(maxSeconds / game.Host.FrameSeconds);
-        for (var i = 0; i < frames; i++)
+        if (!game.WalkTo(character, point, maxSeconds, Reach, until))
         {
-            var to = point - character.Transform.Position;
-            to.Y = 0;
-            if (to.Length() < Reach)
-            {
-                mover.Move(Vector3.Zero);
-                game.Host.Step();
-                return;
-            }
-
-            mover.Move(Vector3.Normalize(to) * Speed);
-            game.Host.Step();
+            throw new Xunit.Sdk.XunitException($"{character.Name} did not reach {point} in {maxSeconds} s; it stands at {character.Transform.Position}");
         }
-
-        mover.Move(Vector3.Zero);
-        throw new Xunit.Sdk.XunitException($"{character.Name} did not reach {point} in {maxSeconds} s; it stands at {character.Transform.Position}");
     }
 
     /// <summary>Walks through the points in order, each leg within its own share of the time.</summary>
@@ -46,28 +26,7 @@ internal static class LevelWalker
     {
         foreach (var point in points)
         {
-            game.WalkTo(character, point, secondsEach);
+            game.MustWalkTo(character, point, secondsEach);
         }
-    }
-
-    private static CharacterMover Walker(TestGame game, GameObject character)
-    {
-        if (character.Tag == "Untagged")
-        {
-            character.Tag = "Player";
-        }
-
-        if (character.GetComponent<CharacterMover>() is { } mover)
-        {
-            return mover;
-        }
-
-        mover = character.AddComponent<CharacterMover>();
-        mover.Radius = 0.3f;
-        mover.Height = 1.2f;
-        mover.Center = new Vector3(0, 0.6f, 0);
-        mover.UseGravity = false;
-        game.Host.Step();
-        return mover;
     }
 }
