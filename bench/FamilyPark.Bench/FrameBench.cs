@@ -13,7 +13,8 @@ namespace FamilyPark.Bench;
 internal static class FrameBench
 {
     private const double Step = 1d / 60d;
-    private const int SettleFrames = 10;
+    // Enough for the renderer to have joined a scene's still things into batches before the clock starts.
+    private const int SettleFrames = 30;
 
     public static BenchTable Run(BenchOptions options)
     {
