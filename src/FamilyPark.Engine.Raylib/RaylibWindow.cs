@@ -225,9 +225,28 @@ public sealed unsafe class RaylibWindow : IDisposable
         _text.BeginFrame();
         _boxes.BeginFrame();
         _scene.Collect(world);
-        Rl.ClearBackground(_scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky);
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Clear, Color = _scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky });
         _scene.Draw();
         _ui.Draw(world.Ui.BuildDrawList());
+    }
+
+    /// <summary>
+    /// Draws the world as <see cref="Render"/> does and keeps the frame's draw calls, to be drawn again
+    /// without the game (the bench's bare loop). The frame is shown at the next poll.
+    /// </summary>
+    public RecordedFrame RenderRecorded(World world)
+    {
+        var frame = RecordedFrame.Start();
+        try
+        {
+            Render(world);
+        }
+        finally
+        {
+            RecordedFrame.Stop();
+        }
+
+        return frame;
     }
 
     /// <summary>Writes the last rendered frame as a PNG file, making its folder if needed.</summary>

@@ -175,8 +175,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             PixelsPerUnitAtOne = height / (2 * tanHalf),
         };
 
-        Rlgl.SetClipPlanes(near, far);
-        Rl.BeginMode3D(view);
+        RecordedFrame.UseMaterial(_material);
+        RecordedFrame.Do(new RecordedFrame.Call
+        {
+            Kind = RecordedFrame.Kind.Begin3D, Camera = view, Numbers = new Vector4(near, far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0), Count = _locViewPosition,
+        });
         Rl.SetShaderValue(_material.Shader, _locViewPosition, eye, ShaderUniformDataType.Vec3);
 
         foreach (var mesh in _batcher.Update(_opaque))
@@ -210,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        Rl.EndMode3D();
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.End3D });
     }
 
     private void DrawOne(MeshRenderer renderer)
@@ -268,24 +271,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lastUnlit = lit;
             Rl.SetShaderValue(_material.Shader, _locUnlit, lit, ShaderUniformDataType.Float);
         }
+
+        RecordedFrame.Keep(new RecordedFrame.Call
+        {
+            Kind = RecordedFrame.Kind.Look, Color = map->Color, Texture = map->Texture, Numbers = new Vector4(tiling, lit, 0, 0), A = new Rectangle(_locUvScale, _locUnlit, 0, 0),
+        });
     }
 
     /// <summary>Draws one mesh at its place in the world with the look last set.</summary>
     internal void DrawPlaced(Mesh mesh, Matrix4x4 world)
     {
-        // A mirrored object turns its triangles inside out; cull the other side so it still shows its outside.
-        var mirrored = world.GetDeterminant() < 0;
-        if (mirrored)
-        {
-            Rlgl.SetCullFace(0);
-        }
-
-        Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
-        if (mirrored)
-        {
-            Rlgl.SetCullFace(1);
-        }
-
+        RecordedFrame.Keep(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Mesh, Mesh = mesh, Matrix = world });
+        RecordedFrame.DrawMesh(mesh, _material, world);
         MeshesDrawn++;
     }
 
