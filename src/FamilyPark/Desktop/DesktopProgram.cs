@@ -3,6 +3,7 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
+using FamilyPark.Game.Content;
 using FamilyPark.Game.Shell;
 using FamilyPark.Prefs;
 
@@ -70,7 +71,8 @@ public static class DesktopProgram
             return NoDisplay;
         }
 
-        // The settings are read on a worker while the window opens (hidden until it is sized).
+        // The tunes are made, and the settings read, on workers while the window opens (hidden until it is sized).
+        SoundBank.MakeAllAhead();
         var loading = Task.Run(() => DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program));
         if (!options.Headless)
         {
