@@ -184,6 +184,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int MeshesDrawn => _scene.MeshesDrawn;
 
+    /// <summary>Meshes the last frame drew inside batches of still things.</summary>
+    public int MeshesBatched => _scene.MeshesBatched;
+
     /// <summary>Widgets (pictures, boxes and labels) drawn in the last frame.</summary>
     public int WidgetsDrawn => _ui.WidgetsDrawn;
 
