@@ -11,7 +11,7 @@ namespace FamilyPark.Tests.Window;
 /// The window joins things that keep still into batches; one that then moves, hides or changes colour must
 /// show at once as it now is, never where or how it was.
 /// </summary>
-public class StillThingsWindowTests
+public class StillThingsWindowTests(StillThingsWindowTests.OneWindow shared) : IClassFixture<StillThingsWindowTests.OneWindow>
 {
     private static readonly Rgba Red = new(220, 40, 40);
     private static readonly Rgba Blue = new(40, 60, 220);
@@ -34,7 +34,7 @@ public class StillThingsWindowTests
         });
         fixture.World.Scenes.LoadScene(0);
         var shot = Path.Combine(Path.GetTempPath(), $"familypark-still-{Guid.NewGuid():N}.png");
-        using var window = new RaylibWindow("still things", 320, 180, targetFps: 0, fixture.Log);
+        var window = shared.Window;
         try
         {
             var before = Frames(window, fixture, 30, shot);
@@ -72,6 +72,16 @@ public class StillThingsWindowTests
         {
             File.Delete(shot);
         }
+    }
+
+    /// <summary>One small window for every case: raylib opens one window a process at a time, and opening is slow.</summary>
+    public sealed class OneWindow : IDisposable
+    {
+        private RaylibWindow? _window;
+
+        public RaylibWindow Window => _window ??= new RaylibWindow("still things", 320, 180, targetFps: 0, new MemoryLog());
+
+        public void Dispose() => _window?.Dispose();
     }
 
     private static MeshRenderer Cube(Scene scene, string name, Vector3 at)
