@@ -71,7 +71,7 @@ internal static class FrameBench
             Rl.EndDrawing();
         }
 
-        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, false);
+        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, 0, false);
     }
 
     private static Sample Draw(RaylibWindow window, BenchScene scene, int frames, string? shots = null)
@@ -123,7 +123,7 @@ internal static class FrameBench
         }
 
         var replayMs = replay.Elapsed.TotalMilliseconds / frames;
-        return new Sample(ms, replayMs, recorded.Count, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames,
+        return new Sample(ms, replayMs, recorded.Count, recorded.Triangles, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames,
             meshes, widgets, world.Scenes.LoadCount != loads);
     }
 

@@ -29,6 +29,21 @@ public sealed unsafe class RecordedFrame
     /// <summary>Draw calls in the frame.</summary>
     public int Count => _calls.Count;
 
+    /// <summary>3D triangles the frame's meshes hold, for the bench.</summary>
+    public int Triangles
+    {
+        get
+        {
+            var sum = 0;
+            foreach (var call in _calls)
+            {
+                sum += call.Kind == Kind.Mesh ? call.Mesh.TriangleCount : 0;
+            }
+
+            return sum;
+        }
+    }
+
     internal enum Kind
     {
         Clear,
