@@ -6,7 +6,7 @@ namespace FamilyPark.Bench;
 internal sealed record BenchOptions
 {
     public const string Usage =
-        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll] [--scenes a,b,...]";
+        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll] [--scenes a,b,...] [--replay-shots FOLDER]";
 
     public int Rounds { get; init; } = 5;
     public int Frames { get; init; } = 90;
@@ -18,6 +18,9 @@ internal sealed record BenchOptions
     public string Game { get; init; } = Path.Combine(AppContext.BaseDirectory, "FamilyPark.dll");
     public bool BareWindow { get; init; }
     public string ShotFile { get; init; } = "";
+
+    /// <summary>A folder for each scene's frame as the window drew it and as its replay did, from the first round.</summary>
+    public string? ReplayShots { get; init; }
 
     public static BenchOptions? Parse(string[] args)
     {
@@ -44,6 +47,10 @@ internal sealed record BenchOptions
                     break;
                 case "--game" when value is { Length: > 0 } && File.Exists(value):
                     o = o with { Game = Path.GetFullPath(value) };
+                    break;
+                case "--replay-shots" when value is { Length: > 0 }:
+                    o = o with { ReplayShots = Path.GetFullPath(value) };
+                    Directory.CreateDirectory(o.ReplayShots);
                     break;
                 case "--bare-window" when value is { Length: > 0 }:
                     o = o with { BareWindow = true, ShotFile = value };

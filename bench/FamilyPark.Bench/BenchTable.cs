@@ -8,6 +8,7 @@ internal sealed class BenchTable
     // About 60 frames a second here, where the empty frame is about 2 ms.
     private const double FrameGoal = 8;
     private const double Budget60Hz = 1000d / 60d;
+    private const double ReplayGoal = 1.1;
 
     private readonly IReadOnlyList<string> _names;
 
@@ -29,8 +30,8 @@ internal sealed class BenchTable
         var empty = Median(Empty, s => s.FrameMs);
         output.WriteLine(string.Create(c, $"Empty raylib frame (clear and swap): {empty:0.000} ms, median of {Empty.Length} rounds"));
         output.WriteLine();
-        output.WriteLine("| Scene | Frame ms | x empty | Frames/s | Logic ms | Logic % of 16.7 ms | Bytes/frame game thread | Bytes/frame all threads | Meshes | Widgets |");
-        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.WriteLine("| Scene | Frame ms | x empty | Frames/s | Bare replay ms | x replay | Logic ms | Logic % of 16.7 ms | Bytes/frame game thread | Bytes/frame all threads | Mesh draws | Triangles | Widgets | Replayed calls |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (var i = 0; i < _names.Count; i++)
         {
             var s = Scenes[i];
@@ -39,12 +40,14 @@ internal sealed class BenchTable
 
             // Each round's scene against the same round's empty frame, so a busier round counts against both.
             var ratio = Median([.. s.Select((x, r) => x.FrameMs / Empty[r].FrameMs)]);
+            var replay = Median(s, x => x.ReplayMs);
+            var overReplay = Median([.. s.Select(x => x.FrameMs / x.ReplayMs)]);
             output.WriteLine(string.Create(c,
-                $"| {_names[i]} | {frame:0.00} | {ratio:0.0} | {1000 / frame:0} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {s[^1].Meshes} | {s[^1].Widgets} |"));
+                $"| {_names[i]} | {frame:0.00} | {ratio:0.0} | {1000 / frame:0} | {replay:0.00} | {overReplay:0.00} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {s[^1].Meshes} | {s[^1].Triangles} | {s[^1].Widgets} | {s[^1].ReplayCalls} |"));
         }
 
         output.WriteLine();
-        output.WriteLine(string.Create(c, $"Goal: every scene at most {FrameGoal} x the empty frame ({FrameGoal * empty:0.00} ms)."));
+        output.WriteLine(string.Create(c, $"Goals: every scene at most {FrameGoal} x the empty frame ({FrameGoal * empty:0.00} ms); the window frame at most {ReplayGoal} x the bare replay of its own draw calls."));
         if (launch is not null)
         {
             output.WriteLine(string.Create(c,

@@ -13,7 +13,8 @@ namespace FamilyPark.Bench;
 internal static class FrameBench
 {
     private const double Step = 1d / 60d;
-    private const int SettleFrames = 10;
+    // Enough for the renderer to have joined a scene's still things into batches before the clock starts.
+    private const int SettleFrames = 30;
 
     public static BenchTable Run(BenchOptions options)
     {
@@ -43,7 +44,7 @@ internal static class FrameBench
             table.Empty[round] = Empty(options.Frames);
             for (var s = 0; s < scenes.Count; s++)
             {
-                table.Scenes[s][round] = Draw(window, scenes[s], options.Frames);
+                table.Scenes[s][round] = Draw(window, scenes[s], options.Frames, round == 0 ? options.ReplayShots : null);
             }
 
             Console.Error.Write($"\rround {round + 1} of {options.Rounds}");
@@ -70,12 +71,12 @@ internal static class FrameBench
             Rl.EndDrawing();
         }
 
-        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, false);
+        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, 0, false);
     }
 
-    private static Sample Draw(RaylibWindow window, BenchScene scene, int frames)
+    private static Sample Draw(RaylibWindow window, BenchScene scene, int frames, string? shots = null)
     {
-        var world = scene.World(SettleFrames + frames, Step);
+        var world = scene.World(SettleFrames + frames + 1, Step);
         for (var i = 0; i < SettleFrames; i++)
         {
             Frame(window, world);
@@ -102,8 +103,42 @@ internal static class FrameBench
         var ms = clock.Elapsed.TotalMilliseconds / frames;
         thread = GC.GetAllocatedBytesForCurrentThread() - thread;
         all = GC.GetTotalAllocatedBytes(precise: true) - all;
-        return new Sample(ms, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames,
-            window.MeshesDrawn, window.WidgetsDrawn, world.Scenes.LoadCount != loads);
+        var meshes = window.MeshesDrawn;
+        var widgets = window.WidgetsDrawn;
+
+        // The next frame's draw calls, kept and drawn again in a loop with nothing of the game in it. It is
+        // recorded here, just before its replay, so its meshes and pictures are the ones the window holds.
+        world.Step(Step);
+        var recorded = window.RenderRecorded(world);
+        window.PollInput(world);
+        if (shots is not null)
+        {
+            Shots(window, world, recorded, scene.Name, shots);
+        }
+
+        var replay = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            recorded.Replay();
+        }
+
+        var replayMs = replay.Elapsed.TotalMilliseconds / frames;
+        return new Sample(ms, replayMs, recorded.Count, recorded.Triangles, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames,
+            meshes, widgets, world.Scenes.LoadCount != loads);
+    }
+
+    /// <summary>The same frame drawn by the window and by its replay, as two pictures to compare.</summary>
+    private static void Shots(RaylibWindow window, World world, RecordedFrame recorded, string scene, string folder)
+    {
+        var name = Path.Combine(folder, scene.Replace(' ', '-'));
+        window.Screenshot(name + "-window.png");
+        recorded.Replay(show: false);
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        Rl.ExportImage(image, name + "-replay.png");
+        Rl.UnloadImage(image);
+        Rl.EndDrawing();
+        window.PollInput(world);
     }
 
     private static void Frame(RaylibWindow window, World world)

@@ -58,7 +58,7 @@ internal sealed class BoxPainter : IDisposable
             Layout = NPatchLayout.NinePatch,
         };
         var dest = new Rectangle(x - p.MarginX, y - p.MarginTop, w + (2 * p.MarginX), h + p.MarginTop + p.MarginBottom);
-        Rl.DrawTextureNPatch(entry.Texture, info, dest, Vector2.Zero, 0, Color.White);
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.NinePatch, Texture = entry.Texture, Patch = info, B = dest, Color = Color.White });
         return true;
     }
 

@@ -184,6 +184,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int MeshesDrawn => _scene.MeshesDrawn;
 
+    /// <summary>Meshes the last frame drew inside batches of still things.</summary>
+    public int MeshesBatched => _scene.MeshesBatched;
+
     /// <summary>Widgets (pictures, boxes and labels) drawn in the last frame.</summary>
     public int WidgetsDrawn => _ui.WidgetsDrawn;
 
@@ -225,9 +228,28 @@ public sealed unsafe class RaylibWindow : IDisposable
         _text.BeginFrame();
         _boxes.BeginFrame();
         _scene.Collect(world);
-        Rl.ClearBackground(_scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky);
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Clear, Color = _scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky });
         _scene.Draw();
         _ui.Draw(world.Ui.BuildDrawList());
+    }
+
+    /// <summary>
+    /// Draws the world as <see cref="Render"/> does and keeps the frame's draw calls, to be drawn again
+    /// without the game (the bench's bare loop). The frame is shown at the next poll.
+    /// </summary>
+    public RecordedFrame RenderRecorded(World world)
+    {
+        var frame = RecordedFrame.Start();
+        try
+        {
+            Render(world);
+        }
+        finally
+        {
+            RecordedFrame.Stop();
+        }
+
+        return frame;
     }
 
     /// <summary>Writes the last rendered frame as a PNG file, making its folder if needed.</summary>

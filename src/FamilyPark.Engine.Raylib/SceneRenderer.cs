@@ -22,13 +22,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     // Round shapes come in several levels of detail, picked by how big they look on screen.
     private const int Levels = LevelOfDetail.Levels;
-    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    internal static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
     private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
     private readonly bool[] _meshReady = new bool[ShapeCount * Levels];
     private readonly Matrix4x4[] _shapeFit = new Matrix4x4[ShapeCount * Levels];
     private readonly List<MeshRenderer> _opaque = [];
     private readonly List<MeshRenderer> _blended = [];
+    private readonly StaticBatcher _batcher;
     private readonly Texture2D _white;
     private RMaterial _material;
     private readonly int _locUvScale;
@@ -58,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures, ILog log)
     {
         _textures = textures;
+        _batcher = new StaticBatcher(this);
         var shader = Rl.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         if (shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -83,7 +85,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The main view: the active camera with the highest depth, found by the last <see cref="Collect"/>.</summary>
     public Camera? Camera => _camera;
 
+    /// <summary>Draw calls the park took in the last frame, batches counted once.</summary>
     public int MeshesDrawn { get; private set; }
+
+    /// <summary>Meshes the last frame drew inside batches of still things.</summary>
+    public int MeshesBatched => _batcher.Batched;
 
     /// <summary>Finds the main camera and the meshes to draw this frame.</summary>
     public void Collect(World world)
@@ -169,14 +175,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             PixelsPerUnitAtOne = height / (2 * tanHalf),
         };
 
-        Rlgl.SetClipPlanes(near, far);
-        Rl.BeginMode3D(view);
+        RecordedFrame.UseMaterial(_material);
+        RecordedFrame.Do(new RecordedFrame.Call
+        {
+            Kind = RecordedFrame.Kind.Begin3D, Camera = view, Numbers = new Vector4(near, far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0), Count = _locViewPosition,
+        });
         Rl.SetShaderValue(_material.Shader, _locViewPosition, eye, ShaderUniformDataType.Vec3);
 
-        foreach (var mesh in _opaque)
+        foreach (var mesh in _batcher.Update(_opaque))
         {
             DrawOne(mesh);
         }
+
+        MeshesDrawn += _batcher.Draw();
 
         // See-through meshes go last, farthest first, so nearer ones blend over what is behind them.
         var count = _blended.Count;
@@ -202,66 +213,76 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        Rl.EndMode3D();
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.End3D });
     }
 
     private void DrawOne(MeshRenderer renderer)
     {
-        var material = renderer.SharedMaterial;
-        var shape = (int)renderer.Shape;
+        var shape = renderer.Shape;
         if ((uint)shape >= (uint)ShapeCount)
         {
             return;
         }
 
         var placed = renderer.Transform.WorldMatrix;
-        var size = MathF.Sqrt(MathF.Max(
-            MathF.Max(new Vector3(placed.M11, placed.M12, placed.M13).LengthSquared(), new Vector3(placed.M21, placed.M22, placed.M23).LengthSquared()),
-            new Vector3(placed.M31, placed.M32, placed.M33).LengthSquared()));
-        if (!Visible(placed.Translation, size * 0.87f, out var depth))
-        {
-            return;
-        }
-
-        var level = LevelOfDetail.Level((PrimitiveShape)shape, size * 0.5f * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near));
+        var level = Place(placed, shape, out _, out _, out _);
         if (level < 0)
         {
             return;
         }
 
-        var slot = (shape * Levels) + level;
-        var mesh = MeshFor(slot);
-        var world = _shapeFit[slot] * placed;
+        var material = renderer.SharedMaterial;
+        var slot = ((int)shape * Levels) + level;
+        Use(material.Color, material.MainTexture, material.Tiling, material.Unlit);
+        DrawPlaced(MeshFor(slot), _shapeFit[slot] * placed);
+    }
+
+    /// <summary>
+    /// Where a mesh placed so shows in this frame's view: the sphere around it, whether it can show, and the
+    /// level of detail it is drawn at (-1 when it is out of view or too small to see).
+    /// </summary>
+    internal int Place(in Matrix4x4 placed, PrimitiveShape shape, out Vector3 centre, out float radius, out bool visible)
+    {
+        var size = MathF.Sqrt(MathF.Max(
+            MathF.Max(new Vector3(placed.M11, placed.M12, placed.M13).LengthSquared(), new Vector3(placed.M21, placed.M22, placed.M23).LengthSquared()),
+            new Vector3(placed.M31, placed.M32, placed.M33).LengthSquared()));
+        centre = placed.Translation;
+        radius = size * 0.87f;
+        visible = Visible(centre, radius, out var depth);
+        return visible ? LevelOfDetail.Level(shape, size * 0.5f * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near)) : -1;
+    }
+
+    /// <summary>Sets the look the next meshes are drawn with.</summary>
+    internal void Use(Rgba color, Texture? texture, float tiling, bool unlit)
+    {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = material.Color.ToRaylib();
-        map->Texture = material.MainTexture is { } texture ? _textures.Get(texture, repeat: true) : _white;
+        map->Color = color.ToRaylib();
+        map->Texture = texture is { } t ? _textures.Get(t, repeat: true) : _white;
         // Most meshes share these; setting a uniform costs a call into the driver even when it does not change.
-        if (material.Tiling != _lastTiling)
+        if (tiling != _lastTiling)
         {
-            _lastTiling = material.Tiling;
-            Rl.SetShaderValue(_material.Shader, _locUvScale, new Vector2(material.Tiling, material.Tiling), ShaderUniformDataType.Vec2);
+            _lastTiling = tiling;
+            Rl.SetShaderValue(_material.Shader, _locUvScale, new Vector2(tiling, tiling), ShaderUniformDataType.Vec2);
         }
 
-        var unlit = material.Unlit ? 1f : 0f;
-        if (unlit != _lastUnlit)
+        var lit = unlit ? 1f : 0f;
+        if (lit != _lastUnlit)
         {
-            _lastUnlit = unlit;
-            Rl.SetShaderValue(_material.Shader, _locUnlit, unlit, ShaderUniformDataType.Float);
+            _lastUnlit = lit;
+            Rl.SetShaderValue(_material.Shader, _locUnlit, lit, ShaderUniformDataType.Float);
         }
 
-        // A mirrored object turns its triangles inside out; cull the other side so it still shows its outside.
-        var mirrored = world.GetDeterminant() < 0;
-        if (mirrored)
+        RecordedFrame.Keep(new RecordedFrame.Call
         {
-            Rlgl.SetCullFace(0);
-        }
+            Kind = RecordedFrame.Kind.Look, Color = map->Color, Texture = map->Texture, Numbers = new Vector4(tiling, lit, 0, 0), A = new Rectangle(_locUvScale, _locUnlit, 0, 0),
+        });
+    }
 
-        Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
-        if (mirrored)
-        {
-            Rlgl.SetCullFace(1);
-        }
-
+    /// <summary>Draws one mesh at its place in the world with the look last set.</summary>
+    internal void DrawPlaced(Mesh mesh, Matrix4x4 world)
+    {
+        RecordedFrame.Keep(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Mesh, Mesh = mesh, Matrix = world });
+        RecordedFrame.DrawMesh(mesh, _material, world);
         MeshesDrawn++;
     }
 
@@ -269,7 +290,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Whether a sphere around the object (centre, radius) can show in the view; depth is its distance
     /// ahead of the camera. The park is mostly in front of the camera, so this saves drawing what is behind it.
     /// </summary>
-    private bool Visible(Vector3 centre, float radius, out float depth)
+    internal bool Visible(Vector3 centre, float radius, out float depth)
     {
         var d = centre - _view.Eye;
         depth = Vector3.Dot(d, _view.Forward);
@@ -286,7 +307,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float InverseLength(float slope) => 1f / MathF.Sqrt(1 + (slope * slope));
 
-    private Mesh MeshFor(int slot)
+    /// <summary>The fit that puts a shape's raylib mesh in the unit box.</summary>
+    internal Matrix4x4 ShapeFit(int slot) => _shapeFit[slot];
+
+    internal Mesh MeshFor(int slot)
     {
         if (!_meshReady[slot])
         {
@@ -326,6 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batcher.Dispose();
         for (var i = 0; i < _meshes.Length; i++)
         {
             if (_meshReady[i])

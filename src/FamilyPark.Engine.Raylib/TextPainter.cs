@@ -130,12 +130,12 @@ internal sealed unsafe class TextPainter : IDisposable
         {
             // Drawn pixel for pixel at whole pixels, as sharp as it was painted.
             var dest = new Rectangle(MathF.Round(x) + picture.OriginX, MathF.Round(y) + picture.OriginY, w, h);
-            Rl.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, h), dest, Vector2.Zero, 0, tint);
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Picture, Texture = picture.Texture, A = new Rectangle(0, 0, w, h), B = dest, Color = tint });
         }
         else
         {
             var dest = new Rectangle(x + (picture.OriginX * k), y + (picture.OriginY * k), w * k, h * k);
-            Rl.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, h), dest, Vector2.Zero, 0, tint);
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Picture, Texture = picture.Texture, A = new Rectangle(0, 0, w, h), B = dest, Color = tint });
         }
     }
 

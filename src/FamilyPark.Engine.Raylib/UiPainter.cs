@@ -17,7 +17,8 @@ internal sealed class UiPainter
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly BoxPainter _boxes;
-    private readonly float[] _fanAngles = new float[6];
+    // The window draws on one thread, so one scratch list of break angles serves every dial.
+    private static readonly float[] s_fanAngles = new float[6];
 
     public UiPainter(TextureCache textures, TextPainter text, BoxPainter boxes)
     {
@@ -35,8 +36,8 @@ internal sealed class UiPainter
         var clipping = false;
 
         // Fans and pies are wound either way round; nothing flat needs culling.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.FlushBatch });
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Culling, Count = 0 });
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -44,7 +45,7 @@ internal sealed class UiPainter
             {
                 if (clipping)
                 {
-                    Rl.EndScissorMode();
+                    RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.EndScissor });
                     clipping = false;
                 }
 
@@ -53,7 +54,7 @@ internal sealed class UiPainter
                 {
                     var x0 = (int)MathF.Floor(c.X);
                     var y0 = (int)MathF.Floor(c.Y);
-                    Rl.BeginScissorMode(x0, y0, (int)MathF.Ceiling(c.Right) - x0, (int)MathF.Ceiling(c.Bottom) - y0);
+                    RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Scissor, A = new Rectangle(x0, y0, (int)MathF.Ceiling(c.Right) - x0, (int)MathF.Ceiling(c.Bottom) - y0) });
                     clipping = true;
                 }
             }
@@ -81,11 +82,11 @@ internal sealed class UiPainter
 
         if (clipping)
         {
-            Rl.EndScissorMode();
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.EndScissor });
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.FlushBatch });
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Culling, Count = 1 });
     }
 
     private void DrawImage(Image image, UiRect rect, float scale)
@@ -128,18 +129,18 @@ internal sealed class UiPainter
             if (image.Shadow > 0 && color.A > 0)
             {
                 var drop = image.Shadow * scale;
-                Rl.DrawCircleSector(centre + new Vector2(0, drop), radius + (drop * 0.3f), -90, -90 + (360 * fill), 0, ShadowSoft(color));
-                Rl.DrawCircleSector(centre + new Vector2(0, drop * 0.6f), radius, -90, -90 + (360 * fill), 0, ShadowCore(color));
+                Sector(centre + new Vector2(0, drop), radius + (drop * 0.3f), fill, ShadowSoft(color));
+                Sector(centre + new Vector2(0, drop * 0.6f), radius, fill, ShadowCore(color));
             }
 
             if (color.A > 0)
             {
-                Rl.DrawCircleSector(centre, radius, -90, -90 + (360 * fill), 0, color);
+                Sector(centre, radius, fill, color);
             }
 
             if (border > 0)
             {
-                Rl.DrawRing(centre, MathF.Max(0, radius - border), radius, -90, -90 + (360 * fill), 0, borderColor);
+                RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Ring, Point = centre, Numbers = new Vector4(MathF.Max(0, radius - border), -90, -90 + (360 * fill), radius), Color = borderColor });
             }
 
             return;
@@ -195,11 +196,11 @@ internal sealed class UiPainter
         var shortSide = MathF.Min(r.Width, r.Height);
         if (radius < 0.5f || shortSide < 1f)
         {
-            Rl.DrawRectangleRec(rec, color);
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Rectangle, A = rec, Color = color });
             return;
         }
 
-        Rl.DrawRectangleRounded(rec, MathF.Min(1f, 2 * radius / shortSide), Segments(radius), color);
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Rounded, A = rec, Numbers = new Vector4(MathF.Min(1f, 2 * radius / shortSide), 0, 0, 0), Count = Segments(radius), Color = color });
     }
 
     /// <summary>A border drawn inside the box's edge, following its corners.</summary>
@@ -217,8 +218,17 @@ internal sealed class UiPainter
 
         // raylib draws the outline outside the rectangle it is given, so it is given the inner one.
         var roundness = innerRadius < 0.5f ? 0f : MathF.Min(1f, 2 * innerRadius / shortSide);
-        Rl.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), roundness, Segments(radius), width, color);
+        RecordedFrame.Do(new RecordedFrame.Call
+        {
+            Kind = RecordedFrame.Kind.RoundedLines, A = new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), Numbers = new Vector4(roundness, width, 0, 0), Count = Segments(radius), Color = color,
+        });
     }
+
+    private static void Sector(Vector2 centre, float radius, float fill, RColor color) =>
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Sector, Point = centre, Numbers = new Vector4(radius, -90, -90 + (360 * fill), 0), Color = color });
+
+    private static void Picture(Texture2D texture, Rectangle source, Rectangle dest, RColor color) =>
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Picture, Texture = texture, A = source, B = dest, Color = color });
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 4, 24);
 
@@ -250,19 +260,16 @@ internal sealed class UiPainter
         switch (image.Fill)
         {
             case FillMethod.Horizontal:
-                Rl.DrawTexturePro(texture, new Rectangle(0, 0, tw * fill, th),
-                    new Rectangle(dest.X, dest.Y, dest.Width * fill, dest.Height), Vector2.Zero, 0, color);
+                Picture(texture, new Rectangle(0, 0, tw * fill, th), new Rectangle(dest.X, dest.Y, dest.Width * fill, dest.Height), color);
                 break;
             case FillMethod.Vertical:
-                Rl.DrawTexturePro(texture, new Rectangle(0, th * (1 - fill), tw, th * fill),
-                    new Rectangle(dest.X, dest.Bottom - (dest.Height * fill), dest.Width, dest.Height * fill), Vector2.Zero, 0, color);
+                Picture(texture, new Rectangle(0, th * (1 - fill), tw, th * fill), new Rectangle(dest.X, dest.Bottom - (dest.Height * fill), dest.Width, dest.Height * fill), color);
                 break;
             case FillMethod.Radial when fill < 1f:
-                DrawRadialSprite(texture, dest, fill, color);
+                RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Fan, Texture = texture, B = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Numbers = new Vector4(fill, 0, 0, 0), Color = color });
                 break;
             default:
-                Rl.DrawTexturePro(texture, new Rectangle(0, 0, tw, th),
-                    new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, color);
+                Picture(texture, new Rectangle(0, 0, tw, th), new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), color);
                 break;
         }
     }
@@ -271,23 +278,24 @@ internal sealed class UiPainter
     /// The picture cut as a dial, clockwise from the top. Between two neighbouring break angles (the start,
     /// each corner passed, the end) the edge is one straight side, so each fan triangle is exact.
     /// </summary>
-    private void DrawRadialSprite(Texture2D texture, UiRect dest, float fill, RColor color)
+    internal static void Fan(Texture2D texture, Rectangle area, float fill, RColor color)
     {
+        var dest = new UiRect(area.X, area.Y, area.Width, area.Height);
         var end = fill * MathF.Tau;
         var halfW = dest.Width / 2;
         var halfH = dest.Height / 2;
         var corner = MathF.Atan2(halfW, halfH);
         var count = 0;
-        _fanAngles[count++] = 0;
+        s_fanAngles[count++] = 0;
         foreach (var a in (ReadOnlySpan<float>)[corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner])
         {
             if (a < end)
             {
-                _fanAngles[count++] = a;
+                s_fanAngles[count++] = a;
             }
         }
 
-        _fanAngles[count++] = end;
+        s_fanAngles[count++] = end;
         var centre = dest.Center;
         Rlgl.CheckRenderBatchLimit(3 * count);
 
@@ -298,8 +306,8 @@ internal sealed class UiPainter
         for (var i = 0; i + 1 < count; i++)
         {
             Vertex(centre, dest);
-            Vertex(EdgePoint(centre, halfW, halfH, _fanAngles[i]), dest);
-            Vertex(EdgePoint(centre, halfW, halfH, _fanAngles[i + 1]), dest);
+            Vertex(EdgePoint(centre, halfW, halfH, s_fanAngles[i]), dest);
+            Vertex(EdgePoint(centre, halfW, halfH, s_fanAngles[i + 1]), dest);
         }
 
         Rlgl.End();

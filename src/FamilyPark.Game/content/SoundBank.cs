@@ -11,6 +11,7 @@ public static class SoundBank
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, AudioClip> Cache = [];
     private static readonly Dictionary<string, Func<float[]>> Makers = [];
+    private static Task? s_making;
 
     /// <summary>Cheerful looping tune for the menus (12 s).</summary>
     public static AudioClip MenuTune => Get("music/menu", Tunes.Menu);
@@ -35,6 +36,22 @@ public static class SoundBank
 
     /// <summary>A soft wooden "tuk-tuk" for a tap on a locked level (0.4 s).</summary>
     public static AudioClip Locked => Get("sfx/locked", Jingles.Locked);
+
+    /// <summary>
+    /// Starts making every clip on a worker, once: about a tenth of a second of synthesis that the first
+    /// frame must not wait for. A clip asked for before the worker reaches it is made by whoever asks.
+    /// </summary>
+    public static Task MakeAllAhead()
+    {
+        lock (Gate)
+        {
+            return s_making ??= Task.Run(() =>
+            {
+                AudioClip[] all = [MenuTune, GameplayTune, Click, LevelFailed, LevelComplete, RightAnswer, WrongAnswer, Locked];
+                return all.Length;
+            });
+        }
+    }
 
     /// <summary>Synthesizes a cached clip again from scratch, so tests can show synthesis is repeatable.</summary>
     internal static float[] Resynthesize(string name)

@@ -1,5 +1,6 @@
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Content;
 
 namespace FamilyPark.Game.Shell;
 
@@ -19,6 +20,7 @@ public sealed class SoundManager : Component
     public AudioSource musicSource = null!;
     public AudioSource sfxSource = null!;
     public AudioSource levelFail_CompleteSource = null!;
+    private Task? _making;
 
     protected override void Awake()
     {
@@ -41,38 +43,73 @@ public sealed class SoundManager : Component
         levelFail_CompleteSource.Loop = false;
     }
 
-    public void playMainMenuSounds() => PlayMusic(mainMenuSound);
+    /// <summary>
+    /// Takes the game's clips once the worker making them is done, in the main-thread queue's turn, so the
+    /// first frame never waits for the tunes. A sound wanted sooner waits for its clip instead.
+    /// </summary>
+    public void TakeClipsWhenMade(Task making)
+    {
+        _making = making;
+        if (making.IsCompleted)
+        {
+            TakeClips();
+            return;
+        }
+
+        var world = World;
+        making.ContinueWith(_ => world.Post(TakeClips), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private void TakeClips()
+    {
+        if (_making is null)
+        {
+            return;
+        }
+
+        _making = null;
+        mainMenuSound = SoundBank.MenuTune;
+        gamePlaySound = SoundBank.GameplayTune;
+        buttonClick = SoundBank.Click;
+        levelFailed = SoundBank.LevelFailed;
+        levelComplete = SoundBank.LevelComplete;
+    }
+
+    public void playMainMenuSounds() => PlayMusic(menu: true);
 
     /// <summary>Restarts the menu music from its beginning, then sets its volume.</summary>
     public void playMainMenuSounds(float temp)
     {
-        PlayMusic(mainMenuSound);
+        PlayMusic(menu: true);
         musicSource.Volume = temp;
     }
 
-    public void playGameplaySounds() => PlayMusic(gamePlaySound);
+    public void playGameplaySounds() => PlayMusic(menu: false);
 
     /// <summary>Restarts the level music; volume 0 keeps it running silently.</summary>
     public void playGameplaySounds(float temp)
     {
-        PlayMusic(gamePlaySound);
+        PlayMusic(menu: false);
         musicSource.Volume = temp;
     }
 
     public void playButtonClickSound()
     {
+        TakeClips();
         sfxSource.Clip = buttonClick;
         sfxSource.Play();
     }
 
     public void playLevelFailedSound()
     {
+        TakeClips();
         levelFail_CompleteSource.Clip = levelFailed;
         levelFail_CompleteSource.Play();
     }
 
     public void playLevelCompleteSound()
     {
+        TakeClips();
         levelFail_CompleteSource.Clip = levelComplete;
         levelFail_CompleteSource.Play();
     }
@@ -81,9 +118,10 @@ public sealed class SoundManager : Component
 
     public void changeVolume() => World.Audio.ListenerVolume = World.Prefs.GetFloat(PrefKeys.Vol, 1f);
 
-    private void PlayMusic(AudioClip? clip)
+    private void PlayMusic(bool menu)
     {
-        musicSource.Clip = clip;
+        TakeClips();
+        musicSource.Clip = menu ? mainMenuSound : gamePlaySound;
         musicSource.Play();
     }
 }

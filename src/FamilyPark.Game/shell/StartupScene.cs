@@ -61,14 +61,10 @@ public sealed class StartupScene : SceneDefinition
 
         var sound = scene.Create("SoundManager");
         var manager = sound.AddComponent<SoundManager>();
-        manager.mainMenuSound = SoundBank.MenuTune;
-        manager.gamePlaySound = SoundBank.GameplayTune;
-        manager.buttonClick = SoundBank.Click;
-        manager.levelFailed = SoundBank.LevelFailed;
-        manager.levelComplete = SoundBank.LevelComplete;
         manager.musicSource = scene.Create("Music", sound).AddComponent<AudioSource>();
         manager.sfxSource = scene.Create("Sfx", sound).AddComponent<AudioSource>();
         manager.levelFail_CompleteSource = scene.Create("Jingles", sound).AddComponent<AudioSource>();
+        manager.TakeClipsWhenMade(SoundBank.MakeAllAhead());
 
         var ads = scene.Create("AdsManager_KT");
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();

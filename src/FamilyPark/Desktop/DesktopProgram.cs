@@ -3,6 +3,7 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
+using FamilyPark.Game.Content;
 using FamilyPark.Game.Shell;
 using FamilyPark.Prefs;
 
@@ -70,8 +71,12 @@ public static class DesktopProgram
             return NoDisplay;
         }
 
-        // The settings are read on a worker while the window opens (hidden until it is sized).
+        // The tunes are made, the settings read and the store opened on workers while the window opens
+        // (hidden until it is sized). What the store has to say before the log exists waits for the log.
+        SoundBank.MakeAllAhead();
         var loading = Task.Run(() => DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program));
+        var storeNotes = new LateLog();
+        var opening = Task.Run(() => SqlitePreferenceStore.Open(dataFolder, storeNotes.Write));
         if (!options.Headless)
         {
             try
@@ -80,6 +85,7 @@ public static class DesktopProgram
             }
             catch (InvalidOperationException e)
             {
+                opening.GetAwaiter().GetResult().Dispose();
                 stderr.WriteLine(StartupProblem.OneLine($"The window could not be opened ({e.Message}). Check the display, or run under a virtual display: xvfb-run -a dotnet run --project src/FamilyPark"));
                 return NoDisplay;
             }
@@ -98,7 +104,8 @@ public static class DesktopProgram
             log.Write(LogLevel.Warning, tooLarge);
         }
 
-        using var store = SqlitePreferenceStore.Open(dataFolder, m => log.Write(LogLevel.Warning, m));
+        storeNotes.SendTo(log);
+        using var store = opening.GetAwaiter().GetResult();
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
         world.Services.Register<IDeviceScreen>(new DesktopScreen());
@@ -133,6 +140,42 @@ public static class DesktopProgram
         finally
         {
             world.Shutdown();
+        }
+    }
+
+    /// <summary>Holds warnings until the log is made, then passes them and every later one on, in order.</summary>
+    private sealed class LateLog
+    {
+        private readonly Lock _gate = new();
+        private readonly List<string> _waiting = [];
+        private ILog? _log;
+
+        public void Write(string message)
+        {
+            lock (_gate)
+            {
+                if (_log is null)
+                {
+                    _waiting.Add(message);
+                    return;
+                }
+            }
+
+            _log.Write(LogLevel.Warning, message);
+        }
+
+        public void SendTo(ILog log)
+        {
+            lock (_gate)
+            {
+                foreach (var message in _waiting)
+                {
+                    log.Write(LogLevel.Warning, message);
+                }
+
+                _waiting.Clear();
+                _log = log;
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using FamilyPark.Game.Content;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
@@ -12,6 +13,20 @@ public class SoundManagerTests
         var s = SoundManager._SoundManager!;
         Assert.Equal((true, false, false), (s.musicSource.Loop, s.sfxSource.Loop, s.levelFail_CompleteSource.Loop));
         Assert.False(s.musicSource.IsPlaying || s.sfxSource.IsPlaying || s.levelFail_CompleteSource.IsPlaying);
+    }
+
+    [Fact]
+    public async Task The_clips_made_on_the_worker_reach_the_manager_in_the_queues_turn_without_a_sound_asking()
+    {
+        using var game = new TestGame().Boot();
+        var s = SoundManager._SoundManager!;
+        await SoundBank.MakeAllAhead();
+
+        // The worker's news is posted as it finishes, so it may land a frame or a few later.
+        game.Host.StepUntil(() => s.mainMenuSound is not null, 6000, "the clips");
+        Assert.Equal(
+            (SoundBank.MenuTune, SoundBank.GameplayTune, SoundBank.Click, SoundBank.LevelFailed, SoundBank.LevelComplete),
+            (s.mainMenuSound!, s.gamePlaySound!, s.buttonClick!, s.levelFailed!, s.levelComplete!));
     }
 
     [Fact]
