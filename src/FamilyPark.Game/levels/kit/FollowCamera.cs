@@ -29,6 +29,10 @@ public sealed class FollowCamera : Component
     /// <summary>The lowest the view goes above the grass.</summary>
     public float minHeight = 0.6f;
 
+    // How many volumes a view looks through before it stops looking, and how far past each it starts again.
+    private const int MaxSeeThrough = 8;
+    private const float SeeThroughStep = 0.05f;
+
     private const float NearestReach = 0.2f;
     private const float CrownStep = 0.4f;
     private readonly List<Collider> _near = [];
@@ -87,9 +91,19 @@ public sealed class FollowCamera : Component
 
         var dir = toward / distance;
         var reach = distance;
-        if (World.Physics.RayCast(eye, dir, out var hit, distance + clearance))
+        // Solid things and overhead pieces (roofs, the gate's beam) stop the view; a level's volumes and coins
+        // on the way are looked through.
+        var travelled = 0f;
+        for (var i = 0; i < MaxSeeThrough && World.Physics.RayCast(eye + (dir * travelled), dir, out var hit, distance + clearance - travelled, hitTriggers: true); i++)
         {
-            reach = Math.Max(NearestReach, hit.Distance - clearance);
+            var at = travelled + hit.Distance;
+            if (!hit.Collider.IsTrigger || hit.GameObject.GetComponent<CameraBlocker>() is not null)
+            {
+                reach = Math.Max(NearestReach, at - clearance);
+                break;
+            }
+
+            travelled = at + SeeThroughStep;
         }
 
         for (var t = reach; t > NearestReach; t -= CrownStep)

@@ -40,12 +40,14 @@ internal static class ParkColliders
                 case "Gate":
                     Solid(piece, "PillarL", Vector3.Zero, Vector3.One);
                     Solid(piece, "PillarR", Vector3.Zero, Vector3.One);
+                    ViewOnly(piece, "Beam");
                     break;
                 case "Bench":
                     Box(piece, new Vector3(0, 0.45f, -0.05f), new Vector3(1.6f, 0.9f, 0.6f));
                     break;
                 case "Kiosk":
                     Solid(piece, "Hut", Vector3.Zero, Vector3.One);
+                    ViewOnly(piece, "Roof");
                     Solid(piece, "Counter", new Vector3(0, -3.5f, 0), new Vector3(1f, 8f, 1f));
                     break;
                 case "Lamp":
@@ -59,6 +61,7 @@ internal static class ParkColliders
                     // it comes out on top and can hop down rather than being stuck against the roof posts.
                     Box(piece, new Vector3(0, 0.65f, -0.15f), new Vector3(1f, 1.3f, 1.1f));
                     Solid(piece, "Chute", new Vector3(0, -1.5f, 0), new Vector3(1.1f, 4f, 1f));
+                    ViewOnly(piece, "Roof");
                     break;
                 case "Swing":
                     foreach (var leg in new[] { "LegLF", "LegLB", "LegRF", "LegRB" })
@@ -125,6 +128,16 @@ internal static class ParkColliders
         var box = rail.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.24f / scale.X, 0.8f / scale.Y, 1f);
         box.Center = new Vector3(0, (0.4f - rail.Transform.LocalPosition.Y) / scale.Y, 0);
+    }
+
+    // Overhead pieces a child walks under (the gate's beam, roofs): the follow views keep out of them, nobody bumps into them.
+    private static void ViewOnly(GameObject prop, string piece)
+    {
+        if (prop.FindDescendant(piece) is { } go)
+        {
+            Box(go, Vector3.Zero, new Vector3(1.3f, 1.6f, 1.6f)).IsTrigger = true;
+            go.AddComponent<CameraBlocker>();
+        }
     }
 
     private static void Solid(GameObject prop, string piece, Vector3 center, Vector3 size)
