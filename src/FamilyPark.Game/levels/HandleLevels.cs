@@ -17,6 +17,18 @@ public sealed class HandleLevels : Component
     /// <summary>The toy task holds five toys; entries past the fifth are never looked at.</summary>
     public const int ToyCount = 5;
 
+    /// <summary>Scaled seconds from the fade's start to the new character (or the car's arrow).</summary>
+    public const float SwitchSeconds = 1f;
+
+    /// <summary>Scaled seconds the fade stays over the new character before it lifts.</summary>
+    public const float FadeOutSeconds = 1.5f;
+
+    /// <summary>Scaled seconds before the level-14 cut-scene shows.</summary>
+    public const float CutsceneDelaySeconds = 1f;
+
+    /// <summary>The only level with the boy-or-girl choice.</summary>
+    public const int ChoiceLevel = 7;
+
     public int counter;
     public GameObject? milkPack;
     public List<GameObject> bucketToys = [];
@@ -31,18 +43,6 @@ public sealed class HandleLevels : Component
     public GameObject? mousePlayer;
     public GameObject? motherPlayer;
     public GameObject? level14Cutscene;
-
-    /// <summary>Scaled seconds from the fade's start to the new character (or the car's arrow).</summary>
-    public const float SwitchSeconds = 1f;
-
-    /// <summary>Scaled seconds the fade stays over the new character before it lifts.</summary>
-    public const float FadeOutSeconds = 1.5f;
-
-    /// <summary>Scaled seconds before the level-14 cut-scene shows.</summary>
-    public const float CutsceneDelaySeconds = 1f;
-
-    /// <summary>The only level with the boy-or-girl choice.</summary>
-    public const int ChoiceLevel = 7;
 
     public void HideMilkPack() => milkPack?.SetActive(false);
 

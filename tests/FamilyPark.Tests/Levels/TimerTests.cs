@@ -114,6 +114,28 @@ public class TimerTests
         run.Game.Host.StepUntil(() => run.Game.Level().failedScreen.ActiveSelf, maxFrames: 200);
     }
 
+    /// <summary>Without a level controller the clock still counts and shows, but the time-out has nothing to open or report.</summary>
+    [Fact]
+    public void Without_a_controller_the_time_out_opens_nothing_and_reports_nothing()
+    {
+        using var run = TimedRun.Start(t => t.time = 0.6f);
+        var controller = GameplayScript_Handler.gsh!;
+        GameplayScript_Handler.gsh = null;
+        try
+        {
+            run.Game.Host.Step(FramesToFullSpinner + 10);
+            Assert.Equal(("00:00", true), (run.Label.Value, run.Timer.stopTimer));
+            Assert.False(run.Offer.ActiveSelf);
+            Assert.Equal(0f, run.Spinner.FillAmount);
+            Assert.True(run.Timer.GameObject.ActiveSelf);
+            Assert.False(controller.failedScreen.ActiveSelf);
+        }
+        finally
+        {
+            GameplayScript_Handler.gsh = controller;
+        }
+    }
+
     /// <summary>The park with a timer on its own object, started, and the controller's offer panel and spinner.</summary>
     private sealed record TimedRun(TestGame Game, TimerScript Timer, Text Label, GameObject Offer, Image Spinner) : IDisposable
     {
