@@ -28,9 +28,6 @@ public sealed class TimerScript : Component
     /// <summary>Past this fill the spinner counts as full.</summary>
     public const float SpinnerFullAbove = 0.99f;
 
-    /// <summary>Scaled seconds between two countdown steps: in practice the next frame.</summary>
-    public const float StepSeconds = 0.01f;
-
     public static readonly Rgba TimeRunningOutColor = new(255, 0, 0, 255);
 
     public Text? timerText;
@@ -38,21 +35,23 @@ public sealed class TimerScript : Component
     public bool stopTimer;
     public bool stopSpinner;
 
-    // One wait reused by every step, and the label rewritten only when its number changes: a frame of
-    // counting allocates nothing.
-    private readonly Wait _step = Wait.Seconds(StepSeconds);
+    // The label is rewritten only when its number changes, so a frame of counting allocates nothing.
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
 
     protected override void Start() => StartSequence(StartCoundownTimer());
 
-    /// <summary>The countdown: one step a frame until the time is up.</summary>
+    /// <summary>
+    /// The countdown: one step a frame until the time is up. Each step takes the frame's scaled time off, so
+    /// the clock follows play time: paused, it crawls at the pause's hundredth of real time. The step waits
+    /// for the next frame rather than a fixed slice of game time, which a paused game would stretch.
+    /// </summary>
     public IEnumerator StartCoundownTimer()
     {
         while (!stopTimer)
         {
             time -= World.Time.DeltaTime;
-            yield return _step;
+            yield return null;
             ShowTime();
         }
     }

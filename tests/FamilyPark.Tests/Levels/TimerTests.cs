@@ -42,6 +42,18 @@ public class TimerTests
         Assert.Equal(TimerScript.TimeRunningOutColor, run.Label.Color);
     }
 
+    /// <summary>Paused, the clock crawls at a hundredth of real time: 100 seconds of pause take one second off.</summary>
+    [Fact]
+    public void A_pause_slows_the_countdown_to_a_hundredth()
+    {
+        using var run = TimedRun.Start(t => t.time = 30f);
+        run.Game.World.Time.TimeScale = GameplayScript_Handler.PausedTimeScale;
+        var before = run.Timer.time;
+        run.Game.Host.Step(100 * 60);
+        Assert.Equal(before - 1f, run.Timer.time, 0.01f);
+        Assert.Equal("00:28", run.Label.Value);
+    }
+
     /// <summary>
     /// The offer opens once when the time is up, the spinner fills one step a frame, the failure comes exactly
     /// when it is full and the timer is gone after it, whether the game is paused and however long the spinner
