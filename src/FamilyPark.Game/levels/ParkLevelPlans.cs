@@ -20,7 +20,7 @@ internal static class ParkLevelPlans
         new("Milk for the picnic", "Fetch milk from the kiosk for the picnic!",
             ["Walk to the kiosk", "Take the milk", "Bring it to the blanket!"], false, ParkLevel4.CounterSpot, ParkLevel4.Build),
         new("Hide and seek", "Your sister is hiding. Can you find her?",
-            ["Look behind the bush", "Look behind the slide", "Look behind the big tree", "Found you!"], true, ParkLevelWorld.BigTree),
+            ["Look behind the bush", "Look behind the slide", "Look behind the big tree", "Found you!"], true, ParkLevel5.BushSpot, ParkLevel5.Build),
         new("Little mouse", "Help the little mouse find the lost cheese!",
             ["Walk to the fence", "Squeeze through the hole!", "Find the cheese!"], true, ParkLevelWorld.Fence),
         new("Who plays today?", "Choose who plays, then swing and slide!",

@@ -1,0 +1,73 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Widgets;
+
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// "Hide and seek": the girl hides and the boy looks for her behind the bush, then the slide, then the big
+/// tree, where she crouches; finding her counts once and "Found you!" pops up over the park.
+/// </summary>
+internal static class ParkLevel5
+{
+    /// <summary>Behind the bush beside the clearing, on the far side from the gate.</summary>
+    public static readonly Vector3 BushSpot = new(3.9f, 0, 4.9f);
+
+    /// <summary>Behind the slide's tower.</summary>
+    public static readonly Vector3 SlideSpot = new(5.6f, 0, 8.8f);
+
+    /// <summary>Round the big tree's far side, where the boy sees her; she herself stays just out of it.</summary>
+    public static readonly Vector3 TreeSpot = ParkLevelWorld.BigTree + new Vector3(1.3f, 0, 1.1f);
+
+    public static readonly Vector3 HidingPlace = ParkLevelWorld.BigTree + new Vector3(0, 0, 1.15f);
+
+    /// <summary>Coins on the way from the gate past the slide to the big tree.</summary>
+    public static readonly Vector3[] Coins = [new(1.4f, 0, -1f), new(6.5f, 0, 11.5f), new(6.4f, 0, 14f)];
+
+    public static void Build(LevelSetup l)
+    {
+        var girl = l.Family.Girl;
+        var home = girl.Transform.LocalPosition;
+        var homeTurn = girl.Transform.LocalRotation;
+        l.OnLevelOn
+            .Add(l.Steps, s => s.ResetCounter(), "HandleLevels.ResetCounter")
+            .Add(girl, g => Hide(g, HidingPlace), "Girl hides behind the big tree");
+        l.OnLevelOff.Add(girl, g => (g.Transform.LocalPosition, g.Transform.LocalRotation) = (home, homeTurn), "Girl back at her place");
+
+        var found = UiKit.Label(l.Canvas, "FoundYou", "Found you!", UiKit.Center, new Vector2(0, -160), new Vector2(900, 200), 120, Palette.Orange, outline: true);
+        found.GameObject.SetActive(false);
+        l.Steps.infoText = found.GameObject;
+
+        l.Coins(Coins);
+        var bush = l.Zone("BushLook", BushSpot, new Vector3(2f, 2f, 1.6f));
+        var slide = l.Zone("SlideLook", SlideSpot, new Vector3(2f, 2f, 2f), active: false);
+        var tree = l.Zone("TreeLook", TreeSpot, new Vector3(1.4f, 2f, 1.4f), active: false);
+        Next(l, bush, slide.GameObject, 1, SlideSpot);
+        Next(l, slide, tree.GameObject, 2, TreeSpot);
+
+        var there = tree.onTriggerEnter;
+        there
+            .Add(l.Steps, s => s.SetCounter(), "HandleLevels.SetCounter")
+            .Add(l.Steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
+        l.ShowStep(there, 3);
+        l.Report(there, tree.GameObject, completed: true);
+    }
+
+    /// <summary>An empty hiding place: this look is done, the next one comes on and the marker moves there.</summary>
+    private static void Next(LevelSetup l, Behaviours.TriggerEvents here, GameObject next, int step, Vector3 to)
+    {
+        var list = here.onTriggerEnter;
+        LevelSetup.Show(list, here.GameObject, false);
+        LevelSetup.Show(list, next, true);
+        l.ShowStep(list, step);
+        l.MoveMarker(list, to);
+    }
+
+    /// <summary>The girl crouches behind the trunk, her back to it, facing away from the path.</summary>
+    private static void Hide(GameObject girl, Vector3 at)
+    {
+        girl.Transform.LocalPosition = at;
+        girl.Transform.LocalRotation = Quaternion.Identity;
+    }
+}

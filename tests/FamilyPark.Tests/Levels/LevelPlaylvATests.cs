@@ -1,0 +1,66 @@
+using System.Numerics;
+using FamilyPark.Game.Levels;
+using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Support;
+
+namespace FamilyPark.Tests.Levels;
+
+/// <summary>
+/// The hide-and-seek, mouse and choice levels played from the objective card to the complete panel with
+/// the arrow keys, the way a child plays them.
+/// </summary>
+public class LevelPlaylvATests
+{
+    private const int StartCoins = 40;
+
+    [Fact]
+    public void Level_5_the_boy_looks_behind_the_bush_and_the_slide_in_vain_and_finds_his_sister_behind_the_big_tree()
+    {
+        using var game = Begin(5);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var steps = game.Find("Level5").GetComponent<HandleLevels>()!;
+        var marker = game.Find("Level5").FindDescendant("GoalMarker")!;
+        Assert.Equal(0, steps.counter);
+        Assert.InRange(Vector3.Distance(ParkLevel5.HidingPlace, game.Find("Girl").Transform.Position), 0f, 0.05f);
+        Assert.Equal(ParkLevel5.BushSpot, marker.Transform.Position);
+
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -5f), ParkLevel5.Coins[0], new Vector3(2.4f, 0, 2.4f), new Vector3(2.6f, 0, 4.9f), ParkLevel5.BushSpot);
+        Assert.Equal("Look behind the slide", level.secondaryText.Value);
+        Assert.Equal(ParkLevel5.SlideSpot, marker.Transform.Position);
+        Assert.False(game.Find("FoundYou").ActiveSelf);
+
+        game.WalkAlong(boy, 5, new Vector3(6.4f, 0, 6.2f), ParkLevel5.SlideSpot);
+        Assert.Equal("Look behind the big tree", level.secondaryText.Value);
+        Assert.Equal(0, steps.counter);
+
+        game.WalkAlong(boy, 5, ParkLevel5.Coins[1], ParkLevel5.Coins[2], ParkLevel5.TreeSpot);
+        Assert.Equal("Found you!", level.secondaryText.Value);
+        Assert.Equal(1, steps.counter);
+        Assert.True(game.Find("FoundYou").ActiveInHierarchy);
+        Assert.False(game.Find("TreeLook").ActiveSelf);
+        Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
+    private static TestGame Begin(int index)
+    {
+        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
+        game.LetsGo();
+        return game;
+    }
+
+    /// <summary>The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more level is open.</summary>
+    private static void Finish(TestGame game, int index, int pickups)
+    {
+        var level = game.Level();
+        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
+        game.Host.StepSeconds(Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0 ? GameplayScript_Handler.DelayedOutcomeSeconds + 0.1 : 0.2);
+        Assert.True(level.completeScreen.ActiveSelf);
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
+        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        Assert.Single(game.Ads.Requests);
+        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
+    }
+}
