@@ -22,7 +22,7 @@ internal static class ParkLevelPlans
         new("Hide and seek", "Your sister is hiding. Can you find her?",
             ["Look behind the bush", "Look behind the slide", "Look behind the big tree", "Found you!"], true, ParkLevel5.BushSpot, ParkLevel5.Build),
         new("Little mouse", "Help the little mouse find the lost cheese!",
-            ["Walk to the fence", "Squeeze through the hole!", "Find the cheese!"], true, ParkLevelWorld.Fence),
+            ["Walk to the fence", "Squeeze through the hole!", "Find the cheese!"], true, ParkLevel6.HoleSpot, ParkLevel6.Build),
         new("Who plays today?", "Choose who plays, then swing and slide!",
             ["Ride the swing", "Now the slide!"], true, ParkLevelWorld.Swing),
         new("Race to the big tree", "Run through the flags to the big tree!",

@@ -42,6 +42,47 @@ public class LevelPlaylvATests
         Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue);
     }
 
+    [Fact]
+    public void Level_6_the_boy_is_too_big_for_the_hole_so_behind_the_fade_the_mouse_squeezes_through_to_the_cheese()
+    {
+        using var game = Begin(6);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var mouse = game.Find("Mouse");
+        Assert.False(mouse.ActiveSelf);
+        game.WalkAlong(boy, 8, new Vector3(0, 0, -5f), ParkLevel6.Coins[0], ParkLevel6.Coins[1], ParkLevel6.Coins[2], ParkLevel6.HoleSpot with { X = ParkLevel6.Coins[2].X });
+        Assert.Equal("Walk to the fence", level.secondaryText.Value);
+
+        game.MustWalkTo(boy, ParkLevel6.HoleSpot, 4, until: () => level.fadeImage.ActiveSelf);
+        Assert.Equal("Squeeze through the hole!", level.secondaryText.Value);
+        Assert.True(boy.ActiveSelf);
+        game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.1);
+        Assert.False(boy.ActiveSelf);
+        Assert.True(mouse.ActiveSelf);
+        Assert.True(level.fadeImage.ActiveSelf);
+        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
+        Assert.False(level.fadeImage.ActiveSelf);
+        Assert.Equal(mouse.Transform, level.childCamera.GameObject.GetComponent<FollowCamera>()!.target);
+
+        game.WalkAlong(mouse, 4, ParkLevel6.Inside);
+        Assert.Equal("Find the cheese!", level.secondaryText.Value);
+        game.MustWalkTo(mouse, ParkLevel6.Cheese, 3);
+        Assert.False(game.Find("Cheese").ActiveSelf);
+        Finish(game, 6, pickups: ParkLevel6.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_6_the_boy_cannot_get_into_the_garden_under_the_plank()
+    {
+        // Without the switch at the hole he keeps the keys and tries to squeeze in himself.
+        using var game = Begin(6);
+        var boy = game.Find("Boy");
+        game.Find("FenceZone").SetActive(false);
+        game.WalkAlong(boy, 8, new Vector3(0, 0, -5f), ParkLevel6.Coins[1], ParkLevel6.Coins[2], ParkLevel6.HoleSpot);
+        Assert.Throws<Xunit.Sdk.XunitException>(() => game.MustWalkTo(boy, ParkLevel6.Inside, 3));
+        Assert.False(game.Level().completeScreen.ActiveSelf);
+    }
+
     /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
     private static TestGame Begin(int index)
     {
