@@ -24,7 +24,7 @@ internal static class ParkLevelPlans
         new("Little mouse", "Help the little mouse find the lost cheese!",
             ["Walk to the fence", "Squeeze through the hole!", "Find the cheese!"], true, ParkLevel6.HoleSpot, ParkLevel6.Build),
         new("Who plays today?", "Choose who plays, then swing and slide!",
-            ["Ride the swing", "Now the slide!"], true, ParkLevelWorld.Swing),
+            ["Ride the swing", "Now the slide!"], true, ParkLevel7.SwingSpot, ParkLevel7.Build),
         new("Race to the big tree", "Run through the flags to the big tree!",
             ["Run through the flags", "Quick, to the big tree!"], true, ParkLevelWorld.BigTree),
         new("Toy car", "Drive the toy car around the cones to the garage!",

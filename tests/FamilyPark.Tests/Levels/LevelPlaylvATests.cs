@@ -83,6 +83,33 @@ public class LevelPlaylvATests
         Assert.False(game.Level().completeScreen.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("BoyButton", "Boy", "Girl")]
+    [InlineData("GirlButton", "Girl", "Boy")]
+    public void Level_7_the_child_chosen_on_the_panel_comes_on_alone_rides_the_swing_and_goes_down_the_slide(string button, string chosen, string other)
+    {
+        using var game = Begin(7);
+        var level = game.Level();
+        var panel = game.Find("ChoicePanel");
+        Assert.Equal(Vector3.One, panel.Transform.LocalScale);
+        Assert.False(game.Find("Boy").ActiveSelf);
+        Assert.False(game.Find("Girl").ActiveSelf);
+
+        game.Click(button);
+        var child = game.Find(chosen);
+        Assert.True(child.ActiveSelf);
+        Assert.False(game.Find(other).ActiveSelf);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
+        Assert.Equal(child.Transform, level.childCamera.GameObject.GetComponent<FollowCamera>()!.target);
+
+        game.WalkAlong(child, 6, new Vector3(0, 0, -5f), ParkLevel7.Coins[0], new Vector3(-1.5f, 0, 3f), ParkLevel7.Coins[1], ParkLevel7.SwingSpot);
+        Assert.Equal("Now the slide!", level.secondaryText.Value);
+        Assert.Equal(ParkLevelWorld.Slide, game.Find("Level7").FindDescendant("GoalMarker")!.Transform.Position);
+        game.WalkAlong(child, 6, ParkLevel7.Coins[1], ParkLevel7.Coins[2], new Vector3(3.6f, 0, 7f));
+        Finish(game, 7, pickups: ParkLevel7.Coins.Length * LevelSetup.CoinValue);
+        Assert.False(game.Find(other).ActiveSelf);
+    }
+
     /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
     private static TestGame Begin(int index)
     {
