@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Content;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;
@@ -27,13 +26,9 @@ internal static class ParkLevel5
 
     public static void Build(LevelSetup l)
     {
-        var girl = l.Family.Girl;
-        var home = girl.Transform.LocalPosition;
-        var homeTurn = girl.Transform.LocalRotation;
-        l.OnLevelOn
-            .Add(l.Steps, s => s.ResetCounter(), "HandleLevels.ResetCounter")
-            .Add(girl, g => Hide(g, HidingPlace), "Girl hides behind the big tree");
-        l.OnLevelOff.Add(girl, g => (g.Transform.LocalPosition, g.Transform.LocalRotation) = (home, homeTurn), "Girl back at her place");
+        // She crouches behind the trunk with her back to it, facing away from the path.
+        LevelCast.PlaceForLevel(l, l.Family.Girl, HidingPlace);
+        l.OnLevelOn.Add(l.Steps, s => s.ResetCounter(), "HandleLevels.ResetCounter");
 
         var found = UiKit.Label(l.Canvas, "FoundYou", "Found you!", UiKit.Center, new Vector2(0, -160), new Vector2(900, 200), 120, Palette.Orange, outline: true);
         found.GameObject.SetActive(false);
@@ -62,12 +57,5 @@ internal static class ParkLevel5
         LevelSetup.Show(list, next, true);
         l.ShowStep(list, step);
         l.MoveMarker(list, to);
-    }
-
-    /// <summary>The girl crouches behind the trunk, her back to it, facing away from the path.</summary>
-    private static void Hide(GameObject girl, Vector3 at)
-    {
-        girl.Transform.LocalPosition = at;
-        girl.Transform.LocalRotation = Quaternion.Identity;
     }
 }

@@ -40,19 +40,12 @@ internal static class ParkLevel6
     {
         var scene = l.Scene;
         var (boy, mouse) = (l.Family.Boy, l.Family.Mouse);
-        var view = l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!;
-        var (mouseHome, mouseTurn) = (mouse.Transform.LocalPosition, mouse.Transform.LocalRotation);
 
         // The mouse waits out of sight at the hole until the boy becomes her; afterwards she goes back to her bench.
-        l.OnLevelOn
-            .Add(l.Steps, s => (s.boyPlayer, s.mousePlayer, s.fadeImage) = (boy, mouse, l.Controller.fadeImage), "HandleLevels players and fade")
-            .Add(mouse, m => (m.Transform.LocalPosition, m.Transform.LocalRotation) = (HoleSpot, Quaternion.Identity), "Mouse waits at the hole");
+        l.OnLevelOn.Add(l.Steps, s => (s.boyPlayer, s.mousePlayer, s.fadeImage) = (boy, mouse, l.Controller.fadeImage), "HandleLevels players and fade");
+        LevelCast.PlaceForLevel(l, mouse, HoleSpot);
         LevelSetup.Show(l.OnLevelOn, mouse, false);
-        l.OnLevelOff
-            .Add(mouse, m => (m.Transform.LocalPosition, m.Transform.LocalRotation) = (mouseHome, mouseTurn), "Mouse back at the bench")
-            .Add(view, v => v.target = boy.Transform, "ChildCamera follows the boy");
-        LevelSetup.Show(l.OnLevelOff, mouse, true);
-        LevelSetup.Show(l.OnLevelOff, boy, true);
+        var view = LevelCast.HandBack(l, mouse, boy);
 
         var garden = scene.Create("CheeseGarden", l.Level);
         Side(garden, Garden + new Vector3(0, 0, Half), 2 * Half, 0);

@@ -27,18 +27,11 @@ internal static class ParkLevel7
     public static void Build(LevelSetup l)
     {
         var (boy, girl) = (l.Family.Boy, l.Family.Girl);
-        var view = l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!;
-        var (girlHome, girlTurn) = (girl.Transform.LocalPosition, girl.Transform.LocalRotation);
-        l.OnLevelOn
-            .Add(l.Steps, s => (s.boyPlayer, s.girlPlayer) = (boy, girl), "HandleLevels players")
-            .Add(girl, g => (g.Transform.LocalPosition, g.Transform.LocalRotation) = (GirlStart, Quaternion.Identity), "Girl waits at the gate");
+        l.OnLevelOn.Add(l.Steps, s => (s.boyPlayer, s.girlPlayer) = (boy, girl), "HandleLevels players");
+        LevelCast.PlaceForLevel(l, girl, GirlStart);
         LevelSetup.Show(l.OnLevelOn, boy, false);
         LevelSetup.Show(l.OnLevelOn, girl, false);
-        l.OnLevelOff
-            .Add(girl, g => (g.Transform.LocalPosition, g.Transform.LocalRotation) = (girlHome, girlTurn), "Girl back at her place")
-            .Add(view, v => v.target = boy.Transform, "ChildCamera follows the boy");
-        LevelSetup.Show(l.OnLevelOff, boy, true);
-        LevelSetup.Show(l.OnLevelOff, girl, true);
+        var view = LevelCast.HandBack(l, boy, girl);
 
         // The panel comes with the first step, once the objective card has gone.
         var panel = l.ButtonGroup("ChoicePanel");

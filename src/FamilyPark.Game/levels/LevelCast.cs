@@ -1,0 +1,33 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// The family's figures as a level borrows them: stood somewhere of its own while it is on, then handed back
+/// to the park as it found them, with the child's view on the boy again, so the next level starts as usual.
+/// </summary>
+internal static class LevelCast
+{
+    /// <summary>While the level is on the figure stands at <paramref name="at"/>, facing into the park.</summary>
+    public static void PlaceForLevel(LevelSetup l, GameObject figure, Vector3 at)
+    {
+        var (home, turn) = (figure.Transform.LocalPosition, figure.Transform.LocalRotation);
+        l.OnLevelOn.Add(figure, f => (f.Transform.LocalPosition, f.Transform.LocalRotation) = (at, Quaternion.Identity), $"{figure.Name} to {at}");
+        l.OnLevelOff.Add(figure, f => (f.Transform.LocalPosition, f.Transform.LocalRotation) = (home, turn), $"{figure.Name} back home");
+    }
+
+    /// <summary>The figures the level switched off come back on, and the child's view follows the boy again.</summary>
+    public static FollowCamera HandBack(LevelSetup l, params GameObject[] figures)
+    {
+        var view = l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!;
+        var boy = l.Family.Boy;
+        l.OnLevelOff.Add(view, v => v.target = boy.Transform, "ChildCamera follows the boy");
+        foreach (var figure in figures)
+        {
+            LevelSetup.Show(l.OnLevelOff, figure, true);
+        }
+
+        return view;
+    }
+}
