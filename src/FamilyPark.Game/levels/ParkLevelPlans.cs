@@ -34,7 +34,7 @@ internal static class ParkLevelPlans
         new("Picnic time", "Bring the apple, the sandwich and the juice to the blanket!",
             ["Find the apple", "Find the sandwich", "Find the juice", "All ready!"], true, ParkLevelWorld.PicnicPlace),
         new("Kite day", "Run through the wind rings and fly the kite!",
-            ["Run through the first ring", "Now the second ring", "And the last ring!"], true, ParkLevelWorld.Meadow),
+            ["Run through the first ring", "Now the second ring", "And the last ring!"], true, ParkLevel12.Rings[0], ParkLevel12.Build),
         new("Lost teddy", "Teddy is lost! Help the mouse find him.",
             ["Look under the bench", "Take Teddy home to the blanket"], true, ParkLevelWorld.Bench),
         new("Fireflies at dusk", "The sun is setting. Catch the fireflies!",
