@@ -32,7 +32,7 @@ internal static class ParkLevelPlans
         new("Balloon party", "Jump and pop all the balloons!",
             ["Pop the balloons!", "Just a few more!"], true, ParkLevelWorld.Clearing),
         new("Picnic time", "Bring the apple, the sandwich and the juice to the blanket!",
-            ["Find the apple", "Find the sandwich", "Find the juice", "All ready!"], true, ParkLevelWorld.PicnicPlace),
+            ["Find the apple", "Find the sandwich", "Find the juice", "Bring it all to the blanket!", "All ready!"], true, ParkLevel11.Food[0], ParkLevel11.Build),
         new("Kite day", "Run through the wind rings and fly the kite!",
             ["Run through the first ring", "Now the second ring", "And the last ring!"], true, ParkLevel12.Rings[0], ParkLevel12.Build),
         new("Lost teddy", "Teddy is lost! Help the mouse find him.",
