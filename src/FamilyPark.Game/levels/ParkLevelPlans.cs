@@ -28,7 +28,7 @@ internal static class ParkLevelPlans
         new("Race to the big tree", "Run through the flags to the big tree!",
             ["Run through the flags", "Quick, to the big tree!"], true, ParkLevelWorld.BigTree),
         new("Toy car", "Drive the toy car around the cones to the garage!",
-            ["Get in the car", "Follow the arrow", "Park in the garage!"], true, ParkLevelWorld.Garage),
+            ["Get in the car", "Follow the arrow", "Park in the garage!"], true, ParkKit.CarStart, ParkLevel9.Build),
         new("Balloon party", "Jump and pop all the balloons!",
             ["Pop the balloons!", "Just a few more!"], true, ParkLevelWorld.Clearing),
         new("Picnic time", "Bring the apple, the sandwich and the juice to the blanket!",

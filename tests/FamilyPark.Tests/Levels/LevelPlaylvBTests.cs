@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
@@ -13,6 +14,83 @@ namespace FamilyPark.Tests.Levels;
 public class LevelPlaylvBTests
 {
     private const int StartCoins = 40;
+
+    [Fact]
+    public void Level_9_the_boy_climbs_into_the_car_behind_the_fade_and_drives_it_after_the_arrow_round_the_cones_into_the_garage()
+    {
+        using var game = Begin(9);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var car = game.Find("PedalCar");
+        var arrow = game.Find("arrow");
+        var view = game.Find("ChildCamera").GetComponent<FollowCamera>()!;
+        Assert.True(car.ActiveInHierarchy);
+        Assert.False(arrow.ActiveSelf);
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel9.Coins[0], ParkLevel9.Coins[1]);
+        game.MustWalkTo(boy, ParkKit.CarStart, 4, until: () => !boy.ActiveSelf);
+
+        // Behind the fade the boy is in the car, the view follows it and the arrow comes up a moment later.
+        Assert.True(level.fadeImage.ActiveSelf);
+        Assert.True(game.Find("Driver").ActiveSelf);
+        Assert.Same(car.Transform, view.target);
+        Assert.Equal("Follow the arrow", level.secondaryText.Value);
+        game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
+        Assert.True(arrow.ActiveSelf);
+        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
+        Assert.False(level.fadeImage.ActiveSelf);
+
+        var pointer = arrow.GetComponent<LookAt>()!;
+        for (var i = 0; i < ParkLevel9.Way.Length; i++)
+        {
+            var bend = game.Find("Bend" + (i + 1));
+            Assert.Same(bend.Transform, pointer.carTarget);
+            Assert.True(Drive(game, car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1));
+        }
+
+        Assert.Equal("Park in the garage!", level.secondaryText.Value);
+        var garage = game.Find("GarageZone");
+        Assert.Same(garage.Transform, pointer.carTarget);
+        Assert.True(Drive(game, car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
+        Assert.False(arrow.ActiveSelf);
+        Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>Pedals the car toward a point, steering with the left and right keys, until it is there or the level says so.</summary>
+    private static bool Drive(TestGame game, GameObject car, Vector3 point, double maxSeconds, Func<bool> until)
+    {
+        var input = game.World.Input;
+        var frames = (int)Math.Ceiling(maxSeconds / game.Host.FrameSeconds);
+        try
+        {
+            for (var i = 0; i <= frames; i++)
+            {
+                if (until())
+                {
+                    return true;
+                }
+
+                var to = point - car.Transform.Position;
+                var forward = car.Transform.Forward;
+                var turn = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
+                turn = MathF.IEEERemainder(turn, 2 * MathF.PI);
+                input.SetKey(Key.Up, true);
+                input.SetKey(Key.Left, turn > 0.08f);
+                input.SetKey(Key.Right, turn < -0.08f);
+                game.Host.Step();
+            }
+
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { Key.Up, Key.Left, Key.Right })
+            {
+                input.SetKey(key, false);
+            }
+
+            game.Host.Step();
+        }
+    }
 
     [Theory]
     [InlineData(false)]
