@@ -15,11 +15,11 @@ internal static class ParkLevel12
     /// <summary>The wind rings in the order she runs through them, the last at the meadow.</summary>
     public static readonly Vector3[] Rings = [new(-2.8f, 0, -1.5f), new(-10f, 0, 2.5f), ParkLevelWorld.Meadow];
 
-    /// <summary>Where the girl waits beside the gate when the level opens.</summary>
-    public static readonly Vector3 GirlStart = new(-1.4f, 0, -9f);
+    /// <summary>Where the girl waits when the level opens: a step ahead of the others, facing the open gate.</summary>
+    public static readonly Vector3 GirlStart = new(0, 0, -8.4f);
 
     /// <summary>The kite's height over her head: before the first ring, after each ring.</summary>
-    public static readonly float[] KiteHeights = [1.6f, 2.6f, 3.6f, 5.2f];
+    public static readonly float[] KiteHeights = [2.4f, 3.1f, 3.8f, 5.2f];
 
     /// <summary>Coins on her way in through the gate and between the rings, clear of the trees on the west lawn.</summary>
     public static readonly Vector3[] Coins = [new(0, 0, -4f), new(-6.5f, 0, 0.8f), new(-12.5f, 0, 7f), new(-12.3f, 0, 10.5f)];
@@ -69,7 +69,7 @@ internal static class ParkLevel12
     }
 
     private static void RaiseKite(EventList list, GameObject kite, float height) =>
-        list.Add(kite, k => k.Transform.LocalPosition = new Vector3(0.4f, height, -1.2f - (height * 0.4f)), $"Kite to {height}");
+        list.Add(kite, k => k.Transform.LocalPosition = new Vector3(1.1f, height, -0.4f - (height * 0.2f)), $"Kite to {height}");
 
     /// <summary>A diamond kite with a bow tail, flying behind and above whoever holds it.</summary>
     private static GameObject Kite(Scene scene, GameObject holder)
