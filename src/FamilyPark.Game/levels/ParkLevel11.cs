@@ -47,7 +47,8 @@ internal static class ParkLevel11
         TriggerEvents? previous = null;
         for (var i = 0; i < Food.Length; i++)
         {
-            var lying = Dish(scene, l.Level, Names[i], i, Food[i] + new Vector3(0, 0.05f, 0), 1f);
+            // Big where it lies, so a child spots it from the path; small in his arms and on the blanket.
+            var lying = Dish(scene, l.Level, Names[i], i, Food[i] + new Vector3(0, 0.05f, 0), 1.7f);
             var held = Dish(scene, arms, "Held" + Names[i], i, new Vector3((i - 1) * 0.16f, 0, 0), 0.7f);
             held.SetActive(false);
             Dish(scene, laidOut, "Served" + Names[i], i, ParkLevelWorld.PicnicPlace + new Vector3((i - 1) * 0.45f, 0.03f, -0.2f), 1f);
