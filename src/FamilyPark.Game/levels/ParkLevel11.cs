@@ -1,0 +1,134 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Widgets;
+
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// "Picnic time": the boy finds the apple, the sandwich and the juice up the path, carries them to the
+/// blanket and lays them out with one press; "All ready!" shows and the family sits down to eat.
+/// </summary>
+internal static class ParkLevel11
+{
+    /// <summary>The food in the order the boy finds it, beside the path up the park.</summary>
+    public static readonly Vector3[] Food = [new(1.8f, 0, 8f), new(1.5f, 0, 14f), new(0.7f, 0, 18.5f)];
+
+    /// <summary>Where the boy stands at the blanket to lay the food out.</summary>
+    public static readonly Vector3 BlanketSpot = ParkLevelWorld.PicnicPlace + new Vector3(1f, 0, 0);
+
+    /// <summary>Where the mother and the girl sit down once the food is out.</summary>
+    public static readonly Vector3 MotherSeat = ParkLevelWorld.PicnicPlace + new Vector3(-0.9f, 0, 0.7f);
+
+    public static readonly Vector3 GirlSeat = ParkLevelWorld.PicnicPlace + new Vector3(-0.2f, 0, 1.3f);
+
+    /// <summary>Coins on the way up the path between the food.</summary>
+    public static readonly Vector3[] Coins = [new(0, 0, -2.5f), new(1.2f, 0, 5f), new(1.9f, 0, 11f)];
+
+    private static readonly string[] Names = ["Apple", "Sandwich", "Juice"];
+
+    public static void Build(LevelSetup l)
+    {
+        var scene = l.Scene;
+        var boy = l.Family.Boy;
+        var steps = l.Steps;
+        l.OnLevelOn.Add(steps, s => s.ResetCounter(), "HandleLevels.ResetCounter");
+        var arms = LevelSetup.Held(boy, "HeldFood");
+        LevelSetup.Show(l.OnLevelOn, arms, true);
+        LevelSetup.Show(l.OnLevelOff, arms, false);
+        var laidOut = scene.Create("PicnicFood", l.Level);
+        laidOut.SetActive(false);
+
+        l.Coins(Coins);
+        var blanket = l.Zone("BlanketZone", BlanketSpot, new Vector3(2.4f, 2f, 2.4f), active: false);
+        TriggerEvents? previous = null;
+        for (var i = 0; i < Food.Length; i++)
+        {
+            // Big where it lies, so a child spots it from the path; small in his arms and on the blanket.
+            var lying = Dish(scene, l.Level, Names[i], i, Food[i] + new Vector3(0, 0.05f, 0), 1.7f);
+            var held = Dish(scene, arms, "Held" + Names[i], i, new Vector3((i - 1) * 0.16f, 0, 0), 0.7f);
+            held.SetActive(false);
+            Dish(scene, laidOut, "Served" + Names[i], i, ParkLevelWorld.PicnicPlace + new Vector3((i - 1) * 0.45f, 0.03f, -0.2f), 1f);
+
+            var zone = l.Zone(Names[i] + "Zone", Food[i], new Vector3(1.6f, 2f, 1.6f), active: i == 0);
+            if (previous is not null)
+            {
+                LevelSetup.Show(previous.onTriggerEnter, zone.GameObject, true);
+            }
+
+            var found = zone.onTriggerEnter;
+            LevelSetup.Show(found, lying, false);
+            LevelSetup.Show(found, held, true);
+            LevelSetup.Show(found, zone.GameObject, false);
+            l.ShowStep(found, i + 1);
+            l.MoveMarker(found, i < Food.Length - 1 ? Food[i + 1] : ParkLevelWorld.PicnicPlace);
+            previous = zone;
+        }
+
+        LevelSetup.Show(previous!.onTriggerEnter, blanket.GameObject, true);
+
+        // At the blanket the button to lay the food out shows while nothing is out yet; once it is, the
+        // information text shows instead.
+        var (slot, put) = l.ActionButton("PutButton", "Put down", Palette.Orange, SpriteArt.Heart);
+        steps.pickButton = slot;
+        var info = UiKit.Label(l.Canvas, "AllReadyText", "All ready!", UiKit.Top, new Vector2(0, 300), new Vector2(900, 140), 110, Palette.Sun, outline: true);
+        info.GameObject.SetActive(false);
+        steps.infoText = info.GameObject;
+        blanket.onTriggerEnter.Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
+        l.HideButton(blanket.onTriggerExit, slot);
+
+        var click = put.OnClick;
+        click.Add(steps, s => s.SetCounter(), "HandleLevels.SetCounter")
+            .Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
+        LevelSetup.Show(click, arms, false);
+        LevelSetup.Show(click, laidOut, true);
+        LevelSetup.Show(click, blanket.GameObject, false);
+        l.ShowStep(click, 4);
+        SitDown(click, l.Family.Mother, MotherSeat);
+        SitDown(click, l.Family.Girl, GirlSeat);
+        l.Report(click, put.GameObject, completed: true);
+    }
+
+    /// <summary>A family member comes to the blanket and sits facing the food.</summary>
+    private static void SitDown(EventList list, GameObject figure, Vector3 seat)
+    {
+        var toFood = ParkLevelWorld.PicnicPlace - seat;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toFood.X, toFood.Z));
+        list.Add(figure, f =>
+        {
+            f.Transform.Position = seat;
+            f.Transform.LocalRotation = facing;
+        }, figure.Name + " sits down to eat");
+    }
+
+    /// <summary>The apple, the sandwich or the juice box, made from a few round and square pieces.</summary>
+    private static GameObject Dish(Scene scene, GameObject parent, string name, int kind, Vector3 at, float size)
+    {
+        var dish = scene.Create(name, parent);
+        dish.Transform.LocalPosition = at;
+        dish.Transform.LocalScale = new Vector3(size);
+        var green = new Material("Picnic/Leaf", Rgba.Hex("#5FBF4A"));
+        switch (kind)
+        {
+            case 0:
+                ParkProps.Piece(scene, dish, "Fruit", PrimitiveShape.Sphere, new Vector3(0, 0.14f, 0), new Vector3(0.28f), new Material("Picnic/Apple", Rgba.Hex("#FF4D4D")));
+                ParkProps.Piece(scene, dish, "Leaf", PrimitiveShape.Sphere, new Vector3(0.05f, 0.3f, 0), new Vector3(0.1f, 0.04f, 0.06f), green);
+                break;
+            case 1:
+                var bread = new Material("Picnic/Bread", Rgba.Hex("#F4D79B"));
+                ParkProps.Piece(scene, dish, "Bottom", PrimitiveShape.Cube, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.06f, 0.32f), bread);
+                ParkProps.Piece(scene, dish, "Lettuce", PrimitiveShape.Cube, new Vector3(0, 0.08f, 0), new Vector3(0.34f, 0.03f, 0.34f), green);
+                ParkProps.Piece(scene, dish, "Top", PrimitiveShape.Cube, new Vector3(0, 0.12f, 0), new Vector3(0.32f, 0.06f, 0.32f), bread);
+                break;
+            default:
+                ParkProps.Piece(scene, dish, "Box", PrimitiveShape.Cube, new Vector3(0, 0.15f, 0), new Vector3(0.18f, 0.3f, 0.12f), new Material("Picnic/Juice", Rgba.Hex("#FFA94D")));
+                ParkProps.Piece(scene, dish, "Straw", PrimitiveShape.Cylinder, new Vector3(0.04f, 0.36f, 0), new Vector3(0.025f, 0.14f, 0.025f), new Material("Picnic/Straw", Rgba.Hex("#FFFFFF")));
+                break;
+        }
+
+        return dish;
+    }
+}

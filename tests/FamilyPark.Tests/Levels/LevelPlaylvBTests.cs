@@ -1,0 +1,224 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Input;
+using FamilyPark.Game.Levels;
+using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Support;
+
+namespace FamilyPark.Tests.Levels;
+
+/// <summary>
+/// The toy car, picnic and kite levels played from their objective card to their complete panel, steering
+/// the level's character with the arrow keys and pressing its buttons where they appear.
+/// </summary>
+public class LevelPlaylvBTests
+{
+    private const int StartCoins = 40;
+
+    [Fact]
+    public void Level_9_the_boy_climbs_into_the_car_behind_the_fade_and_drives_it_after_the_arrow_round_the_cones_into_the_garage()
+    {
+        using var game = Begin(9);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var car = game.Find("PedalCar");
+        var arrow = game.Find("arrow");
+        var view = game.Find("ChildCamera").GetComponent<FollowCamera>()!;
+        Assert.True(car.ActiveInHierarchy);
+        Assert.False(arrow.ActiveSelf);
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel9.Coins[0], ParkLevel9.Coins[1]);
+        game.MustWalkTo(boy, ParkKit.CarStart, 4, until: () => !boy.ActiveSelf);
+
+        // Behind the fade the boy is in the car, the view follows it and the arrow comes up a moment later.
+        Assert.True(level.fadeImage.ActiveSelf);
+        Assert.True(game.Find("Driver").ActiveSelf);
+        Assert.Same(car.Transform, view.target);
+        Assert.Equal("Follow the arrow", level.secondaryText.Value);
+        game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
+        Assert.True(arrow.ActiveSelf);
+        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
+        Assert.False(level.fadeImage.ActiveSelf);
+
+        var pointer = arrow.GetComponent<LookAt>()!;
+        for (var i = 0; i < ParkLevel9.Way.Length; i++)
+        {
+            var bend = game.Find("Bend" + (i + 1));
+            Assert.Same(bend.Transform, pointer.carTarget);
+            Assert.True(Drive(game, car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1));
+        }
+
+        Assert.Equal("Park in the garage!", level.secondaryText.Value);
+        var garage = game.Find("GarageZone");
+        Assert.Same(garage.Transform, pointer.carTarget);
+        Assert.True(Drive(game, car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
+        Assert.False(arrow.ActiveSelf);
+        Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>Pedals the car toward a point, steering with the left and right keys, until it is there or the level says so.</summary>
+    private static bool Drive(TestGame game, GameObject car, Vector3 point, double maxSeconds, Func<bool> until)
+    {
+        var input = game.World.Input;
+        var frames = (int)Math.Ceiling(maxSeconds / game.Host.FrameSeconds);
+        try
+        {
+            for (var i = 0; i <= frames; i++)
+            {
+                if (until())
+                {
+                    return true;
+                }
+
+                var to = point - car.Transform.Position;
+                var forward = car.Transform.Forward;
+                var turn = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
+                turn = MathF.IEEERemainder(turn, 2 * MathF.PI);
+                input.SetKey(Key.Up, true);
+                input.SetKey(Key.Left, turn > 0.08f);
+                input.SetKey(Key.Right, turn < -0.08f);
+                game.Host.Step();
+            }
+
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { Key.Up, Key.Left, Key.Right })
+            {
+                input.SetKey(key, false);
+            }
+
+            game.Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_11_the_boy_finds_the_apple_the_sandwich_and_the_juice_in_turn_and_lays_them_out_on_the_blanket(bool keyboard)
+    {
+        using var game = Begin(11);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var steps = game.Find("Level11").GetComponent<HandleLevels>()!;
+        var marker = game.Find("Level11").FindDescendant("GoalMarker")!;
+        var put = game.Find("PutButtonSlot");
+        string[] food = ["Apple", "Sandwich", "Juice"];
+        string[] next = ["Find the sandwich", "Find the juice", "Bring it all to the blanket!"];
+        Vector3[] markedNext = [ParkLevel11.Food[1], ParkLevel11.Food[2], ParkLevelWorld.PicnicPlace];
+
+        // The food counts only in its order: the juice lies dead until the sandwich is found.
+        Assert.False(game.Find("JuiceZone").ActiveSelf);
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel11.Coins[0], ParkLevel11.Coins[1]);
+        for (var i = 0; i < food.Length; i++)
+        {
+            if (i == 1)
+            {
+                game.MustWalkTo(boy, ParkLevel11.Coins[2], 4);
+            }
+
+            game.MustWalkTo(boy, ParkLevel11.Food[i], 5, until: () => !game.Find(food[i] + "Zone").ActiveSelf);
+            Assert.False(game.Find(food[i]).ActiveSelf);
+            Assert.True(game.Find("Held" + food[i]).ActiveInHierarchy);
+            Assert.Equal(next[i], level.secondaryText.Value);
+            Assert.Equal(markedNext[i], marker.Transform.LocalPosition);
+        }
+
+        Assert.Equal(Vector3.Zero, put.Transform.LocalScale);
+        game.MustWalkTo(boy, ParkLevel11.BlanketSpot, 5, until: () => put.Transform.LocalScale == Vector3.One);
+        Assert.Equal(0, steps.counter);
+        Assert.False(game.Find("AllReadyText").ActiveSelf);
+        Press(game, "PutButton", keyboard);
+
+        Assert.Equal(1, steps.counter);
+        Assert.True(game.Find("AllReadyText").ActiveInHierarchy);
+        Assert.Equal("All ready!", level.secondaryText.Value);
+        Assert.Equal(Vector3.Zero, put.Transform.LocalScale);
+        Assert.True(game.Find("PicnicFood").ActiveSelf);
+        Assert.False(game.Find("HeldFood").ActiveSelf);
+        Assert.Equal(ParkLevel11.MotherSeat, game.Find("Mother").Transform.Position);
+        Assert.Equal(ParkLevel11.GirlSeat, game.Find("Girl").Transform.Position);
+        Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_12_the_girl_runs_through_three_wind_rings_in_order_and_the_kite_climbs_at_each()
+    {
+        using var game = Begin(12);
+        var level = game.Level();
+        var girl = game.Find("Girl");
+        var boy = game.Find("Boy");
+        var kite = game.Find("Kite");
+        var marker = game.Find("Level12").FindDescendant("GoalMarker")!;
+        Assert.True(kite.ActiveInHierarchy);
+        Assert.Equal("Run through the first ring", level.secondaryText.Value);
+        Assert.Equal(ParkLevel12.Rings[0], marker.Transform.LocalPosition);
+
+        // The far rings do not count before the near one: the meadow is dead until both are passed.
+        Assert.False(game.Find("WindRing3").ActiveSelf);
+        var boyAt = boy.Transform.Position;
+        var steps = new[] { "Now the second ring", "And the last ring!" };
+        var coins = ParkLevel12.Coins;
+        Vector3[][] ways = [[new(0, 0, -6.5f), coins[0]], [coins[1]], [coins[2], coins[3]]];
+        var heights = new List<float> { kite.Transform.LocalPosition.Y };
+        for (var i = 0; i < ParkLevel12.Rings.Length; i++)
+        {
+            game.WalkAlong(girl, 6, ways[i]);
+            game.MustWalkTo(girl, ParkLevel12.Rings[i], 5, until: () => !game.Find("WindRing" + (i + 1)).ActiveSelf);
+            heights.Add(kite.Transform.LocalPosition.Y);
+            if (i < steps.Length)
+            {
+                Assert.Equal(steps[i], level.secondaryText.Value);
+                Assert.Equal(ParkLevel12.Rings[i + 1], marker.Transform.LocalPosition);
+                Assert.True(game.Find("WindRing" + (i + 2)).ActiveSelf);
+            }
+        }
+
+        Assert.Equal(ParkLevel12.KiteHeights, heights);
+        Assert.Equal(boyAt, boy.Transform.Position);
+        Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>A level's big button, clicked, or pressed from the keyboard through the round action button.</summary>
+    private static void Press(TestGame game, string button, bool keyboard)
+    {
+        if (keyboard)
+        {
+            game.Host.PressKey(Key.Enter);
+        }
+        else
+        {
+            game.Click(button);
+        }
+    }
+
+    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
+    private static TestGame Begin(int index)
+    {
+        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
+        game.LetsGo();
+        return game;
+    }
+
+    /// <summary>The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more level is open.</summary>
+    private static void Finish(TestGame game, int index, int pickups)
+    {
+        var level = game.Level();
+        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
+        var delayed = Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0;
+        if (delayed)
+        {
+            // The delayed levels hold their moment before the cheer.
+            game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
+            Assert.False(level.completeScreen.ActiveSelf);
+        }
+
+        game.Host.StepSeconds(delayed ? 0.7 : 0.2);
+        Assert.True(level.completeScreen.ActiveSelf);
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
+        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        Assert.Single(game.Ads.Requests);
+        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
+    }
+}
