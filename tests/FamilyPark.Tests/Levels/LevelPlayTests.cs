@@ -14,12 +14,10 @@ namespace FamilyPark.Tests.Levels;
 /// </summary>
 public class LevelPlayTests
 {
-    private const int StartCoins = 40;
-
     [Fact]
     public void Level_0_the_mother_reaches_the_playground_the_view_fades_to_the_boy_who_runs_to_the_slide_and_the_family_waves()
     {
-        using var game = Begin(0);
+        using var game = LevelPlay.Begin(0);
         var level = game.Level();
         Assert.True(level.motherCamera.GameObject.ActiveSelf);
         var mother = game.Find("Mother");
@@ -44,24 +42,24 @@ public class LevelPlayTests
         // The family waves for the whole delay before the cheer.
         game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
         Assert.False(level.completeScreen.ActiveSelf);
-        Finish(game, 0, pickups: ParkLevel0.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 0, pickups: ParkLevel0.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
     public void Level_1_ten_coins_along_the_path_pay_as_they_are_picked_up_and_the_fountain_completes_it()
     {
-        using var game = Begin(1);
+        using var game = LevelPlay.Begin(1);
         var level = game.Level();
         Assert.True(game.Find("PauseButton").ActiveSelf);
         Assert.Equal("Pick up the coins", level.secondaryText.Value);
         var boy = game.Find("Boy");
         game.WalkAlong(boy, 5, ParkLevel1.Trail[..5]);
-        Assert.Equal(StartCoins + (5 * LevelSetup.CoinValue), game.Coins());
-        Assert.Equal((StartCoins + (5 * LevelSetup.CoinValue)).ToString(System.Globalization.CultureInfo.InvariantCulture), level.coinText.Value);
+        Assert.Equal(LevelPlay.StartCoins + (5 * LevelSetup.CoinValue), game.Coins());
+        Assert.Equal((LevelPlay.StartCoins + (5 * LevelSetup.CoinValue)).ToString(System.Globalization.CultureInfo.InvariantCulture), level.coinText.Value);
         game.WalkAlong(boy, 5, ParkLevel1.Trail[5..]);
         Assert.Equal("Find the fountain!", level.secondaryText.Value);
         game.MustWalkTo(boy, ParkLevelWorld.Fountain - new Vector3(0, 0, 1.7f), 3);
-        Finish(game, 1, pickups: ParkLevel1.Trail.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 1, pickups: ParkLevel1.Trail.Length * LevelSetup.CoinValue);
     }
 
     [Theory]
@@ -69,14 +67,14 @@ public class LevelPlayTests
     [InlineData(true)]
     public void Level_2_the_bread_is_picked_up_at_the_bench_and_three_presses_feed_three_ducks(bool keyboard)
     {
-        using var game = Begin(2);
+        using var game = LevelPlay.Begin(2);
         var level = game.Level();
         var boy = game.Find("Boy");
         var pick = game.Find("PickButtonSlot");
         Assert.Equal(Vector3.Zero, pick.Transform.LocalScale);
         game.WalkAlong(boy, 6, new Vector3(0, 0, -3), ParkLevel2.BenchSpot);
         Assert.Equal(Vector3.One, pick.Transform.LocalScale);
-        Press(game, "PickButton", keyboard);
+        LevelPlay.Press(game, "PickButton", keyboard);
         Assert.False(game.Find("BreadBag").ActiveInHierarchy);
         Assert.True(game.Find("HeldBread").ActiveSelf);
         Assert.Equal("Walk to the pond", level.secondaryText.Value);
@@ -87,19 +85,19 @@ public class LevelPlayTests
         for (var i = 1; i <= ParkLevel2.DuckCount; i++)
         {
             // Each press feeds one duck, even where feeding one shows the next duck's button at once.
-            Press(game, "FeedButton" + i, keyboard);
+            LevelPlay.Press(game, "FeedButton" + i, keyboard);
             Assert.Equal(i, steps.counter);
             Assert.True(game.Find("Crumbs" + i).ActiveSelf);
         }
 
-        Finish(game, 2, pickups: ParkLevel2.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 2, pickups: ParkLevel2.Coins.Length * LevelSetup.CoinValue);
         Assert.False(game.Find("HeldBread").ActiveSelf);
     }
 
     [Fact]
     public void Level_2_walking_into_the_pond_fails_it_once_and_pays_no_reward()
     {
-        using var game = Begin(2);
+        using var game = LevelPlay.Begin(2);
         var level = game.Level();
         var boy = game.Find("Boy");
         game.WalkAlong(boy, 6, new Vector3(0, 0, -3), new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
@@ -121,7 +119,7 @@ public class LevelPlayTests
     [InlineData(true)]
     public void Level_3_five_presses_at_the_toy_box_throw_the_toys_in_one_by_one_open_the_gate_and_the_sandpit_completes_it(bool keyboard)
     {
-        using var game = Begin(3);
+        using var game = LevelPlay.Begin(3);
         var level = game.Level();
         var boy = game.Find("Boy");
         var steps = game.Find("Level3").GetComponent<HandleLevels>()!;
@@ -138,7 +136,7 @@ public class LevelPlayTests
         for (var i = 0; i < HandleLevels.ToyCount; i++)
         {
             Assert.False(steps.path!.ActiveSelf);
-            Press(game, "ThrowButton", keyboard);
+            LevelPlay.Press(game, "ThrowButton", keyboard);
             Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= i), steps.bucketToys.Select(t => t.ActiveSelf));
             Assert.Equal(Enumerable.Range(0, 5).Select(t => t > i), steps.handToys.Select(t => t.ActiveSelf));
         }
@@ -148,13 +146,13 @@ public class LevelPlayTests
         Assert.False(game.Find("ClosedGate").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);
         game.MustWalkTo(boy, sandpit, 4);
-        Finish(game, 3, pickups: ParkLevel3.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 3, pickups: ParkLevel3.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
     public void Level_4_the_mother_takes_the_milk_at_the_kiosk_and_carries_it_in_her_carrying_walk_to_the_blanket()
     {
-        using var game = Begin(4);
+        using var game = LevelPlay.Begin(4);
         var level = game.Level();
         var mother = game.Find("Mother");
         var animator = mother.GetComponent<CharacterAnimator>()!;
@@ -169,41 +167,6 @@ public class LevelPlayTests
         game.WalkAlong(mother, 6, new Vector3(2.5f, 0, 18.6f), ParkLevelWorld.PicnicPlace + new Vector3(1f, 0, 0));
         Assert.True(game.Find("PicnicMilk").ActiveSelf);
         Assert.False(game.Find("HeldMilk").ActiveSelf);
-        Finish(game, 4, pickups: ParkLevel4.Coins.Length * LevelSetup.CoinValue);
-    }
-
-    /// <summary>A level's big button, clicked, or pressed from the keyboard through the round action button.</summary>
-    private static void Press(TestGame game, string button, bool keyboard)
-    {
-        if (keyboard)
-        {
-            game.Host.PressKey(Key.Enter);
-        }
-        else
-        {
-            game.Click(button);
-        }
-    }
-
-    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
-    private static TestGame Begin(int index)
-    {
-        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
-        game.LetsGo();
-        return game;
-    }
-
-    /// <summary>The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more level is open.</summary>
-    private static void Finish(TestGame game, int index, int pickups)
-    {
-        var level = game.Level();
-        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
-        game.Host.StepSeconds(Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0 ? GameplayScript_Handler.DelayedOutcomeSeconds + 0.1 : 0.2);
-        Assert.True(level.completeScreen.ActiveSelf);
-        Assert.False(level.failedScreen.ActiveSelf);
-        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
-        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
-        Assert.Single(game.Ads.Requests);
-        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
+        LevelPlay.Finish(game, 4, pickups: ParkLevel4.Coins.Length * LevelSetup.CoinValue);
     }
 }

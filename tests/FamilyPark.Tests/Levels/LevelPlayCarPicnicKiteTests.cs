@@ -11,14 +11,12 @@ namespace FamilyPark.Tests.Levels;
 /// The toy car, picnic and kite levels played from their objective card to their complete panel, steering
 /// the level's character with the arrow keys and pressing its buttons where they appear.
 /// </summary>
-public class LevelPlaylvBTests
+public class LevelPlayCarPicnicKiteTests
 {
-    private const int StartCoins = 40;
-
     [Fact]
     public void Level_9_the_boy_climbs_into_the_car_behind_the_fade_and_drives_it_after_the_arrow_round_the_cones_into_the_garage()
     {
-        using var game = Begin(9);
+        using var game = LevelPlay.Begin(9);
         var level = game.Level();
         var boy = game.Find("Boy");
         var car = game.Find("PedalCar");
@@ -52,7 +50,7 @@ public class LevelPlaylvBTests
         Assert.Same(garage.Transform, pointer.carTarget);
         Assert.True(Drive(game, car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
         Assert.False(arrow.ActiveSelf);
-        Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
     }
 
     /// <summary>Pedals the car toward a point, steering with the left and right keys, until it is there or the level says so.</summary>
@@ -97,7 +95,7 @@ public class LevelPlaylvBTests
     [InlineData(true)]
     public void Level_11_the_boy_finds_the_apple_the_sandwich_and_the_juice_in_turn_and_lays_them_out_on_the_blanket(bool keyboard)
     {
-        using var game = Begin(11);
+        using var game = LevelPlay.Begin(11);
         var level = game.Level();
         var boy = game.Find("Boy");
         var steps = game.Find("Level11").GetComponent<HandleLevels>()!;
@@ -128,7 +126,7 @@ public class LevelPlaylvBTests
         game.MustWalkTo(boy, ParkLevel11.BlanketSpot, 5, until: () => put.Transform.LocalScale == Vector3.One);
         Assert.Equal(0, steps.counter);
         Assert.False(game.Find("AllReadyText").ActiveSelf);
-        Press(game, "PutButton", keyboard);
+        LevelPlay.Press(game, "PutButton", keyboard);
 
         Assert.Equal(1, steps.counter);
         Assert.True(game.Find("AllReadyText").ActiveInHierarchy);
@@ -138,13 +136,13 @@ public class LevelPlaylvBTests
         Assert.False(game.Find("HeldFood").ActiveSelf);
         Assert.Equal(ParkLevel11.MotherSeat, game.Find("Mother").Transform.Position);
         Assert.Equal(ParkLevel11.GirlSeat, game.Find("Girl").Transform.Position);
-        Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
     }
 
     [Fact]
     public void Level_12_the_girl_runs_through_three_wind_rings_in_order_and_the_kite_climbs_at_each()
     {
-        using var game = Begin(12);
+        using var game = LevelPlay.Begin(12);
         var level = game.Level();
         var girl = game.Find("Girl");
         var boy = game.Find("Boy");
@@ -176,49 +174,6 @@ public class LevelPlaylvBTests
 
         Assert.Equal(ParkLevel12.KiteHeights, heights);
         Assert.Equal(boyAt, boy.Transform.Position);
-        Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue);
-    }
-
-    /// <summary>A level's big button, clicked, or pressed from the keyboard through the round action button.</summary>
-    private static void Press(TestGame game, string button, bool keyboard)
-    {
-        if (keyboard)
-        {
-            game.Host.PressKey(Key.Enter);
-        }
-        else
-        {
-            game.Click(button);
-        }
-    }
-
-    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
-    private static TestGame Begin(int index)
-    {
-        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
-        game.LetsGo();
-        return game;
-    }
-
-    /// <summary>The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more level is open.</summary>
-    private static void Finish(TestGame game, int index, int pickups)
-    {
-        var level = game.Level();
-        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
-        var delayed = Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0;
-        if (delayed)
-        {
-            // The delayed levels hold their moment before the cheer.
-            game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
-            Assert.False(level.completeScreen.ActiveSelf);
-        }
-
-        game.Host.StepSeconds(delayed ? 0.7 : 0.2);
-        Assert.True(level.completeScreen.ActiveSelf);
-        Assert.False(level.failedScreen.ActiveSelf);
-        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
-        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
-        Assert.Single(game.Ads.Requests);
-        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
+        LevelPlay.Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
     }
 }

@@ -9,14 +9,12 @@ namespace FamilyPark.Tests.Levels;
 /// The hide-and-seek, mouse and choice levels played from the objective card to the complete panel with
 /// the arrow keys, the way a child plays them.
 /// </summary>
-public class LevelPlaylvATests
+public class LevelPlayHideMouseChoiceTests
 {
-    private const int StartCoins = 40;
-
     [Fact]
     public void Level_5_the_boy_looks_behind_the_bush_and_the_slide_in_vain_and_finds_his_sister_behind_the_big_tree()
     {
-        using var game = Begin(5);
+        using var game = LevelPlay.Begin(5);
         var level = game.Level();
         var boy = game.Find("Boy");
         var steps = game.Find("Level5").GetComponent<HandleLevels>()!;
@@ -39,13 +37,13 @@ public class LevelPlaylvATests
         Assert.Equal(1, steps.counter);
         Assert.True(game.Find("FoundYou").ActiveInHierarchy);
         Assert.False(game.Find("TreeLook").ActiveSelf);
-        Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
     public void Level_6_the_boy_is_too_big_for_the_hole_so_behind_the_fade_the_mouse_squeezes_through_to_the_cheese()
     {
-        using var game = Begin(6);
+        using var game = LevelPlay.Begin(6);
         var level = game.Level();
         var boy = game.Find("Boy");
         var mouse = game.Find("Mouse");
@@ -68,14 +66,14 @@ public class LevelPlaylvATests
         Assert.Equal("Find the cheese!", level.secondaryText.Value);
         game.MustWalkTo(mouse, ParkLevel6.Cheese, 3);
         Assert.False(game.Find("Cheese").ActiveSelf);
-        Finish(game, 6, pickups: ParkLevel6.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 6, pickups: ParkLevel6.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
     public void Level_6_the_boy_cannot_get_into_the_garden_under_the_plank()
     {
         // Without the switch at the hole he keeps the keys and tries to squeeze in himself.
-        using var game = Begin(6);
+        using var game = LevelPlay.Begin(6);
         var boy = game.Find("Boy");
         game.Find("FenceZone").SetActive(false);
         game.WalkAlong(boy, 8, new Vector3(0, 0, -5f), ParkLevel6.Coins[1], ParkLevel6.Coins[2], ParkLevel6.HoleSpot);
@@ -88,7 +86,7 @@ public class LevelPlaylvATests
     [InlineData("GirlButton", "Girl", "Boy")]
     public void Level_7_the_child_chosen_on_the_panel_comes_on_alone_rides_the_swing_and_goes_down_the_slide(string button, string chosen, string other)
     {
-        using var game = Begin(7);
+        using var game = LevelPlay.Begin(7);
         var level = game.Level();
         var panel = game.Find("ChoicePanel");
         Assert.Equal(Vector3.One, panel.Transform.LocalScale);
@@ -106,29 +104,7 @@ public class LevelPlaylvATests
         Assert.Equal("Now the slide!", level.secondaryText.Value);
         Assert.Equal(ParkLevelWorld.Slide, game.Find("Level7").FindDescendant("GoalMarker")!.Transform.Position);
         game.WalkAlong(child, 6, ParkLevel7.Coins[1], ParkLevel7.Coins[2], new Vector3(3.6f, 0, 7f));
-        Finish(game, 7, pickups: ParkLevel7.Coins.Length * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 7, pickups: ParkLevel7.Coins.Length * LevelSetup.CoinValue);
         Assert.False(game.Find(other).ActiveSelf);
-    }
-
-    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
-    private static TestGame Begin(int index)
-    {
-        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
-        game.LetsGo();
-        return game;
-    }
-
-    /// <summary>The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more level is open.</summary>
-    private static void Finish(TestGame game, int index, int pickups)
-    {
-        var level = game.Level();
-        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
-        game.Host.StepSeconds(Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0 ? GameplayScript_Handler.DelayedOutcomeSeconds + 0.1 : 0.2);
-        Assert.True(level.completeScreen.ActiveSelf);
-        Assert.False(level.failedScreen.ActiveSelf);
-        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
-        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
-        Assert.Single(game.Ads.Requests);
-        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
     }
 }

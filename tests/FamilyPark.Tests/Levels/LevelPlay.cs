@@ -1,0 +1,62 @@
+using FamilyPark.Engine.Input;
+using FamilyPark.Game.Levels;
+using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Support;
+
+namespace FamilyPark.Tests.Levels;
+
+/// <summary>How the level play-throughs open a level, press its buttons and check its end.</summary>
+internal static class LevelPlay
+{
+    /// <summary>Coins already saved when a level opens.</summary>
+    public const int StartCoins = 40;
+
+    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
+    public static TestGame Begin(int index)
+    {
+        var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
+        game.LetsGo();
+        return game;
+    }
+
+    /// <summary>A level's big button, clicked, or pressed from the keyboard through the round action button.</summary>
+    public static void Press(TestGame game, string button, bool keyboard)
+    {
+        if (keyboard)
+        {
+            game.Host.PressKey(Key.Enter);
+        }
+        else
+        {
+            game.Click(button);
+        }
+    }
+
+    /// <summary>
+    /// The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more
+    /// level is open. With <paramref name="heldMoment"/>, a delayed level is also seen holding its moment before the cheer.
+    /// </summary>
+    public static void Finish(TestGame game, int index, int pickups, bool heldMoment = false)
+    {
+        var level = game.Level();
+        var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
+        var delayed = Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0;
+        if (delayed && heldMoment)
+        {
+            game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
+            Assert.False(level.completeScreen.ActiveSelf);
+            game.Host.StepSeconds(0.7);
+        }
+        else
+        {
+            game.Host.StepSeconds(delayed ? GameplayScript_Handler.DelayedOutcomeSeconds + 0.1 : 0.2);
+        }
+
+        Assert.True(level.completeScreen.ActiveSelf);
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
+        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        Assert.Single(game.Ads.Requests);
+        Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
+    }
+}
