@@ -45,24 +45,29 @@ internal sealed class BenchScene
         Quiz("colours quiz", "QuizColours"),
         Quiz("animals quiz", "QuizAnimals"),
 
-        // The fifth park level, reached from the level page with the levels before it done, its objective
-        // card closed. Found by name only: the scene keeps gaining characters and toys.
-        new("park level", h =>
-        {
-            h.World.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 4);
-            h.World.Prefs.SetInt(PrefKeys.SelectedLevel, 4);
-            ToMenu(h);
-            h.Click("PlayButton");
-            h.StepSeconds(0.8);
-            h.Click("ParkModeButton");
-            h.StepSeconds(1.5);
-            h.Click("ParkLevel4");
-            h.StepUntil(() => h.World.Scenes.Active.Name == "Park" && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, "the park level's card");
-            h.StepSeconds(1);
-            h.Click("LetsGoButton");
-            h.StepSeconds(2);
-        }),
+        // Park levels as a child reaches them (see ParkLevel).
+        ParkLevel("park level", 4),
     ];
+
+    /// <summary>
+    /// A park level reached from the level page with the levels before it done, its objective card closed.
+    /// Found by name only: the scene keeps gaining characters and toys.
+    /// </summary>
+    private static BenchScene ParkLevel(string name, int index) => new(name, h =>
+    {
+        h.World.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, index);
+        h.World.Prefs.SetInt(PrefKeys.SelectedLevel, index);
+        ToMenu(h);
+        h.Click("PlayButton");
+        h.StepSeconds(0.8);
+        h.Click("ParkModeButton");
+        h.StepSeconds(1.5);
+        h.Click("ParkLevel" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        h.StepUntil(() => h.World.Scenes.Active.Name == "Park" && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, "the park level's card");
+        h.StepSeconds(1);
+        h.Click("LetsGoButton");
+        h.StepSeconds(2);
+    });
 
     private static BenchScene Quiz(string name, string card) => new(name, h =>
     {
