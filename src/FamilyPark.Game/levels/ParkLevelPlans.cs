@@ -36,7 +36,7 @@ internal static class ParkLevelPlans
         new("Kite day", "Run through the wind rings and fly the kite!",
             ["Run through the first ring", "Now the second ring", "And the last ring!"], true, ParkLevel12.Rings[0], ParkLevel12.Build),
         new("Lost teddy", "Teddy is lost! Help the mouse find him.",
-            ["Look under the bench", "Take Teddy home to the blanket"], true, ParkLevelWorld.Bench),
+            ["Look under the bench!", "Carry Teddy to the blanket!"], true, ParkLevel13.BenchFront, ParkLevel13.Build),
         new("Fireflies at dusk", "The sun is setting. Catch the fireflies!",
             ["Watch the sunset", "Catch the fireflies!"], true, ParkLevelWorld.Meadow),
         new("Shh, baby is sleeping", "Tiptoe past the sleeping baby!",
