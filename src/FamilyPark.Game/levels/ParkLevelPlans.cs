@@ -40,7 +40,7 @@ internal static class ParkLevelPlans
         new("Fireflies at dusk", "The sun is setting. Catch the fireflies!",
             ["Watch the sunset", "Catch the fireflies!"], true, ParkLevelWorld.Meadow),
         new("Shh, baby is sleeping", "Tiptoe past the sleeping baby!",
-            ["Walk past the pram quietly", "Shh... tiptoe!", "Well done, walk on!"], false, ParkLevelWorld.Pram),
+            ["Tiptoe past the pram", "Shh... baby is sleeping!", "Well done! Walk on to the flowers", "Oh no, the baby woke up!"], false, ParkLevel15.BesideThePram, ParkLevel15.Build),
         new("Puddle jumping", "Splash in all the puddles!",
             ["Jump in the puddles!", "Just a few more!"], true, ParkLevelWorld.Clearing),
         new("Car wash", "Drive to the washing spot and wash the car!",

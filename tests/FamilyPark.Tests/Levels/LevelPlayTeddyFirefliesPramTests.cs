@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Game.Levels;
+using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
@@ -50,5 +51,65 @@ public class LevelPlayTeddyFirefliesPramTests
         Assert.False(game.Find("HeldTeddy").ActiveSelf);
         Assert.True(game.Find("TeddyOnBlanket").ActiveInHierarchy);
         LevelPlay.Finish(game, 13, pickups: (ParkLevel13.MouseCoins.Length + ParkLevel13.BoyCoins.Length) * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_15_the_music_hushes_and_the_mother_tiptoes_on_the_quiet_rug_and_both_come_back_once_she_is_past_the_pram()
+    {
+        using var game = LevelPlay.Begin(15);
+        var level = game.Level();
+        var mother = game.Find("Mother");
+        var walk = mother.GetComponent<ThirdPersonController>()!;
+        var music = SoundManager._SoundManager!.musicSource;
+        var marker = game.Find("Level15").FindDescendant("GoalMarker")!;
+        Assert.Equal("Tiptoe past the pram", level.secondaryText.Value);
+        Assert.Equal(ParkLevel15.BesideThePram, marker.Transform.LocalPosition);
+        Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
+
+        game.WalkAlong(mother, 6, ParkLevel15.Coins[0], new Vector3(0, 0, -6.5f), ParkLevel15.Coins[1]);
+        Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
+        game.MustWalkTo(mother, ParkLevel15.BesideThePram, 4, until: () => music.Volume == 0f);
+        Assert.True(music.IsPlaying);
+        Assert.Equal("Shh... baby is sleeping!", level.secondaryText.Value);
+        Assert.Equal(ParkLevel15.TiptoeSpeed, walk.walkSpeed);
+        Assert.Equal(ParkLevel15.PastThePram, marker.Transform.LocalPosition);
+
+        // Quiet all the way along the rug, beside the pram and on to its far side.
+        game.MustWalkTo(mother, new Vector3(-0.2f, 0, 1.7f), 5);
+        Assert.Equal(0f, music.Volume);
+        game.MustWalkTo(mother, ParkLevel15.Coins[2], 4);
+        Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
+        Assert.Equal(ParkLevel15.WalkSpeed, walk.walkSpeed);
+        Assert.Equal("Well done! Walk on to the flowers", level.secondaryText.Value);
+        Assert.True(game.Find("SleepingEyes").ActiveInHierarchy);
+
+        game.MustWalkTo(mother, ParkLevel15.PastThePram, 4, until: () => !game.Find("PastPramZone").ActiveSelf);
+        Assert.False(game.Find("WakeZone").ActiveSelf);
+        LevelPlay.Finish(game, 15, pickups: ParkLevel15.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_15_bumping_into_the_pram_wakes_the_baby_and_fails_the_level_once()
+    {
+        using var game = LevelPlay.Begin(15);
+        var level = game.Level();
+        var mother = game.Find("Mother");
+        game.WalkAlong(mother, 6, ParkLevel15.Coins[0], new Vector3(0, 0, -6.5f), ParkLevel15.Coins[1], new Vector3(0.6f, 0, -1.2f));
+        _ = game.WalkTo(mother, ParkLevel15.PramAt, 4, near: 0.1f, until: () => level.failedScreen.ActiveSelf);
+
+        Assert.True(level.failedScreen.ActiveSelf);
+        Assert.False(level.completeScreen.ActiveSelf);
+        Assert.False(game.Find("WakeZone").ActiveSelf);
+        Assert.False(game.Find("PastPramZone").ActiveSelf);
+        Assert.True(game.Find("AwakeEyes").ActiveInHierarchy);
+        Assert.False(game.Find("Dreams").ActiveSelf);
+        Assert.Equal("Oh no, the baby woke up!", level.secondaryText.Value);
+
+        // She is stopped by the pram, not through it, and nothing more is reported while the panel shows.
+        Assert.True(Vector3.Distance(mother.Transform.Position with { Y = 0 }, ParkLevel15.PramAt) > 0.5f);
+        game.Host.StepSeconds(1);
+        Assert.Single(game.Ads.Requests);
+        Assert.Equal(LevelPlay.StartCoins + (2 * LevelSetup.CoinValue), game.Coins());
+        Assert.Equal(15, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
     }
 }
