@@ -38,7 +38,7 @@ internal static class ParkLevelPlans
         new("Lost teddy", "Teddy is lost! Help the mouse find him.",
             ["Look under the bench!", "Carry Teddy to the blanket!"], true, ParkLevel13.BenchFront, ParkLevel13.Build),
         new("Fireflies at dusk", "The sun is setting. Catch the fireflies!",
-            ["Watch the sunset", "Catch the fireflies!"], true, ParkLevelWorld.Meadow),
+            ["Look, the sun is setting!", "Catch five fireflies!", "The fireflies dance for you!"], true, ParkLevelWorld.Meadow, ParkLevel14.Build),
         new("Shh, baby is sleeping", "Tiptoe past the sleeping baby!",
             ["Tiptoe past the pram", "Shh... baby is sleeping!", "Well done! Walk on to the flowers", "Oh no, the baby woke up!"], false, ParkLevel15.BesideThePram, ParkLevel15.Build),
         new("Puddle jumping", "Splash in all the puddles!",

@@ -1,4 +1,7 @@
 using System.Numerics;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
@@ -51,6 +54,82 @@ public class LevelPlayTeddyFirefliesPramTests
         Assert.False(game.Find("HeldTeddy").ActiveSelf);
         Assert.True(game.Find("TeddyOnBlanket").ActiveInHierarchy);
         LevelPlay.Finish(game, 13, pickups: (ParkLevel13.MouseCoins.Length + ParkLevel13.BoyCoins.Length) * LevelSetup.CoinValue);
+    }
+
+    [Fact]
+    public void Level_14_the_sun_sets_a_second_in_then_the_boy_catches_five_fireflies_in_any_order_and_they_dance_round_the_family()
+    {
+        using var game = LevelPlay.Begin(14);
+        var level = game.Level();
+        var boy = game.Find("Boy");
+        var steps = game.Find("Level14").GetComponent<HandleLevels>()!;
+        var cutscene = game.Find("Level14Cutscene");
+        var dusk = cutscene.GetComponent<DuskFall>()!;
+        var sunset = game.Find("SunsetCamera").GetComponent<Camera>()!;
+        var marker = game.Find("Level14").FindDescendant("GoalMarker")!;
+        var childView = level.childCamera.GameObject;
+        var day = level.childCamera.ClearColor;
+        Assert.Same(cutscene, steps.level14Cutscene);
+        Assert.Equal(0, steps.counter);
+
+        // A second after the card closes the view lifts to the sky, and the boy waits while the sun goes down.
+        game.Host.StepSeconds(HandleLevels.CutsceneDelaySeconds - 0.1);
+        Assert.False(cutscene.ActiveSelf);
+        game.Host.StepSeconds(0.2);
+        Assert.True(cutscene.ActiveSelf);
+        Assert.Same(sunset, Camera.FindMain(game.World));
+        Assert.False(boy.GetComponent<ThirdPersonController>()!.IsDriven);
+        Assert.Equal("Look, the sun is setting!", level.secondaryText.Value);
+        var firefly = game.Find("Firefly1");
+        Assert.InRange(firefly.Transform.Position.Y, 0f, 0.3f);
+        Assert.False(game.Find("FireflyNets").ActiveSelf);
+        game.Host.StepSeconds(dusk.seconds / 2);
+        Assert.NotEqual(day, level.childCamera.ClearColor);
+        Assert.NotEqual(dusk.duskSky, level.childCamera.ClearColor);
+        game.Host.StepSeconds((dusk.seconds / 2) + 0.1);
+
+        Assert.Equal(dusk.duskSky, level.childCamera.ClearColor);
+        Assert.Equal(dusk.duskSky, level.motherCamera.ClearColor);
+        Assert.True(childView.ActiveSelf);
+        Assert.False(sunset.GameObject.ActiveSelf);
+        Assert.True(boy.GetComponent<ThirdPersonController>()!.IsDriven);
+        Assert.InRange(firefly.Transform.Position.Y, ParkLevel14.Fireflies[0].Y - 0.3f, ParkLevel14.Fireflies[0].Y + 0.3f);
+        Assert.Equal("Catch five fireflies!", level.secondaryText.Value);
+        Assert.Equal("0 / 5", game.Find("FireflyCount").GetComponent<Text>()!.Value);
+        Assert.True(game.Find("FireflyTally").ActiveInHierarchy);
+        Assert.Equal(ParkLevel14.Fireflies[0] with { Y = 0 }, marker.Transform.LocalPosition);
+
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel14.Coins[0], new Vector3(-2.8f, 0, -1.5f), ParkLevel14.Coins[1], new Vector3(-10f, 0, 2.5f), ParkLevel14.Coins[2]);
+
+        // Caught out of the marker's order: the marker goes on to the first one still free.
+        int[] order = [1, 0, 2, 3, 4];
+        int[] markedNext = [0, 2, 3, 4, 4];
+        for (var n = 0; n < order.Length; n++)
+        {
+            var i = order[n];
+            var net = game.Find("FireflyNet" + (i + 1));
+            game.MustWalkTo(boy, ParkLevel14.Fireflies[i] with { Y = 0 }, 6, until: () => !net.ActiveSelf);
+            Assert.Equal(n + 1, steps.counter);
+            Assert.Equal($"{n + 1} / 5", game.Find("FireflyCount").GetComponent<Text>()!.Value);
+            Assert.Same(n < order.Length - 1 ? boy.Transform : game.Find("FireflyDance").Transform, game.Find("Firefly" + (i + 1)).GetComponent<Firefly>()!.Around);
+            Assert.Equal(ParkLevel14.Fireflies[markedNext[n]] with { Y = 0 }, marker.Transform.LocalPosition);
+        }
+
+        // The whole swarm, the five and the ones that only lit the evening, dances round the family by the boy.
+        Assert.Equal("The fireflies dance for you!", level.secondaryText.Value);
+        Assert.All(game.World.FindAll<Firefly>(), f => Assert.Same(game.Find("FireflyDance").Transform, f.Around));
+        Assert.Equal(13, game.World.FindAll<Firefly>().Count);
+        foreach (var name in new[] { "Mother", "Girl" })
+        {
+            Assert.InRange(Vector3.Distance(game.Find(name).Transform.Position, boy.Transform.Position), 0.5f, 1.5f);
+        }
+
+        Assert.All(new[] { "Mother", "Boy", "Girl" }, n => Assert.True(game.Find(n).GetComponent<CharacterIdle>()!.Wave, n + " waves"));
+        game.Host.StepSeconds(1.5);
+        Assert.False(level.completeScreen.ActiveSelf);
+        var dance = game.Find("FireflyDance").Transform.Position;
+        Assert.All(game.World.FindAll<Firefly>(), f => Assert.InRange(Vector3.Distance(f.Transform.Position with { Y = 0 }, dance with { Y = 0 }), 0.3f, 3.5f));
+        LevelPlay.Finish(game, 14, pickups: ParkLevel14.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
