@@ -7,42 +7,40 @@ namespace FamilyPark.Game.Levels;
 
 /// <summary>
 /// "Lost teddy": the boy's teddy has rolled under the bench by the clearing, too far in for his arms. The
-/// little mouse runs in from the gate and finds it; behind the fade the view goes back to the boy, who
-/// takes Teddy in his arms and carries him home to the picnic blanket.
+/// boy walks up to the bench; behind the fade the little mouse takes over and crawls in to Teddy; behind the
+/// fade again the view goes back to the boy, who takes Teddy in his arms and carries him to the picnic blanket.
 /// </summary>
 internal static class ParkLevel13
 {
     private const float BenchYaw = 110f;
 
-    /// <summary>Where the mouse starts: at the gate, where the boy would stand on any other day.</summary>
-    public static readonly Vector3 MouseStart = ParkLevelWorld.ChildStart;
-
     /// <summary>Teddy sits under the seat, peeking out at its front.</summary>
     public static readonly Vector3 TeddyUnder = OnBench(new Vector3(0.3f, 0, 0.22f));
 
-    /// <summary>In front of the bench, where the mouse spots Teddy.</summary>
+    /// <summary>In front of the bench, where the boy sees Teddy and cannot reach him.</summary>
     public static readonly Vector3 BenchFront = OnBench(new Vector3(0, 0, 0.75f));
 
-    /// <summary>Where the boy waits, out of sight until the mouse has found Teddy, at the bench's end.</summary>
-    public static readonly Vector3 BoyWaits = ParkLevelWorld.Bench + new Vector3(1.8f, 0, 1.2f);
+    /// <summary>Right up against the seat's front at Teddy: only the mouse is small enough to get here.</summary>
+    public static readonly Vector3 TeddySpot = OnBench(new Vector3(0.3f, 0, 0.5f));
 
-    /// <summary>Coins on the mouse's way in through the gate, then on the boy's way up the path, east of the pond.</summary>
-    public static readonly Vector3[] MouseCoins = [new(0, 0, -4.5f), new(-1.6f, 0, -1.6f)];
+    /// <summary>Where the mouse comes on, at the bench's far end.</summary>
+    public static readonly Vector3 MouseWaits = OnBench(new Vector3(-1.4f, 0, 0.9f));
 
-    public static readonly Vector3[] BoyCoins = [new(0.2f, 0, 8.5f), new(0.6f, 0, 13f), new(-0.9f, 0, 16.4f)];
+    /// <summary>Coins on the boy's way in through the gate, then on his way up the path, east of the pond.</summary>
+    public static readonly Vector3[] InCoins = [new(0, 0, -4.5f), new(-1.6f, 0, -1.6f)];
+
+    public static readonly Vector3[] UpCoins = [new(0.2f, 0, 8.5f), new(0.6f, 0, 13f), new(-0.9f, 0, 16.4f)];
 
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
         var (boy, mouse) = (l.Family.Boy, l.Family.Mouse);
 
-        // The mouse plays first; the boy comes on behind the fade once she has found Teddy.
+        // The mouse waits out of sight until the boy needs her; afterwards she goes back to her place.
         l.OnLevelOn.Add(l.Steps, s => (s.boyPlayer, s.mousePlayer, s.fadeImage) = (boy, mouse, l.Controller.fadeImage), "HandleLevels players and fade");
-        LevelCast.PlaceForLevel(l, mouse, MouseStart);
-        LevelCast.PlaceForLevel(l, boy, BoyWaits);
-        var view = LevelCast.HandBack(l, boy);
-        l.OnLevelOn.Add(view, v => v.target = mouse.Transform, "ChildCamera follows the mouse");
-        LevelSetup.Show(l.OnLevelOn, boy, false);
+        LevelCast.PlaceForLevel(l, mouse, MouseWaits);
+        LevelSetup.Show(l.OnLevelOn, mouse, false);
+        var view = LevelCast.HandBack(l, mouse);
 
         var lost = Teddy(scene, l.Level, "Teddy", 1.3f);
         lost.Transform.LocalPosition = TeddyUnder;
@@ -55,18 +53,27 @@ internal static class ParkLevel13
         home.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         home.SetActive(false);
 
-        l.Coins([.. MouseCoins, .. BoyCoins]);
-        var bench = l.Zone("UnderBenchZone", BenchFront, new Vector3(2.2f, 1f, 2.2f));
+        l.Coins([.. InCoins, .. UpCoins]);
+        var bench = l.Zone("TeddyBenchZone", BenchFront, new Vector3(2.2f, 2f, 2.2f));
+        var under = l.Zone("UnderBenchZone", TeddySpot, new Vector3(0.8f, 1f, 0.8f), active: false);
         var blanket = l.Zone("TeddyBlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
 
-        var found = bench.onTriggerEnter;
-        LevelSetup.Show(found, bench.GameObject, false);
+        var tooFar = bench.onTriggerEnter;
+        LevelSetup.Show(tooFar, bench.GameObject, false);
+        tooFar.Add(l.Steps, s => s.ActivePlayerMouse(), "HandleLevels.ActivePlayerMouse");
+        tooFar.Add(view, v => v.target = mouse.Transform, "ChildCamera follows the mouse");
+        LevelSetup.Show(tooFar, under.GameObject, true);
+        l.ShowStep(tooFar, 1);
+        l.MoveMarker(tooFar, TeddySpot);
+
+        var found = under.onTriggerEnter;
+        LevelSetup.Show(found, under.GameObject, false);
         found.Add(l.Steps, s => s.ActivePlayerBoy(), "HandleLevels.ActivePlayerBoy");
         found.Add(view, v => v.target = boy.Transform, "ChildCamera follows the boy");
         LevelSetup.Show(found, lost, false);
         LevelSetup.Show(found, held, true);
         LevelSetup.Show(found, blanket.GameObject, true);
-        l.ShowStep(found, 1);
+        l.ShowStep(found, 2);
         l.MoveMarker(found, ParkLevelWorld.PicnicPlace);
 
         var back = blanket.onTriggerEnter;

@@ -15,7 +15,7 @@ namespace FamilyPark.Tests.Levels;
 public class LevelPlayTeddyFirefliesPramTests
 {
     [Fact]
-    public void Level_13_the_mouse_finds_teddy_under_the_bench_and_behind_the_fade_the_boy_carries_him_to_the_blanket()
+    public void Level_13_the_boy_cannot_reach_teddy_so_the_mouse_crawls_to_him_and_behind_the_fade_the_boy_carries_him_to_the_blanket()
     {
         using var game = LevelPlay.Begin(13);
         var level = game.Level();
@@ -23,37 +23,51 @@ public class LevelPlayTeddyFirefliesPramTests
         var mouse = game.Find("Mouse");
         var view = level.childCamera.GameObject.GetComponent<FollowCamera>()!;
         var marker = game.Find("Level13").FindDescendant("GoalMarker")!;
-        Assert.False(boy.ActiveSelf);
-        Assert.True(mouse.ActiveSelf);
-        Assert.Same(mouse.Transform, view.target);
-        Assert.Equal("Look under the bench!", level.secondaryText.Value);
+        Assert.True(boy.ActiveSelf);
+        Assert.False(mouse.ActiveSelf);
+        Assert.Same(boy.Transform, view.target);
+        Assert.Equal("Look by the bench!", level.secondaryText.Value);
         Assert.Equal(ParkLevel13.BenchFront, marker.Transform.LocalPosition);
 
-        // The blanket means nothing before Teddy is found.
+        // Teddy and the blanket mean nothing before their turn.
+        Assert.False(game.Find("UnderBenchZone").ActiveSelf);
         Assert.False(game.Find("TeddyBlanketZone").ActiveSelf);
-        game.WalkAlong(mouse, 6, new Vector3(0, 0, -6.5f), ParkLevel13.MouseCoins[0], ParkLevel13.MouseCoins[1]);
-        game.MustWalkTo(mouse, ParkLevel13.BenchFront, 5, until: () => level.fadeImage.ActiveSelf);
+        game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel13.InCoins[0], ParkLevel13.InCoins[1]);
+        game.MustWalkTo(boy, ParkLevel13.BenchFront, 5, until: () => level.fadeImage.ActiveSelf);
+        Assert.Equal("Little mouse, crawl to Teddy!", level.secondaryText.Value);
+        Assert.Equal(ParkLevel13.TeddySpot, marker.Transform.LocalPosition);
+        Assert.Same(mouse.Transform, view.target);
+        game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
+        Assert.False(boy.ActiveSelf);
+        Assert.True(mouse.ActiveSelf);
+        Assert.InRange(Vector3.Distance(ParkLevel13.MouseWaits, mouse.Transform.Position), 0f, 0.1f);
+        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
+        Assert.False(level.fadeImage.ActiveSelf);
+
+        game.MustWalkTo(mouse, ParkLevel13.TeddySpot, 5, until: () => level.fadeImage.ActiveSelf);
         Assert.False(game.Find("Teddy").ActiveSelf);
         Assert.Equal("Carry Teddy to the blanket!", level.secondaryText.Value);
         Assert.Equal(ParkLevelWorld.PicnicPlace, marker.Transform.LocalPosition);
         Assert.Same(boy.Transform, view.target);
         Assert.False(boy.ActiveSelf);
 
-        // The boy comes on behind the fade with Teddy in his arms; the mouse stays by the bench.
+        // The boy comes back on behind the fade with Teddy in his arms; the mouse stays by the bench.
         game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
         Assert.True(boy.ActiveSelf);
+        Assert.True(mouse.ActiveSelf);
         Assert.True(game.Find("HeldTeddy").ActiveInHierarchy);
         Assert.True(level.fadeImage.ActiveSelf);
         game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
         Assert.False(level.fadeImage.ActiveSelf);
         var mouseAt = mouse.Transform.Position;
 
-        game.WalkAlong(boy, 6, new Vector3(-0.3f, 0, 5f), ParkLevel13.BoyCoins[0], ParkLevel13.BoyCoins[1], ParkLevel13.BoyCoins[2]);
+        // Round his sister, who stands by the clearing, and up the path east of the pond.
+        game.WalkAlong(boy, 6, new Vector3(-2.9f, 0, 2.9f), new Vector3(-0.3f, 0, 5f), ParkLevel13.UpCoins[0], ParkLevel13.UpCoins[1], ParkLevel13.UpCoins[2]);
         Assert.InRange(Vector3.Distance(mouseAt, mouse.Transform.Position), 0f, 0.05f);
         game.MustWalkTo(boy, ParkLevelWorld.PicnicPlace, 4, until: () => !game.Find("TeddyBlanketZone").ActiveSelf);
         Assert.False(game.Find("HeldTeddy").ActiveSelf);
         Assert.True(game.Find("TeddyOnBlanket").ActiveInHierarchy);
-        LevelPlay.Finish(game, 13, pickups: (ParkLevel13.MouseCoins.Length + ParkLevel13.BoyCoins.Length) * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 13, pickups: (ParkLevel13.InCoins.Length + ParkLevel13.UpCoins.Length) * LevelSetup.CoinValue);
     }
 
     [Fact]
