@@ -19,10 +19,13 @@ internal static class ParkLevel14
 {
     public const int FireflyCount = 5;
 
-    /// <summary>The fireflies to catch, hovering at a child's reach in a ring round the family at the meadow.</summary>
+    /// <summary>
+    /// The fireflies to catch, hovering at a child's reach in a ring round the family at the meadow, each where
+    /// no tree stands between the boy and his view.
+    /// </summary>
     public static readonly Vector3[] Fireflies =
     [
-        new(-11.6f, 1.1f, 11f), new(-14.6f, 1.2f, 12f), new(-15.6f, 1f, 15f), new(-13f, 1.3f, 18.2f), new(-10.6f, 1.2f, 19f),
+        new(-12.4f, 1.1f, 11f), new(-15f, 1.2f, 12f), new(-15.4f, 1f, 16f), new(-12.2f, 1.3f, 17.6f), new(-14.2f, 1.2f, 19f),
     ];
 
     /// <summary>Fireflies that only light up the evening: over the path near the gate and high over the meadow.</summary>
@@ -139,9 +142,10 @@ internal static class ParkLevel14
             }, "All fireflies caught?");
         }
 
-        allCaught.Add(dance, d => d.Transform.Position = boy.Transform.Position, "FireflyDance round the boy");
-        GatherRound(allCaught, boy, mother, new Vector3(0.9f, 0, 0.5f));
-        GatherRound(allCaught, boy, girl, new Vector3(-0.9f, 0, 0.5f));
+        allCaught.Add(dance, d => d.Transform.Position = boy.Transform.Position + new Vector3(0, 0, 0.4f), "FireflyDance round the family");
+        GatherRound(allCaught, boy, boy, Vector3.Zero);
+        GatherRound(allCaught, boy, mother, new Vector3(1.1f, 0, 0.7f));
+        GatherRound(allCaught, boy, girl, new Vector3(-1.1f, 0, 0.7f));
         foreach (var figure in new[] { boy, mother, girl })
         {
             var idle = figure.GetComponent<CharacterIdle>()!;
@@ -153,7 +157,7 @@ internal static class ParkLevel14
         for (var i = 0; i < swarm.Count; i++)
         {
             var (bug, k) = (swarm[i], i);
-            allCaught.Add(bug, b => b.Follow(dance.Transform, 1.7f + (0.35f * (k % 3)), 1.1f + (0.3f * (k % 4)), 0.22f + (0.04f * (k % 2))), bug.GameObject.Name + " dances");
+            allCaught.Add(bug, b => b.Follow(dance.Transform, 2f + (0.4f * (k % 3)), 1.9f + (0.35f * (k % 4)), 0.22f + (0.04f * (k % 2))), bug.GameObject.Name + " dances");
         }
 
         l.ShowStep(allCaught, 2);
@@ -174,13 +178,16 @@ internal static class ParkLevel14
         return zones[^1].Transform.Position with { Y = 0 };
     }
 
-    /// <summary>A family member comes to stand beside the boy, facing the way he does.</summary>
+    /// <summary>
+    /// The family lines up round the boy across the view, a step beyond him so nobody stands between him and
+    /// the view, all turned to the child to wave.
+    /// </summary>
     private static void GatherRound(EventList list, GameObject boy, GameObject figure, Vector3 beside) =>
         list.Add(figure, f =>
         {
-            f.Transform.Position = boy.Transform.Position + Vector3.Transform(beside, boy.Transform.LocalRotation);
-            f.Transform.LocalRotation = boy.Transform.LocalRotation;
-        }, figure.Name + " comes to the boy");
+            f.Transform.Position = boy.Transform.Position + beside;
+            f.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }, figure.Name + " turns to wave");
 
     /// <summary>The park's looks that change in the evening: the sun glows red, the clouds blush pink.</summary>
     private static List<(Material, Rgba)> Evening(GameObject env)
