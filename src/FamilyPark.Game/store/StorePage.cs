@@ -102,8 +102,9 @@ internal static class StorePage
         NameTag(page, mother, "StoreMotherName", "Mum", Palette.Pink);
         UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, 455), new Vector2(560, 70), 44, Rgba.White, outline: true);
 
-        BuyPanel(page, store, confetti);
+        var cheer = BuyPanel(page, store, confetti);
         store.notEnoughMoneyPanel = NotEnoughPanel(page);
+        cheer.notEnoughMoneyPanel = store.notEnoughMoneyPanel;
     }
 
     private static List<Texture> Textures(CostumeGroup group) =>
@@ -299,7 +300,7 @@ internal static class StorePage
         return card.GameObject;
     }
 
-    private static void BuyPanel(GameObject page, SelectionStoreHandler store, StageConfetti confetti)
+    private static StoreCheer BuyPanel(GameObject page, SelectionStoreHandler store, StageConfetti confetti)
     {
         var card = Modal(page, "BuyPanel", new Vector2(820, 680), Palette.Cream);
         var panel = card.Parent!;
@@ -335,6 +336,7 @@ internal static class StorePage
             .Add(cheer, c => c.AfterBuy(), "StoreCheer.AfterBuy");
         UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56)
             .OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)");
+        return cheer;
     }
 
     private static GameObject NotEnoughPanel(GameObject page)

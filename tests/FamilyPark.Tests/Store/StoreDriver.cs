@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;
 using FamilyPark.Tests.Menu;
@@ -13,15 +14,15 @@ namespace FamilyPark.Tests.Store;
 internal static class StoreDriver
 {
     /// <summary>The menu with the store page open; the seed runs before the first frame.</summary>
-    public static TestGame OpenStore(Action<IPreferenceStore>? seed = null, int coins = 0)
+    public static TestGame OpenStore(Action<IPreferenceStore>? seed = null, int coins = 0, Func<IPreferenceStore, IPreferenceStore>? storeSeenByGame = null)
     {
-        var game = MenuDriver.StartMenu(p =>
+        var game = new TestGame(seedPrefs: p =>
         {
             // The first-run grant would set the balance; the store tests choose it themselves.
             p.SetInt(PrefKeys.FirstTimeComing_1, 1);
             p.SetInt(PrefKeys.TotalCoinsEarned, coins);
             seed?.Invoke(p);
-        });
+        }, storeSeenByGame: storeSeenByGame).BootInto(GameScenes.MainMenu);
         game.Click("StoreButton");
         game.Host.Step();
         return game;
@@ -31,6 +32,26 @@ internal static class StoreDriver
 
     /// <summary>Whether an item button's padlock (its second child) is up.</summary>
     public static bool ItemLocked(this TestGame game, string button) => game.Find(button).GetChild(1).ActiveSelf;
+
+    /// <summary>The same store contents as <paramref name="before"/>, as the next start of the game finds them.</summary>
+    public static Action<IPreferenceStore> Restarted(TestGame before)
+    {
+        var entries = before.Prefs.List();
+        return p =>
+        {
+            foreach (var e in entries)
+            {
+                if (e.Kind == PreferenceKind.Int)
+                {
+                    p.SetInt(e.Key, e.IntValue);
+                }
+                else
+                {
+                    p.SetFloat(e.Key, e.FloatValue);
+                }
+            }
+        };
+    }
 
     public static Wardrobe Family(this TestGame game) => Wardrobe.Of(game.World);
 
