@@ -91,6 +91,13 @@ internal static class StorePage
         store.customizePanel = [boyPanel, motherPanel];
         store.boyButtons = boyButtons;
         store.motherButtons = motherButtons;
+        foreach (var (from, outfit) in new[] { (8, store.boyOutfit01Mesh), (12, store.boyOutfit02Mesh) })
+        {
+            for (var n = 0; n < CostumeCatalogue.ItemsPerGroup; n++)
+            {
+                boyButtons[from + n].GetComponent<WornMark>()!.onlyWhileShown = outfit;
+            }
+        }
 
         var left = MenuWidgets.RoundButton(page, "StoreLeftArrow", MenuArt.ArrowLeft, UiKit.Center, new Vector2(-860, 90), 150, Palette.Berry);
         left.OnClick.Add(store, s => s.leftRightState(false), "SelectionStoreHandler.leftRightState(false)");
@@ -285,6 +292,17 @@ internal static class StorePage
         UiKit.Picture(badge.GameObject, name + "PriceCoin", SpriteArt.Coin, UiKit.Center, new Vector2(-38, 0), new Vector2(42, 42));
         var label = UiKit.Label(badge.GameObject, name + "PriceLabel", price.ToString(CultureInfo.InvariantCulture), UiKit.Center, new Vector2(18, 0), new Vector2(80, 46), 34, Palette.Sun);
         label.Align = TextAlign.Left;
+
+        var tick = UiKit.Box(box.GameObject, name + "Worn", UiKit.TopLeft, new Vector2(22, 22), new Vector2(50, 50), Palette.Grass, 25);
+        tick.BorderColor = Rgba.White;
+        tick.BorderWidth = 4;
+        tick.RaycastTarget = false;
+        UiKit.Picture(tick.GameObject, name + "WornTick", MenuArt.Tick, UiKit.Center, Vector2.Zero, new Vector2(40, 40));
+        var mark = button.GameObject.AddComponent<WornMark>();
+        mark.shared = Wardrobe.Of(panel.World)[group];
+        mark.texture = SpriteArt.CostumeTexture(group, n);
+        mark.tick = tick.GameObject;
+        tick.GameObject.SetActive(false);
         return button;
     }
 
