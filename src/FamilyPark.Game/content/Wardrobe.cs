@@ -61,6 +61,12 @@ public sealed class Wardrobe
         return copy;
     }
 
-    /// <summary>White, so the texture shows its own colours; the everyday look until something else is put on.</summary>
-    private static Material Fresh(string name, CostumeGroup group) => new(name, Rgba.White, SpriteArt.CostumeTexture(group, 0));
+    /// <summary>
+    /// White, so the texture shows its own colours; the everyday look until something else is put on. Clothes
+    /// repeat their pattern round the body so dots and flowers stay small, as on real children's clothes.
+    /// </summary>
+    private static Material Fresh(string name, CostumeGroup group) => new(name, Rgba.White, SpriteArt.CostumeTexture(group, 0))
+    {
+        Tiling = group is CostumeGroup.BoyOutfit01 or CostumeGroup.BoyOutfit02 or CostumeGroup.MotherDress ? 2f : 1f,
+    };
 }
