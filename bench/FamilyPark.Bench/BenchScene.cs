@@ -40,6 +40,13 @@ internal sealed class BenchScene
             h.Click("ParkModeButton");
             h.StepSeconds(1.5);
         }),
+        // The costume store: the boy on the lit stage with his item panel, confetti falling.
+        new("costume store", h =>
+        {
+            ToMenu(h);
+            h.Click("StoreButton");
+            h.StepSeconds(1.5);
+        }),
         Quiz("numbers quiz", "QuizMath"),
         Quiz("shapes quiz", "QuizShapes"),
         Quiz("colours quiz", "QuizColours"),

@@ -27,7 +27,7 @@ public static class CharacterModels
     private static readonly Rgba Smile = Rgba.Hex("#C8485A");
 
     /// <summary>The boy: brown hair with a tuft; a red T-shirt and blue shorts, or a green hoodie and brown trousers.</summary>
-    public static GameObject Boy(Scene scene, GameObject? parent, string name = "Boy")
+    public static GameObject Boy(Scene scene, GameObject? parent, string name = "Boy", Wardrobe? looks = null)
     {
         var b = new Builder(scene, parent, name);
         var hair = Rgba.Hex("#7A4B2A");
@@ -59,6 +59,12 @@ public static class CharacterModels
         b.Mesh(hoodie, "TrouserL", PrimitiveShape.Cylinder, V(0.085f, 0.22f, 0), V(0.125f, 0.26f, 0.125f), brown);
         b.Mesh(hoodie, "TrouserR", PrimitiveShape.Cylinder, V(-0.085f, 0.22f, 0), V(0.125f, 0.26f, 0.125f), brown);
         hoodie.SetActive(false);
+
+        var wear = looks ?? Wardrobe.Of(scene.World);
+        Costume(g, wear.Boy[0]);
+        Costume(b.Model, wear.Boy[1], "PupilL", "PupilR");
+        Costume(tee, wear.Boy[2], "Shirt", "SleeveL", "SleeveR");
+        Costume(hoodie, wear.Boy[3], "Hoodie", "Hood", "SleeveL", "SleeveR");
         return b.Root;
     }
 
@@ -88,7 +94,7 @@ public static class CharacterModels
     }
 
     /// <summary>The mother: long brown hair, taller and slimmer; a coral summer dress or a lilac long-sleeved one.</summary>
-    public static GameObject Mother(Scene scene, GameObject? parent, string name = "Mother")
+    public static GameObject Mother(Scene scene, GameObject? parent, string name = "Mother", Wardrobe? looks = null)
     {
         var b = new Builder(scene, parent, name);
         var hair = Rgba.Hex("#6B3E26");
@@ -125,6 +131,11 @@ public static class CharacterModels
         b.Mesh(lilac, "Collar", PrimitiveShape.Sphere, V(0, 1.2f, 0.05f), V(0.26f, 0.07f, 0.2f), Rgba.Hex("#FFFFFF"));
         b.Mesh(lilac, "Hem", PrimitiveShape.Cylinder, V(0, 0.31f, 0), V(0.63f, 0.04f, 0.55f), Rgba.Hex("#FFFFFF"));
         lilac.SetActive(false);
+
+        var wear = looks ?? Wardrobe.Of(scene.World);
+        Costume(b.Model, wear.Mother[0], "PupilL", "PupilR");
+        Costume(g, wear.Mother[1]);
+        Costume(summer, wear.Mother[2], "Bodice", "Skirt", "SleeveL", "SleeveR");
         return b.Root;
     }
 
@@ -224,6 +235,23 @@ public static class CharacterModels
             }
 
             Collect(child, path, into);
+        }
+    }
+
+    /// <summary>
+    /// Puts a costume material on the named pieces under <paramref name="group"/>, or on all of its pieces when
+    /// none are named: those pieces then change with the costume, the rest keep their own colours.
+    /// </summary>
+    private static void Costume(GameObject group, Material material, params string[] pieces)
+    {
+        var renderers = new List<MeshRenderer>();
+        group.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (pieces.Length == 0 || pieces.Contains(renderer.GameObject.Name))
+            {
+                renderer.SharedMaterial = material;
+            }
         }
     }
 

@@ -19,11 +19,21 @@ internal static class MenuArt
 
     private static readonly Lazy<Sprite> Up = new(() => Glyph("menu/arrow-up", Arrow(pointsUp: true)));
     private static readonly Lazy<Sprite> Down = new(() => Glyph("menu/arrow-down", Arrow(pointsUp: false)));
+    private static readonly Lazy<Sprite> Left = new(() => Glyph("menu/arrow-left", Arrow(pointsUp: true).Rotate(-MathF.PI / 2, 128, 128)));
+    private static readonly Lazy<Sprite> Right = new(() => Glyph("menu/arrow-right", Arrow(pointsUp: true).Rotate(MathF.PI / 2, 128, 128)));
+    private static readonly Lazy<Sprite> TickGlyph = new(() => Glyph("menu/tick", Figure.Polyline([new Vector2(64, 134), new Vector2(108, 178), new Vector2(194, 82)], 36)));
     private static readonly Lazy<Sprite> ShirtPicture = new(PaintShirt);
 
     public static Sprite ArrowUp => Up.Value;
 
     public static Sprite ArrowDown => Down.Value;
+
+    public static Sprite ArrowLeft => Left.Value;
+
+    public static Sprite ArrowRight => Right.Value;
+
+    /// <summary>A white tick, for the item being worn.</summary>
+    public static Sprite Tick => TickGlyph.Value;
 
     public static Sprite Shirt => ShirtPicture.Value;
 

@@ -94,6 +94,17 @@ public static class SpriteArt
         return Get($"quiz/count/{CountingArt.KindName(kind)}-{count}", n => CountingArt.Paint(n, count, kind));
     }
 
+    /// <summary>How many items each costume group has.</summary>
+    public const int CostumeItems = 4;
+
+    /// <summary>The texture a costume item puts on the figures, 128x128; item 0 of each group is the family's everyday look.</summary>
+    public static Texture CostumeTexture(CostumeGroup group, int item) =>
+        Get($"costume/{Slug(group)}/texture-{item}", n => CostumeArt.Texture(n, group, item)).Texture;
+
+    /// <summary>The store button's picture of a costume item, 192x192.</summary>
+    public static Sprite CostumePicture(CostumeGroup group, int item) =>
+        Get($"costume/{Slug(group)}/picture-{item}", n => CostumeArt.Picture(n, group, item));
+
     /// <summary>Soft lawn that tiles seamlessly, 128x128.</summary>
     public static Texture GrassTexture => Get("ground/grass", GroundArt.Grass).Texture;
 
@@ -196,6 +207,16 @@ public static class SpriteArt
         list.AddRange(Enum.GetValues<QuizShape>().Select(shape => (Action)(() => Shape(shape))));
         list.AddRange(Enum.GetValues<QuizColour>().Select(colour => (Action)(() => ColourSwatch(colour))));
         list.AddRange(Enum.GetValues<QuizAnimal>().Select(animal => (Action)(() => Animal(animal))));
+        foreach (var group in Enum.GetValues<CostumeGroup>())
+        {
+            for (var item = 0; item < CostumeItems; item++)
+            {
+                var (g, i) = (group, item);
+                list.Add(() => CostumeTexture(g, i));
+                list.Add(() => CostumePicture(g, i));
+            }
+        }
+
         for (var kind = 0; kind < CountingKinds; kind++)
         {
             for (var count = 1; count <= MaxCount; count++)

@@ -9,6 +9,7 @@ using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
+using FamilyPark.Game.Store;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Widgets;
 
@@ -248,14 +249,6 @@ public sealed class MainMenuScene : SceneDefinition
             .Add(page, p => p.SetActive(false), "customizationPanel.SetActive(false)");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "StoreCoins"));
 
-        var board = UiKit.Box(page, "StoreBoard", UiKit.Center, new Vector2(0, 95), new Vector2(1120, 660), Palette.Cream, 64, 16);
-        board.BorderColor = Rgba.White;
-        board.BorderWidth = 8;
-        board.RaycastTarget = false;
-        UiKit.Picture(board.GameObject, "StoreShirt", MenuArt.Shirt, UiKit.Center, new Vector2(0, -120), new Vector2(320, 320));
-        UiKit.Picture(board.GameObject, "StoreStarLeft", SpriteArt.Star, UiKit.Center, new Vector2(-330, -160), new Vector2(130, 130));
-        UiKit.Picture(board.GameObject, "StoreStarRight", SpriteArt.Star, UiKit.Center, new Vector2(330, -160), new Vector2(130, 130));
-        UiKit.Label(board.GameObject, "StoreComingSoon", "New clothes are coming soon!", UiKit.Center, new Vector2(0, 125), new Vector2(1060, 110), 72, Palette.Ink);
-        UiKit.Label(board.GameObject, "StoreKeepCollecting", "Keep collecting coins!", UiKit.Center, new Vector2(0, 225), new Vector2(1060, 80), 52, Palette.InkSoft);
+        StorePage.Build(page, canvas.GetComponent<Canvas>()!);
     }
 }

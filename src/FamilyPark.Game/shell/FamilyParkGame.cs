@@ -1,6 +1,7 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Platform;
+using FamilyPark.Game.Store;
 
 namespace FamilyPark.Game.Shell;
 
@@ -14,6 +15,8 @@ public static class FamilyParkGame
     {
         var world = new World(prefs, log, seed);
         world.Services.Register(settings ?? new GameSettings());
+        // The family wears what was chosen in the store last time, in every scene from the first.
+        WornLooks.Restore(world);
         GameScenes.Register(world);
         world.Scenes.LoadScene(GameScenes.Startup);
         return world;

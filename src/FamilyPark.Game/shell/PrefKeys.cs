@@ -21,6 +21,15 @@ public static class PrefKeys
     public const string UnlockedMotherItems = "UnlockedMotherItems";
     public const string BoyOutfit01 = "BoyOutfit01";
     public const string BoyOutfit02 = "BoyOutfit02";
+
+    // The costume each character wears, by item number within its group (0 to 3); only unlocked items are recorded.
+    public const string BoyHairWorn = "BoyHairWorn";
+    public const string BoyEyesWorn = "BoyEyesWorn";
+    public const string BoyOutfit01Worn = "BoyOutfit01Worn";
+    public const string BoyOutfit02Worn = "BoyOutfit02Worn";
+    public const string MotherHairWorn = "MotherHairWorn";
+    public const string MotherEyesWorn = "MotherEyesWorn";
+    public const string MotherDressWorn = "MotherDressWorn";
     public const string MathRightAnswers = "MathRightAnswers";
     public const string ShapeRightAnswers = "ShapeRightAnswers";
     public const string ColorRightAnswers = "ColorRightAnswers";

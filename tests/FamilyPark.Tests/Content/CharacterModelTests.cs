@@ -62,25 +62,60 @@ public class CharacterModelTests
         Assert.InRange(top, height * 0.9f, height * 1.1f);
     }
 
-    [Fact]
-    public void No_two_parts_of_any_figures_share_a_material_even_two_of_the_same_kind()
+    /// <summary>The pieces that wear the family's costume materials, by figure and the material's place in the wardrobe.</summary>
+    private static readonly Dictionary<string, Func<Wardrobe, Dictionary<string, Material>>> CostumePieces = new()
     {
-        var (_, scene) = NewWorld();
+        ["Boy"] = w => new()
+        {
+            ["Hair/Cap"] = w.Boy[0], ["Hair/Back"] = w.Boy[0], ["Hair/Fringe1"] = w.Boy[0], ["Hair/Fringe2"] = w.Boy[0], ["Hair/Fringe3"] = w.Boy[0], ["Hair/Tuft"] = w.Boy[0],
+            ["EyeL/PupilL"] = w.Boy[1], ["EyeR/PupilR"] = w.Boy[1],
+            ["Outfit01/Shirt"] = w.Boy[2], ["Outfit01/SleeveL"] = w.Boy[2], ["Outfit01/SleeveR"] = w.Boy[2],
+            ["Outfit02/Hoodie"] = w.Boy[3], ["Outfit02/Hood"] = w.Boy[3], ["Outfit02/SleeveL"] = w.Boy[3], ["Outfit02/SleeveR"] = w.Boy[3],
+        },
+        ["Mother"] = w => new()
+        {
+            ["EyeL/PupilL"] = w.Mother[0], ["EyeR/PupilR"] = w.Mother[0],
+            ["Hair/Cap"] = w.Mother[1], ["Hair/Back"] = w.Mother[1], ["Hair/Long"] = w.Mother[1], ["Hair/FringeL"] = w.Mother[1], ["Hair/FringeR"] = w.Mother[1],
+            ["Outfit01/Bodice"] = w.Mother[2], ["Outfit01/Skirt"] = w.Mother[2], ["Outfit01/SleeveL"] = w.Mother[2], ["Outfit01/SleeveR"] = w.Mother[2],
+        },
+    };
+
+    [Fact]
+    public void Costume_pieces_wear_the_family_wardrobe_and_no_other_two_parts_of_any_figures_share_a_material()
+    {
+        var (world, scene) = NewWorld();
         var figures = Builders.Values.Select(build => build(scene, null)).Append(CharacterModels.Boy(scene, null, "SecondBoy")).ToList();
+        var wardrobe = Wardrobe.Of(world);
 
         var seen = new Dictionary<Material, string>(ReferenceEqualityComparer.Instance);
         foreach (var figure in figures)
         {
+            var kind = figure.Name == "SecondBoy" ? "Boy" : figure.Name;
+            var costume = CostumePieces.TryGetValue(kind, out var pieces) ? pieces(wardrobe) : [];
             var parts = CharacterModels.Parts(figure).ToList();
             Assert.Contains(parts, p => p.Part == "EyeL/PupilL");
             foreach (var (part, material) in parts)
             {
+                if (costume.TryGetValue(part, out var expected))
+                {
+                    Assert.Same(expected, material);
+                    continue;
+                }
+
                 Assert.True(seen.TryAdd(material, $"{figure.Name}/{part}"), $"{figure.Name}/{part} shares a material with {seen.GetValueOrDefault(material)}");
             }
+
+            Assert.All(costume.Keys, piece => Assert.Contains(parts, p => p.Part == piece));
         }
 
         // Hidden clothes are listed too, so the store can dress a figure before showing the outfit.
         Assert.Contains(CharacterModels.Parts(figures[0]), p => p.Part == "Outfit02/Hoodie");
+
+        // A figure built with a wardrobe of its own (the store's) shares nothing with the family.
+        var own = wardrobe.Copy("Store ");
+        var storeBoy = CharacterModels.Parts(CharacterModels.Boy(scene, null, "StoreBoy", own)).Select(p => p.Material);
+        Assert.DoesNotContain(storeBoy, m => seen.ContainsKey(m) || wardrobe.Boy.Contains(m));
+        Assert.Contains(own.Boy[0], storeBoy);
     }
 
     public static TheoryData<string, bool, string> Outfits => new()

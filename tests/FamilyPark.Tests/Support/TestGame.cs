@@ -18,7 +18,8 @@ public sealed class TestGame : IDisposable
     private readonly SqlitePreferenceStore _store;
     private readonly LogWatch _watch;
 
-    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null)
+    /// <param name="storeSeenByGame">Puts something between the game and its store (a store that fails on cue); <see cref="Prefs"/> stays the real one.</param>
+    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null, Func<IPreferenceStore, IPreferenceStore>? storeSeenByGame = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "familypark-test-" + Guid.NewGuid().ToString("N"));
         prepareDataFolder?.Invoke(DataFolder);
@@ -26,7 +27,7 @@ public sealed class TestGame : IDisposable
         _watch = new LogWatch(Log);
         _store = SqlitePreferenceStore.Open(DataFolder, m => Log.Write(LogLevel.Warning, m));
         seedPrefs?.Invoke(_store);
-        World = FamilyParkGame.CreateWorld(_store, Log, seed, settings ?? new GameSettings
+        World = FamilyParkGame.CreateWorld(storeSeenByGame?.Invoke(_store) ?? _store, Log, seed, settings ?? new GameSettings
         {
             PrivacyPolicyUrl = "http://127.0.0.1:9/privacy",
             MoreGamesUrl = "http://127.0.0.1:9/more-games",

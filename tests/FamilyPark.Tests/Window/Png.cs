@@ -125,4 +125,24 @@ public sealed class Png
 
         return differing / (double)(Width * Height);
     }
+
+    /// <summary>The mean colour of a box given in fractions of the picture (left, top, right, bottom).</summary>
+    public (double R, double G, double B) Mean(double left, double top, double right, double bottom)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = (int)(top * Height); y < (int)(bottom * Height); y++)
+        {
+            for (var x = (int)(left * Width); x < (int)(right * Width); x++)
+            {
+                var i = ((y * Width) + x) * 4;
+                r += Rgba[i];
+                g += Rgba[i + 1];
+                b += Rgba[i + 2];
+                n++;
+            }
+        }
+
+        return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
+    }
 }
