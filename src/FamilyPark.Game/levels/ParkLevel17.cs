@@ -10,27 +10,38 @@ namespace FamilyPark.Game.Levels;
 
 /// <summary>
 /// "Car wash": the boy sits in his muddy pedal car and the arrow shows the way to the wash bay by the west
-/// lawn. Parked on the mat, he hops out behind the fade, fetches the sponge from the bucket and scrubs: each
+/// lawn. Parked on the mat, he hops out behind the fade, takes the sponge from the bucket and scrubs: each
 /// press piles on more foam and bubbles, and the third washes the mud away.
 /// </summary>
 internal static class ParkLevel17
 {
-    /// <summary>The middle of the wash mat, where the car stands to be washed.</summary>
-    public static readonly Vector3 Bay = ParkLevelWorld.Garage;
+    /// <summary>The middle of the wash mat on the west lawn, where the car stands to be washed.</summary>
+    public static readonly Vector3 Bay = new(-11.4f, 0, 0.8f);
 
-    /// <summary>The bucket with the sponge, at the car's north side.</summary>
-    public static readonly Vector3 Bucket = Bay + new Vector3(0.2f, 0, 1.9f);
+    /// <summary>
+    /// Where the boy scrubs: by the car's south side toward its tail, so the car and its foam stand beside
+    /// him in the view (and above the level's button), with the trees south of the bay clear of the view
+    /// behind him.
+    /// </summary>
+    public static readonly Vector3 ScrubSpot = Bay + new Vector3(0.9f, 0, -1.4f);
 
-    /// <summary>Where the boy stands once he has hopped out: beside the car, a few steps from the bucket.</summary>
-    public static readonly Vector3 StepOut = Bay + new Vector3(1.7f, 0, 0.3f);
+    /// <summary>The bucket with the sponge, by the mat's south-west corner.</summary>
+    public static readonly Vector3 Bucket = Bay + new Vector3(-1.2f, 0, -2.3f);
 
-    /// <summary>Coins the car drives over on its way to the bay, and one by the bucket for the boy.</summary>
-    public static readonly Vector3[] DriveCoins = [new(-4.6f, 0, -3f), new(-5.6f, 0, -0.9f)];
+    /// <summary>
+    /// Where the boy stands once he has hopped out: a step south of the scrubbing spot, since a figure that
+    /// comes on already inside a volume is not heard entering it.
+    /// </summary>
+    public static readonly Vector3 StepOut = Bay + new Vector3(0.8f, 0, -2.6f);
 
-    public static readonly Vector3[] WalkCoins = [Bay + new Vector3(1.2f, 0, 1.4f)];
+    /// <summary>Coins the car drives over on its way to the bay.</summary>
+    public static readonly Vector3[] DriveCoins = [new(-4.6f, 0, -3f), new(-6.2f, 0, 0.6f), new(-8.6f, 0, 0.8f)];
 
     /// <summary>Presses of the scrub button until the car shines.</summary>
     public const int Scrubs = 3;
+
+    /// <summary>The wash mat, long from east to west, wide enough to drive onto from the lawn.</summary>
+    private static readonly Vector3 MatSize = new(3.4f, 0.04f, 2.8f);
 
     /// <summary>The car stands on the mat facing west, its nose toward the tap.</summary>
     private static readonly Quaternion Parked = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
@@ -70,8 +81,8 @@ internal static class ParkLevel17
             coin.tagName = ParkKit.CarTag;
         }
 
-        l.Coins(WalkCoins);
-        var wash = l.Zone("WashBayZone", Bay, new Vector3(2.2f, 2f, 2.2f));
+        // The whole mat counts, so a child who steers roughly onto it is there.
+        var wash = l.Zone("WashBayZone", Bay, new Vector3(MatSize.X, 2f, MatSize.Z));
         wash.tagName = ParkKit.CarTag;
         l.OnLevelOn.Add(pointer, p => p.carTarget = wash.Transform, "arrow looks at the wash bay");
 
@@ -87,12 +98,12 @@ internal static class ParkLevel17
         LevelSetup.Show(parked, driver, false);
         LevelSetup.Show(parked, arrow, false);
         l.ShowStep(parked, 1);
-        l.MoveMarker(parked, Bucket);
+        l.MoveMarker(parked, ScrubSpot);
 
         var sponge = LevelSetup.Held(boy, "HeldSponge");
         ParkProps.Piece(scene, sponge, "Sponge", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.22f, 0.12f, 0.14f), new Material("CarWash/Sponge", Rgba.Hex("#FFE066")));
         LevelSetup.Show(l.OnLevelOff, sponge, false);
-        var bucket = l.Zone("BucketZone", Bucket + new Vector3(0.4f, 0, -0.3f), new Vector3(2f, 2f, 1.6f), active: false);
+        var bucket = l.Zone("ScrubZone", ScrubSpot, new Vector3(1.8f, 2f, 0.8f), active: false);
         LevelSetup.Show(parked, bucket.GameObject, true);
 
         var (slot, scrub) = l.ActionButton("ScrubButton", "Scrub!", Palette.Ocean, SpriteArt.Heart);
@@ -140,7 +151,10 @@ internal static class ParkLevel17
         }
     }
 
-    /// <summary>A blue wash mat with white stripes, the bucket, the tap on its post and a few bubbles drifting up.</summary>
+    /// <summary>
+    /// A blue wash mat with white stripes under a bubbly arch, the bucket, the tap on its post and a few
+    /// bubbles drifting up.
+    /// </summary>
     private static void WashBay(Scene scene, GameObject level)
     {
         var bay = scene.Create("WashBay", level);
@@ -149,9 +163,22 @@ internal static class ParkLevel17
         var white = new Material("CarWash/Stripe", Rgba.Hex("#FFFFFF"));
         var red = new Material("CarWash/Bucket", Rgba.Hex("#FF5A5A"));
         var metal = new Material("CarWash/Tap", Rgba.Hex("#B8C4D6"));
-        ParkProps.Piece(scene, bay, "Mat", PrimitiveShape.Cube, new Vector3(0, 0.02f, 0), new Vector3(3f, 0.04f, 2.4f), blue);
-        ParkProps.Piece(scene, bay, "StripeEast", PrimitiveShape.Cube, new Vector3(1.35f, 0.045f, 0), new Vector3(0.14f, 0.02f, 2.4f), white);
-        ParkProps.Piece(scene, bay, "StripeWest", PrimitiveShape.Cube, new Vector3(-1.35f, 0.045f, 0), new Vector3(0.14f, 0.02f, 2.4f), white);
+        ParkProps.Piece(scene, bay, "Mat", PrimitiveShape.Cube, new Vector3(0, 0.02f, 0), MatSize, blue);
+        foreach (var (name, x) in new[] { ("StripeEast", 1f), ("StripeWest", -1f) })
+        {
+            ParkProps.Piece(scene, bay, name, PrimitiveShape.Cube, new Vector3(x * ((MatSize.X / 2) - 0.2f), 0.045f, 0), new Vector3(0.14f, 0.02f, MatSize.Z), white);
+        }
+
+        // The car drives in under the arch at the mat's east end; its posts stand well off the mat.
+        var (archX, post) = ((MatSize.X / 2) - 0.3f, (MatSize.Z / 2) + 0.45f);
+        foreach (var (name, z) in new[] { ("ArchNorth", post), ("ArchSouth", -post) })
+        {
+            ParkProps.Piece(scene, bay, name, PrimitiveShape.Cylinder, new Vector3(archX, 1.1f, z), new Vector3(0.18f, 2.2f, 0.18f), white);
+            LevelSetup.Wall(bay, new Vector3(archX, 1.1f, z), new Vector3(0.3f, 2.2f, 0.3f));
+        }
+
+        ParkProps.Piece(scene, bay, "ArchBeam", PrimitiveShape.Cube, new Vector3(archX, 2.25f, 0), new Vector3(0.3f, 0.3f, (2 * post) + 0.3f), blue);
+        Bubbles(scene, bay, "ArchBubbles", [new(archX, 2.6f, -1f), new(archX, 2.75f, 0f), new(archX, 2.6f, 1f)], 0.22f);
 
         var bucket = scene.Create("Bucket", bay);
         bucket.Transform.LocalPosition = Bucket - Bay;
@@ -161,18 +188,19 @@ internal static class ParkLevel17
         handle.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         LevelSetup.Wall(bucket, new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f));
 
-        ParkProps.Piece(scene, bay, "TapPost", PrimitiveShape.Cylinder, new Vector3(-1.9f, 0.6f, 0), new Vector3(0.16f, 1.2f, 0.16f), metal);
-        ParkProps.Piece(scene, bay, "TapHead", PrimitiveShape.Sphere, new Vector3(-1.9f, 1.25f, 0), new Vector3(0.3f), new Material("CarWash/TapHead", Rgba.Hex("#4DA3FF")));
-        LevelSetup.Wall(bay, new Vector3(-1.9f, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f));
+        ParkProps.Piece(scene, bay, "TapPost", PrimitiveShape.Cylinder, new Vector3(-2.1f, 0.6f, 0), new Vector3(0.16f, 1.2f, 0.16f), metal);
+        ParkProps.Piece(scene, bay, "TapHead", PrimitiveShape.Sphere, new Vector3(-2.1f, 1.25f, 0), new Vector3(0.3f), new Material("CarWash/TapHead", Rgba.Hex("#4DA3FF")));
+        LevelSetup.Wall(bay, new Vector3(-2.1f, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f));
 
-        Bubbles(scene, bay, "BayBubbles", [new(0.1f, 0.8f, 1.9f), new(-0.2f, 1.1f, 2.1f), new(0.4f, 1.3f, 1.8f)], 0.16f);
+        var suds = Bucket - Bay;
+        Bubbles(scene, bay, "BayBubbles", [suds + new Vector3(0.1f, 0.8f, 0), suds + new Vector3(-0.2f, 1.1f, 0.2f), suds + new Vector3(0.3f, 1.3f, -0.1f)], 0.16f);
     }
 
     /// <summary>Soap bubbles that bob and turn where they float, each a little higher than the last.</summary>
     private static GameObject Bubbles(Scene scene, GameObject parent, string name, Vector3[] places, float size)
     {
         var bubbles = scene.Create(name, parent);
-        var soap = new Material("CarWash/Bubble", Rgba.Hex("#CFEFFF"));
+        var soap = new Material("CarWash/Bubble", Rgba.Hex("#D6F4FF")) { Unlit = true };
         for (var i = 0; i < places.Length; i++)
         {
             var bubble = ParkProps.Piece(scene, bubbles, "Bubble" + Num(i + 1), PrimitiveShape.Sphere, places[i], new Vector3(size * (1f + (0.25f * (i % 3)))), soap);
@@ -195,7 +223,7 @@ internal static class ParkLevel17
         var foam = scene.Create("Foam" + Num(heap + 1), level);
         foam.Transform.LocalPosition = Bay;
         var white = new Material("CarWash/Foam", Rgba.Hex("#FFFFFF"));
-        var puff = 0.32f + (0.1f * heap);
+        var puff = 0.4f + (0.14f * heap);
         var along = 0.5f - (0.5f * heap);
         ParkProps.Piece(scene, foam, "PuffNorth", PrimitiveShape.Sphere, new Vector3(along, 0.62f + (0.05f * heap), 0.3f), new Vector3(puff), white);
         ParkProps.Piece(scene, foam, "PuffSouth", PrimitiveShape.Sphere, new Vector3(along - 0.2f, 0.6f + (0.05f * heap), -0.3f), new Vector3(puff * 0.9f), white);

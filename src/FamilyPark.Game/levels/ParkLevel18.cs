@@ -7,13 +7,14 @@ using FamilyPark.Game.Content;
 namespace FamilyPark.Game.Levels;
 
 /// <summary>
-/// "Treasure map": the girl holds the treasure map; big arrows on the ground show its way up the path,
-/// through the gap in the back fence and round to the chest in the far corner, and the arrow floating over
-/// her head points at the next one. At the chest the lid flies open and the coins jump out.
+/// "Treasure map": the girl holds the treasure map; big arrows on the ground show its way from the gate up
+/// the path, through the gap in the back fence and round to the chest in the far corner, and the arrow
+/// floating over her head points at the next stop. Mum and her brother wait by the bench. At the chest the
+/// lid flies open and the coins jump out.
 /// </summary>
 internal static class ParkLevel18
 {
-    /// <summary>The map's stops in walking order; each has an arrow on the ground pointing on to the next.</summary>
+    /// <summary>The map's stops in walking order; an arrow on the ground points the way to each, and on to the chest.</summary>
     public static readonly Vector3[] Stops = [new(1f, 0, 6.5f), new(1.6f, 0, 15f), new(1.4f, 0, 26.5f), new(-4.8f, 0, 28f)];
 
     /// <summary>The chest stands in the far west corner, its lid opening toward the girl as she comes from the east.</summary>
@@ -22,8 +23,19 @@ internal static class ParkLevel18
     /// <summary>In front of the chest, where she opens it.</summary>
     public static readonly Vector3 ChestSpot = Chest + new Vector3(1.3f, 0, 0);
 
-    /// <summary>Where the girl waits when the level opens: a step ahead of the others, facing the open gate.</summary>
+    /// <summary>Where the girl waits when the level opens, facing the open gate.</summary>
     public static readonly Vector3 GirlStart = new(0, 0, -8.4f);
+
+    /// <summary>Mum and the boy watch the treasure hunt from beside the bench, out of her way.</summary>
+    public static readonly Vector3 MotherWaits = ParkLevelWorld.Bench + new Vector3(1f, 0, -1.4f);
+
+    public static readonly Vector3 BoyWaits = ParkLevelWorld.Bench + new Vector3(1.6f, 0, -0.6f);
+
+    /// <summary>Degrees the floating arrow's nose is tipped up.</summary>
+    private const float PointerTilt = 35f;
+
+    /// <summary>Each ground arrow lies this far along its leg of the way, clear of the glowing marker.</summary>
+    private const float ArrowAlong = 2f;
 
     /// <summary>Coins on the way between the stops.</summary>
     public static readonly Vector3[] Coins = [new(0.4f, 0, -2f), new(1.5f, 0, 11f), new(1.5f, 0, 21f), new(-1.8f, 0, 27.4f)];
@@ -38,19 +50,14 @@ internal static class ParkLevel18
     {
         var scene = l.Scene;
         var family = l.Family;
-        var (girl, car, arrow) = (family.Girl, family.Car!, family.Arrow!);
-        var pointer = arrow.GetComponent<LookAt>()!;
-        var hover = arrow.GetComponent<CarArrow>()!;
-
-        // The floating arrow usually rides over the pedal car; for this level it rides over the girl.
+        var girl = family.Girl;
         LevelCast.PlaceForLevel(l, girl, GirlStart);
+        LevelCast.PlaceForLevel(l, family.Mother, MotherWaits);
+        LevelCast.PlaceForLevel(l, family.Boy, BoyWaits);
         var view = LevelCast.HandBack(l);
-        l.OnLevelOn
-            .Add(view, v => v.target = girl.Transform, "ChildCamera follows the girl")
-            .Add(hover, h => h.car = girl.Transform, "arrow over the girl");
-        LevelSetup.Show(l.OnLevelOn, arrow, true);
-        l.OnLevelOff.Add(hover, h => h.car = car.Transform, "arrow over the car");
-        LevelSetup.Show(l.OnLevelOff, arrow, false);
+        l.OnLevelOn.Add(view, v => v.target = girl.Transform, "ChildCamera follows the girl");
+        var arrow = Pointer(scene, l.Level, girl);
+        var pointer = arrow.GetComponent<LookAt>()!;
 
         var map = Map(scene, girl);
         LevelSetup.Show(l.OnLevelOn, map, true);
@@ -63,10 +70,8 @@ internal static class ParkLevel18
             var last = i == Stops.Length;
             var at = last ? ChestSpot : Stops[i];
             zones[i] = l.Zone(last ? "ChestZone" : "MapStop" + Num(i + 1), at, new Vector3(2f, 2f, 2f), active: i == 0);
-            if (!last)
-            {
-                GroundArrow(scene, l.Level, i, at, i + 1 < Stops.Length ? Stops[i + 1] : ChestSpot);
-            }
+            var from = i == 0 ? ParkLevelWorld.GateAt : Stops[i - 1];
+            GroundArrow(scene, l.Level, i, from, at);
         }
 
         l.OnLevelOn.Add(pointer, p => p.carTarget = zones[0].Transform, "arrow looks at the first stop");
@@ -115,17 +120,41 @@ internal static class ParkLevel18
         return map;
     }
 
-    /// <summary>A big flat orange arrow lying on the grass at a stop, pointing toward the next stop.</summary>
-    private static void GroundArrow(Scene scene, GameObject level, int index, Vector3 at, Vector3 toward)
+    /// <summary>A big flat orange arrow lying on the grass a little way along a leg, pointing along it.</summary>
+    private static void GroundArrow(Scene scene, GameObject level, int index, Vector3 from, Vector3 to)
     {
-        var sign = scene.Create("MapArrow" + Num(index + 1), level);
-        sign.Transform.LocalPosition = at with { Y = 0.03f };
-        var way = toward - at;
+        var way = Vector3.Normalize((to - from) with { Y = 0 });
+        var sign = FlatArrow(scene, level, "MapArrow" + Num(index + 1), 1.2f);
+        sign.Transform.LocalPosition = (from + (way * ArrowAlong)) with { Y = 0.03f };
         sign.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Z));
+    }
+
+    /// <summary>
+    /// The arrow floating over the girl's head, turned toward the next stop. It is flat, nose tipped up toward
+    /// the view behind her, so it reads as an arrow rather than the round back of a cone or a thin edge.
+    /// </summary>
+    private static GameObject Pointer(Scene scene, GameObject level, GameObject girl)
+    {
+        var arrow = FlatArrow(scene, level, "MapPointer", 1f);
+        arrow.FindDescendant("Shape")!.Transform.LocalEulerAngles = new Vector3(-PointerTilt, 0, 0);
+        var hover = arrow.AddComponent<CarArrow>();
+        hover.car = girl.Transform;
+        hover.height = 2.3f;
+        arrow.AddComponent<LookAt>();
+        return arrow;
+    }
+
+    /// <summary>A flat orange arrow, pointing along its +Z: a broad triangle for the head on a short shaft.</summary>
+    private static GameObject FlatArrow(Scene scene, GameObject parent, string name, float size)
+    {
+        var arrow = scene.Create(name, parent);
         var paint = new Material("TreasureMap/Arrow", Rgba.Hex("#FF8A3D")) { Unlit = true };
-        ParkProps.Piece(scene, sign, "Shaft", PrimitiveShape.Cube, new Vector3(0, 0, -0.2f), new Vector3(0.4f, 0.04f, 0.9f), paint);
-        var head = ParkProps.Piece(scene, sign, "Head", PrimitiveShape.Cone, new Vector3(0, 0, 0.55f), new Vector3(1f, 0.6f, 0.05f), paint);
+        var shape = scene.Create("Shape", arrow);
+        shape.Transform.LocalScale = new Vector3(size);
+        ParkProps.Piece(scene, shape, "Shaft", PrimitiveShape.Cube, new Vector3(0, 0, -0.3f), new Vector3(0.4f, 0.05f, 0.9f), paint);
+        var head = ParkProps.Piece(scene, shape, "Head", PrimitiveShape.Cone, new Vector3(0, 0, 0.45f), new Vector3(1f, 0.6f, 0.06f), paint);
         head.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        return arrow;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 
 namespace FamilyPark.Game.Levels;
@@ -33,6 +34,9 @@ internal static class ParkLevel19
 
     private static readonly Vector3 LookSouth = new(0, 1.2f, -3f);
 
+    /// <summary>The end of the day: a warm peach sky over the way home.</summary>
+    private static readonly Rgba EveningSky = Rgba.Hex("#FFC79E");
+
     public static void Build(LevelSetup l)
     {
         var family = l.Family;
@@ -52,6 +56,9 @@ internal static class ParkLevel19
         var (offset, look) = (view.offset, view.lookOffset);
         l.OnLevelOn.Add(view, v => (v.offset, v.lookOffset) = (ViewFromNorth, LookSouth), "MotherCamera looks toward the gate");
         l.OnLevelOff.Add(view, v => (v.offset, v.lookOffset) = (offset, look), "MotherCamera looks into the park");
+        var sky = family.MotherCamera.ClearColor;
+        l.OnLevelOn.Add(family.MotherCamera, c => c.ClearColor = EveningSky, "MotherCamera evening sky");
+        l.OnLevelOff.Add(family.MotherCamera, c => c.ClearColor = sky, "MotherCamera day sky");
         l.Model.ShowObjective.Add(steps, s => s.ActivePlayerMother(), "HandleLevels.ActivePlayerMother");
 
         // The boy walks after his mum and the girl after her brother, once Mum has called them.

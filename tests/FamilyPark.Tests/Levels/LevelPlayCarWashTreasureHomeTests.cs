@@ -38,10 +38,12 @@ public class LevelPlayCarWashTreasureHomeTests
         var bay = game.Find("WashBayZone");
         Assert.Same(bay.Transform, arrow.GetComponent<LookAt>()!.carTarget);
 
-        // The car picks up the coins on its way; the boy on foot could not.
-        foreach (var coin in ParkLevel17.DriveCoins)
+        // The car picks up the coins on its way.
+        var coins = game.Find("Level17").Children.Where(c => c.Name.StartsWith("Coin", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < ParkLevel17.DriveCoins.Length; i++)
         {
-            Assert.True(game.Drive(car, coin, 6, () => Vector3.Distance(coin, car.Transform.Position with { Y = 0 }) < 0.5f), "the car reached the coin at " + coin);
+            var coin = coins[i];
+            Assert.True(game.Drive(car, ParkLevel17.DriveCoins[i], 6, () => !coin.ActiveSelf), "the car picked up coin " + (i + 1));
         }
 
         Assert.True(game.Drive(car, ParkLevel17.Bay, 8, () => !bay.ActiveSelf), "the car reached the wash bay");
@@ -60,8 +62,7 @@ public class LevelPlayCarWashTreasureHomeTests
         var parked = car.Transform.Position;
 
         Assert.Equal(Vector3.Zero, slot.Transform.LocalScale);
-        game.MustWalkTo(boy, ParkLevel17.WalkCoins[0], 4);
-        game.MustWalkTo(boy, ParkLevel17.Bucket, 4, until: () => slot.Transform.LocalScale == Vector3.One);
+        game.MustWalkTo(boy, ParkLevel17.ScrubSpot, 4, until: () => slot.Transform.LocalScale == Vector3.One);
         Assert.Equal("Scrub, scrub, scrub!", level.secondaryText.Value);
         Assert.True(game.Find("HeldSponge").ActiveInHierarchy);
         Assert.Equal(parked, car.Transform.Position);
@@ -82,7 +83,7 @@ public class LevelPlayCarWashTreasureHomeTests
         Assert.True(game.Find("CarSparkles").ActiveSelf);
         Assert.Equal("Sparkly clean!", level.secondaryText.Value);
         Assert.Equal(Vector3.Zero, slot.Transform.LocalScale);
-        LevelPlay.Finish(game, 17, pickups: (ParkLevel17.DriveCoins.Length + ParkLevel17.WalkCoins.Length) * LevelSetup.CoinValue);
+        LevelPlay.Finish(game, 17, pickups: ParkLevel17.DriveCoins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public class LevelPlayCarWashTreasureHomeTests
         using var game = LevelPlay.Begin(18);
         var level = game.Level();
         var girl = game.Find("Girl");
-        var arrow = game.Find("arrow");
+        var arrow = game.Find("MapPointer");
         var pointer = arrow.GetComponent<LookAt>()!;
         var marker = game.Find("Level18").FindDescendant("GoalMarker")!;
         Assert.True(game.Find("TreasureMap").ActiveInHierarchy);
