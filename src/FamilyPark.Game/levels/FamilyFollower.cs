@@ -42,9 +42,6 @@ public sealed class FamilyFollower : Component
     private CharacterMover? _mover;
     private Vector3 _walk;
 
-    /// <summary>Whether it is walking after the leader right now.</summary>
-    public bool Walking => _walk != Vector3.Zero;
-
     protected override void OnEnable()
     {
         _count = 0;

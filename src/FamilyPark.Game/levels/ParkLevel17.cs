@@ -25,8 +25,8 @@ internal static class ParkLevel17
     /// </summary>
     public static readonly Vector3 ScrubSpot = Bay + new Vector3(0.9f, 0, -1.4f);
 
-    /// <summary>The bucket with the sponge, by the mat's south-west corner.</summary>
-    public static readonly Vector3 Bucket = Bay + new Vector3(-1.2f, 0, -2.3f);
+    /// <summary>The bucket with the sponge, just beside the scrubbing spot.</summary>
+    public static readonly Vector3 Bucket = Bay + new Vector3(-0.4f, 0, -1.5f);
 
     /// <summary>
     /// Where the boy stands once he has hopped out: a step south of the scrubbing spot, since a figure that
@@ -103,16 +103,16 @@ internal static class ParkLevel17
         var sponge = LevelSetup.Held(boy, "HeldSponge");
         ParkProps.Piece(scene, sponge, "Sponge", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.22f, 0.12f, 0.14f), new Material("CarWash/Sponge", Rgba.Hex("#FFE066")));
         LevelSetup.Show(l.OnLevelOff, sponge, false);
-        var bucket = l.Zone("ScrubZone", ScrubSpot, new Vector3(1.8f, 2f, 0.8f), active: false);
-        LevelSetup.Show(parked, bucket.GameObject, true);
+        var scrubZone = l.Zone("ScrubZone", ScrubSpot, new Vector3(1.8f, 2f, 0.8f), active: false);
+        LevelSetup.Show(parked, scrubZone.GameObject, true);
 
         var (slot, scrub) = l.ActionButton("ScrubButton", "Scrub!", Palette.Ocean, SpriteArt.Heart);
         l.OnLevelOn.Add(steps, s => s.ResetCounter(), "HandleLevels.ResetCounter");
-        var there = bucket.onTriggerEnter;
+        var there = scrubZone.onTriggerEnter;
         LevelSetup.Show(there, sponge, true);
         l.ShowStep(there, 2);
         l.ShowButton(there, slot);
-        l.HideButton(bucket.onTriggerExit, slot);
+        l.HideButton(scrubZone.onTriggerExit, slot);
 
         // Each press piles on the next, bigger heap of foam; the last rinses the mud off and the car shines.
         var foam = new GameObject[Scrubs];
@@ -136,7 +136,7 @@ internal static class ParkLevel17
         LevelSetup.Show(clean, mud, false);
         LevelSetup.Show(clean, sparkle, true);
         LevelSetup.Show(clean, sponge, false);
-        LevelSetup.Show(clean, bucket.GameObject, false);
+        LevelSetup.Show(clean, scrubZone.GameObject, false);
         l.HideButton(clean, slot);
         l.ShowStep(clean, 3);
         l.Report(clean, scrub.GameObject, completed: true);

@@ -29,10 +29,13 @@ internal static class ParkLevel19
     /// <summary>Coins on her way down the path, across to the children and on to the gate.</summary>
     public static readonly Vector3[] Coins = [new(1.5f, 0, 14f), new(2.8f, 0, 11.8f), new(1.3f, 0, 4.5f), new(0.3f, 0, -2.5f)];
 
-    /// <summary>Everything of this level lies south of where it starts, so the view looks back toward the gate.</summary>
-    private static readonly Vector3 ViewFromNorth = new(0, 3.1f, 5.2f);
+    /// <summary>
+    /// Everything of this level lies south of where it starts, so the view looks back toward the gate, from
+    /// high enough to see over the children walking behind her.
+    /// </summary>
+    private static readonly Vector3 ViewFromNorth = new(0, 4.4f, 5f);
 
-    private static readonly Vector3 LookSouth = new(0, 1.2f, -3f);
+    private static readonly Vector3 LookSouth = new(0, 0.9f, -3.2f);
 
     /// <summary>The end of the day: a warm peach sky over the way home.</summary>
     private static readonly Rgba EveningSky = Rgba.Hex("#FFC79E");

@@ -48,7 +48,7 @@ internal static class ParkLevelPlans
         new("Treasure map", "Follow the map's arrows to the treasure chest!",
             ["Follow the arrows on the map", "Keep going, explorer!", "Through the gap in the fence", "Nearly there!", "Open the treasure chest!", "Treasure! Hooray!"],
             true, ParkLevel18.Stops[0], ParkLevel18.Build),
-        new("Home time", "Time to go home! Fetch the children and lead the family back to the gate.",
+        new("Home time", "Lead the family back to the gate. Time to go home!",
             ["Fetch the children at the sandpit", "Lead everyone to the gate", "Bye bye, park!"], false, ParkLevel19.Children, ParkLevel19.Build),
     ];
 }

@@ -153,15 +153,24 @@ public class LevelPlayCarWashTreasureHomeTests
         game.MustWalkTo(mother, ParkLevel19.Children, 6, until: () => !game.Find("ChildrenZone").ActiveSelf);
         Assert.Equal("Lead everyone to the gate", level.secondaryText.Value);
 
-        // From there they walk after her in a line; when she stops they close up behind her, and never step
-        // into her volumes for her.
+        // From there they walk after her in a line, as family rather than players, and close up behind her
+        // when she stops.
+        var follows = boy.GetComponent<FamilyFollower>()!;
         game.WalkAlong(mother, 6, ParkLevel19.Coins[2], ParkLevel19.Coins[3]);
+        Assert.Equal(ParkKit.FamilyTag, boy.Tag);
+        Assert.Equal(ParkKit.FamilyTag, girl.Tag);
         game.Host.StepSeconds(1.5);
-        var close = new FamilyFollower().gap + 0.6f;
+        var close = follows.gap + 0.6f;
         Assert.True(Vector3.Distance(boy.Transform.Position, mother.Transform.Position) < close, $"the boy at {boy.Transform.Position} kept up with Mum at {mother.Transform.Position}");
         Assert.True(Vector3.Distance(girl.Transform.Position, boy.Transform.Position) < close, $"the girl at {girl.Transform.Position} kept up with her brother at {boy.Transform.Position}");
         Assert.True(boy.Transform.Position.Z > mother.Transform.Position.Z && girl.Transform.Position.Z > boy.Transform.Position.Z, "they walk behind her");
         Assert.Equal(LevelPlay.StartCoins + (ParkLevel19.Coins.Length * LevelSetup.CoinValue), game.Coins());
+
+        // One left far behind (stuck behind a tree, say) is brought up behind the one ahead, so nobody stays in the park.
+        boy.Transform.Position = mother.Transform.Position + new Vector3(0, 0, follows.catchUp + 2f);
+        game.Host.Step();
+        Assert.InRange(Vector3.Distance(boy.Transform.Position with { Y = 0 }, mother.Transform.Position with { Y = 0 }), follows.gap - 0.1f, follows.gap + 0.1f);
+
         var gate = game.Find("HomeGateZone");
         game.MustWalkTo(mother, ParkLevel19.Gate, 5, until: () => !gate.ActiveSelf);
         Assert.Equal("Bye bye, park!", level.secondaryText.Value);
