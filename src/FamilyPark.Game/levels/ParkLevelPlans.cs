@@ -43,11 +43,12 @@ internal static class ParkLevelPlans
             ["Tiptoe past the pram", "Shh... baby is sleeping!", "Well done! Walk on to the flowers", "Oh no, the baby woke up!"], false, ParkLevel15.BesideThePram, ParkLevel15.Build),
         new("Puddle jumping", "Splash in all the puddles!",
             ["Jump in the puddles!", "Just a few more!"], true, ParkLevelWorld.Clearing),
-        new("Car wash", "Drive to the washing spot and wash the car!",
-            ["Drive to the washing spot", "Get out of the car", "Scrub the car!"], true, ParkLevelWorld.Garage),
-        new("Treasure map", "Follow the arrows to the treasure chest!",
-            ["Follow the arrows", "Find the treasure!"], true, ParkLevelWorld.Treasure),
+        new("Car wash", "The car is all muddy! Drive it to the car wash and scrub it clean!",
+            ["Follow the arrow to the car wash", "Hop out and fetch the sponge", "Scrub, scrub, scrub!", "Sparkly clean!"], true, ParkLevel17.Bay, ParkLevel17.Build),
+        new("Treasure map", "Follow the map's arrows to the treasure chest!",
+            ["Follow the arrows on the map", "Keep going, explorer!", "Through the gap in the fence", "Nearly there!", "Open the treasure chest!", "Treasure! Hooray!"],
+            true, ParkLevel18.Stops[0], ParkLevel18.Build),
         new("Home time", "Lead the family back to the gate. Time to go home!",
-            ["Walk to the gate", "Bye bye, park!"], false, ParkLevelWorld.GateAt),
+            ["Fetch the children at the sandpit", "Lead everyone to the gate", "Bye bye, park!"], false, ParkLevel19.Children, ParkLevel19.Build),
     ];
 }

@@ -34,7 +34,7 @@ internal static class LevelPlay
 
     /// <summary>
     /// The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more
-    /// level is open. With <paramref name="heldMoment"/>, a delayed level is also seen holding its moment before the cheer.
+    /// level is open (after the last level there is none to open). With <paramref name="heldMoment"/>, a delayed level is also seen holding its moment before the cheer.
     /// </summary>
     public static void Finish(TestGame game, int index, int pickups, bool heldMoment = false)
     {
@@ -55,7 +55,7 @@ internal static class LevelPlay
         Assert.True(level.completeScreen.ActiveSelf);
         Assert.False(level.failedScreen.ActiveSelf);
         Assert.Equal(StartCoins + pickups + GameplayScript_Handler.CompletionBonus + reward, game.Coins());
-        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        Assert.Equal(Math.Min(index + 1, LevelDriver.LevelCount - 1), game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
         Assert.Single(game.Ads.Requests);
         Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
     }

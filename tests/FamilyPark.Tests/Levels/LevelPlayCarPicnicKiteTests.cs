@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Input;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
@@ -42,52 +41,15 @@ public class LevelPlayCarPicnicKiteTests
         {
             var bend = game.Find("Bend" + (i + 1));
             Assert.Same(bend.Transform, pointer.carTarget);
-            Assert.True(Drive(game, car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1));
+            Assert.True(game.Drive(car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1));
         }
 
         Assert.Equal("Park in the garage!", level.secondaryText.Value);
         var garage = game.Find("GarageZone");
         Assert.Same(garage.Transform, pointer.carTarget);
-        Assert.True(Drive(game, car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
+        Assert.True(game.Drive(car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
         Assert.False(arrow.ActiveSelf);
         LevelPlay.Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
-    }
-
-    /// <summary>Pedals the car toward a point, steering with the left and right keys, until it is there or the level says so.</summary>
-    private static bool Drive(TestGame game, GameObject car, Vector3 point, double maxSeconds, Func<bool> until)
-    {
-        var input = game.World.Input;
-        var frames = (int)Math.Ceiling(maxSeconds / game.Host.FrameSeconds);
-        try
-        {
-            for (var i = 0; i <= frames; i++)
-            {
-                if (until())
-                {
-                    return true;
-                }
-
-                var to = point - car.Transform.Position;
-                var forward = car.Transform.Forward;
-                var turn = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
-                turn = MathF.IEEERemainder(turn, 2 * MathF.PI);
-                input.SetKey(Key.Up, true);
-                input.SetKey(Key.Left, turn > 0.08f);
-                input.SetKey(Key.Right, turn < -0.08f);
-                game.Host.Step();
-            }
-
-            return false;
-        }
-        finally
-        {
-            foreach (var key in new[] { Key.Up, Key.Left, Key.Right })
-            {
-                input.SetKey(key, false);
-            }
-
-            game.Host.Step();
-        }
     }
 
     [Theory]

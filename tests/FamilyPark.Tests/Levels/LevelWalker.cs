@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Input;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
@@ -27,6 +28,43 @@ internal static class LevelWalker
         foreach (var point in points)
         {
             game.MustWalkTo(character, point, secondsEach);
+        }
+    }
+
+    /// <summary>Pedals the car toward a point, steering with the left and right keys, until it is there or the level says so.</summary>
+    public static bool Drive(this TestGame game, GameObject car, Vector3 point, double maxSeconds, Func<bool> until)
+    {
+        var input = game.World.Input;
+        var frames = (int)Math.Ceiling(maxSeconds / game.Host.FrameSeconds);
+        try
+        {
+            for (var i = 0; i <= frames; i++)
+            {
+                if (until())
+                {
+                    return true;
+                }
+
+                var to = point - car.Transform.Position;
+                var forward = car.Transform.Forward;
+                var turn = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
+                turn = MathF.IEEERemainder(turn, 2 * MathF.PI);
+                input.SetKey(Key.Up, true);
+                input.SetKey(Key.Left, turn > 0.08f);
+                input.SetKey(Key.Right, turn < -0.08f);
+                game.Host.Step();
+            }
+
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { Key.Up, Key.Left, Key.Right })
+            {
+                input.SetKey(key, false);
+            }
+
+            game.Host.Step();
         }
     }
 }
