@@ -1,0 +1,23 @@
+namespace FamilyPark.Game.Levels;
+
+/// <summary>
+/// The five house levels of the family's day at home, morning to bedtime, in the order the menu lists them.
+/// Goals are places in the house (see <see cref="HouseLevelWorld"/>); a level's builder lays out its own
+/// props, volumes and calls.
+/// </summary>
+internal static class HouseLevelPlans
+{
+    public static readonly LevelPlan[] All =
+    [
+        new("Wake up!", "Good morning! Make the bed: put the three pillows back!",
+            ["Find the pillows", "Find the next pillow", "And the last pillow!", "Put them on the bed", "The bed is made!"], true, HouseLevelWorld.Bed),
+        new("Breakfast", "Take the milk from the fridge to the table!",
+            ["Walk to the fridge", "Take the milk", "Bring it to the table!"], false, HouseLevelWorld.Fridge),
+        new("Tidy room", "Put all the toys in the toy box!",
+            ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "The door is open! Go to the garden"], true, HouseLevelWorld.ToyBox),
+        new("Bath time", "Catch five soap bubbles before they pop!",
+            ["Catch the bubbles!", "Four more!", "Three more!", "Two more!", "The last bubble!"], true, HouseLevelWorld.Tub),
+        new("Bedtime", "Turn off the music, tuck the boy into bed and read a story!",
+            ["Turn off the music", "Tuck the boy into bed", "Read a story", "Good night!"], false, HouseLevelWorld.Radio),
+    ];
+}
