@@ -62,6 +62,22 @@ internal sealed class BenchScene
             h.Click("LetsGoButton");
             h.StepSeconds(2);
         }),
+
+        // The house's toy-room level, reached from the "At Home" card the same way, its card closed.
+        new("house level", h =>
+        {
+            h.World.Prefs.SetInt(PrefKeys.TotalHouseLevelsUnlocked, 2);
+            ToMenu(h);
+            h.Click("PlayButton");
+            h.StepSeconds(0.8);
+            h.Click("HouseModeButton");
+            h.StepSeconds(1.5);
+            h.Click("HouseLevel3");
+            h.StepUntil(() => h.World.Scenes.Active.Name == "House" && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, "the house level's card");
+            h.StepSeconds(1);
+            h.Click("LetsGoButton");
+            h.StepSeconds(2);
+        }),
     ];
 
     private static BenchScene Quiz(string name, string card) => new(name, h =>
