@@ -45,40 +45,36 @@ internal sealed class BenchScene
         Quiz("colours quiz", "QuizColours"),
         Quiz("animals quiz", "QuizAnimals"),
 
-        // The fifth park level, reached from the level page with the levels before it done, its objective
-        // card closed. Found by name only: the scene keeps gaining characters and toys.
-        new("park level", h =>
-        {
-            h.World.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 4);
-            h.World.Prefs.SetInt(PrefKeys.SelectedLevel, 4);
-            ToMenu(h);
-            h.Click("PlayButton");
-            h.StepSeconds(0.8);
-            h.Click("ParkModeButton");
-            h.StepSeconds(1.5);
-            h.Click("ParkLevel4");
-            h.StepUntil(() => h.World.Scenes.Active.Name == "Park" && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, "the park level's card");
-            h.StepSeconds(1);
-            h.Click("LetsGoButton");
-            h.StepSeconds(2);
-        }),
-
-        // The house's toy-room level, reached from the "At Home" card the same way, its card closed.
-        new("house level", h =>
-        {
-            h.World.Prefs.SetInt(PrefKeys.TotalHouseLevelsUnlocked, 2);
-            ToMenu(h);
-            h.Click("PlayButton");
-            h.StepSeconds(0.8);
-            h.Click("HouseModeButton");
-            h.StepSeconds(1.5);
-            h.Click("HouseLevel3");
-            h.StepUntil(() => h.World.Scenes.Active.Name == "House" && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, "the house level's card");
-            h.StepSeconds(1);
-            h.Click("LetsGoButton");
-            h.StepSeconds(2);
-        }),
+        // Story levels as a child reaches them (see StoryLevel).
+        ParkLevel("park level", 4),
+        HouseLevel("house level", 2),
     ];
+
+    private static BenchScene ParkLevel(string name, int index) =>
+        StoryLevel(name, index, "ParkModeButton", "ParkLevel", "Park", PrefKeys.TotalLevelsUnlocked, PrefKeys.SelectedLevel);
+
+    private static BenchScene HouseLevel(string name, int index) =>
+        StoryLevel(name, index, "HouseModeButton", "HouseLevel", "House", PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.SelectedHouseLevel);
+
+    /// <summary>
+    /// A story level reached from its track's card and level page with the levels before it done, its
+    /// objective card closed. Found by name only: the scenes keep gaining characters and toys.
+    /// </summary>
+    private static BenchScene StoryLevel(string name, int index, string card, string buttons, string scene, string unlockKey, string levelKey) => new(name, h =>
+    {
+        h.World.Prefs.SetInt(unlockKey, index);
+        h.World.Prefs.SetInt(levelKey, index);
+        ToMenu(h);
+        h.Click("PlayButton");
+        h.StepSeconds(0.8);
+        h.Click(card);
+        h.StepSeconds(1.5);
+        h.Click(buttons + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        h.StepUntil(() => h.World.Scenes.Active.Name == scene && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, $"the {scene} level's card");
+        h.StepSeconds(1);
+        h.Click("LetsGoButton");
+        h.StepSeconds(2);
+    });
 
     private static BenchScene Quiz(string name, string card) => new(name, h =>
     {

@@ -148,6 +148,10 @@ internal sealed class ScriptRunner
                     _waitEnd = double.NaN;
                     _index++;
                     continue;
+                case ScriptStepKind.Skip:
+                    _index++;
+                    Skip(step.Seconds);
+                    continue;
                 case ScriptStepKind.Screenshot:
                     _index++;
                     screenshots.Add(step.Argument);
@@ -161,6 +165,19 @@ internal sealed class ScriptRunner
                     return;
             }
         }
+    }
+
+    /// <summary>Game time in 60 Hz steps with nothing drawn; the frame's own step follows as usual.</summary>
+    private void Skip(double seconds)
+    {
+        const double step = 1.0 / 60.0;
+        var steps = (int)Math.Round(seconds / step);
+        for (var i = 0; i < steps && !_world.QuitRequested; i++)
+        {
+            _world.Step(step);
+        }
+
+        _world.Log.Write(LogLevel.Info, $"Script: skipped {seconds:0.##} s of game time");
     }
 
     /// <summary>Logs the outcome at the end of the run; the run's exit code follows <see cref="Failed"/>.</summary>

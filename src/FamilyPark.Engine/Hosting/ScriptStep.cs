@@ -6,10 +6,13 @@ namespace FamilyPark.Engine.Hosting;
 /// <summary>
 /// One step of a window script, as written in a script file: <c>wait 1.5</c>, <c>frames 30</c>,
 /// <c>click PlayButton</c>, <c>key Escape</c>, <c>hold Right 2</c>, <c>until MainMenuPanel 10</c>,
-/// <c>screenshot shots/menu.png</c> or <c>quit</c>. Blank lines and lines starting with <c>#</c> are skipped.
+/// <c>skip 50</c>, <c>screenshot shots/menu.png</c> or <c>quit</c>. Blank lines and lines starting with <c>#</c> are skipped.
 /// </summary>
 public sealed record ScriptStep
 {
+    /// <summary>A skip plays at most an hour of game time: more is a typo, and would freeze the window.</summary>
+    public const double MaxSkipSeconds = 3600;
+
     public ScriptStep(ScriptStepKind kind, string argument = "")
     {
         ArgumentNullException.ThrowIfNull(argument);
@@ -18,11 +21,12 @@ public sealed record ScriptStep
         Argument = argument;
         switch (kind)
         {
-            case ScriptStepKind.Wait:
+            case ScriptStepKind.Wait or ScriptStepKind.Skip:
                 if (!double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-                    || !double.IsFinite(seconds) || seconds < 0)
+                    || !double.IsFinite(seconds) || seconds < 0 || (kind == ScriptStepKind.Skip && seconds > MaxSkipSeconds))
                 {
-                    throw new ArgumentException($"wait needs a number of seconds, 0 or more, not '{argument}'", nameof(argument));
+                    var word = kind == ScriptStepKind.Skip ? $"skip needs a number of seconds from 0 to {MaxSkipSeconds}" : "wait needs a number of seconds, 0 or more";
+                    throw new ArgumentException($"{word}, not '{argument}'", nameof(argument));
                 }
 
                 Seconds = seconds;
@@ -67,7 +71,7 @@ public sealed record ScriptStep
     /// <summary>The text after the step's word: seconds, frames, widget name, key name, name and seconds, or file.</summary>
     public string Argument { get; }
 
-    /// <summary>For <see cref="ScriptStepKind.Wait"/>, <see cref="ScriptStepKind.Hold"/> and <see cref="ScriptStepKind.Until"/>: real seconds.</summary>
+    /// <summary>For <see cref="ScriptStepKind.Wait"/>, <see cref="ScriptStepKind.Hold"/> and <see cref="ScriptStepKind.Until"/>: real seconds; for <see cref="ScriptStepKind.Skip"/> game seconds.</summary>
     public double Seconds { get; }
 
     /// <summary>For <see cref="ScriptStepKind.Frames"/>: how many frames.</summary>
@@ -126,6 +130,9 @@ public sealed record ScriptStep
                 case "key":
                     kind = ScriptStepKind.Key;
                     break;
+                case "skip":
+                    kind = ScriptStepKind.Skip;
+                    break;
                 case "screenshot":
                     kind = ScriptStepKind.Screenshot;
                     break;
@@ -133,7 +140,7 @@ public sealed record ScriptStep
                     kind = ScriptStepKind.Quit;
                     break;
                 default:
-                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, until, screenshot or quit)");
+                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, until, skip, screenshot or quit)");
             }
 
             try

@@ -21,6 +21,12 @@ public enum ScriptStepKind
     /// <summary>Waits until an object of that name is active, at most a number of real seconds; past that the script has failed.</summary>
     Until,
 
+    /// <summary>
+    /// Plays a number of seconds of game time at once, in 60 Hz steps without drawing (to reach a late
+    /// moment of a level, such as a countdown's last seconds, without waiting for it).
+    /// </summary>
+    Skip,
+
     /// <summary>Writes a PNG of the frame to a file.</summary>
     Screenshot,
 

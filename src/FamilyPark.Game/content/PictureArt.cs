@@ -3,7 +3,7 @@ using static FamilyPark.Game.Content.ArtKit;
 
 namespace FamilyPark.Game.Content;
 
-/// <summary>Full-colour pictures for rewards and menus: coin, padlock, star, trophy, smiley, heart.</summary>
+/// <summary>Full-colour pictures for rewards and menus: coin, padlock, star, trophy, smiley, heart, alarm clock, dial ring.</summary>
 internal static class PictureArt
 {
     public const int Size = 256;
@@ -140,6 +140,46 @@ internal static class PictureArt
         p.Fill(heart.Grow(6), Darker(colour, 0.4f));
         p.Fill(heart, Brush.Vertical(heart.MinY, Lighter(colour, 0.35f), heart.MaxY, colour));
         Shine(p, heart, Figure.Ellipse(78, 80, 26, 16, -0.7f), 150);
+    }
+
+    /// <summary>A red alarm clock with two bells and a smiling face, its hands at nearly twelve.</summary>
+    public static Texture Clock(string name)
+    {
+        var p = new Painter(Size, Size);
+        var red = Rgba.Hex("#FF5A4E");
+        var bells = Figure.Circle(62, 58, 34).Union(Figure.Circle(194, 58, 34));
+        var legs = Figure.Line(V(82, 206), V(62, 236), 18).Union(Figure.Line(V(174, 206), V(194, 236), 18));
+        var body = Figure.Circle(128, 138, 98);
+        var all = Figure.Union(bells, legs, body);
+        SoftShadow(p, all);
+        p.Fill(legs.Grow(4), Darker(red, 0.45f));
+        p.Fill(legs, Darker(red, 0.2f));
+        p.Fill(bells.Grow(5), Darker(Gold, 0.35f));
+        p.Fill(bells, Brush.Vertical(24, GoldLight, 92, GoldDeep));
+        p.Fill(body.Grow(6), Darker(red, 0.45f));
+        p.Fill(body, Brush.Vertical(40, Lighter(red, 0.3f), 236, red));
+        var face = Figure.Circle(128, 138, 76);
+        p.Fill(face, Brush.Radial(V(110, 118), 110, Rgba.White, Rgba.Hex("#FFF3DC")));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            var r = i % 3 == 0 ? 8f : 5f;
+            p.Fill(Figure.Circle(128 + (MathF.Sin(a) * 62), 138 - (MathF.Cos(a) * 62), r), Ink.WithAlpha(200));
+        }
+
+        p.Fill(Figure.Line(V(128, 138), V(128, 84), 12), Ink);
+        p.Fill(Figure.Line(V(128, 138), V(160, 150), 12), Ink);
+        p.Fill(Figure.Circle(128, 138, 11), red);
+        Shine(p, body, Figure.Ellipse(84, 82, 30, 16, -0.7f), 140);
+        return p.ToTexture(name);
+    }
+
+    /// <summary>A thick white ring filling the 256 box, for tinting into a dial that fills round a picture.</summary>
+    public static Texture DialRing(string name)
+    {
+        var p = new Painter(Size, Size);
+        p.Fill(Figure.Ring(128, 128, 112, 26), Rgba.White);
+        return p.ToTexture(name);
     }
 
     /// <summary>A four-pointed twinkle.</summary>

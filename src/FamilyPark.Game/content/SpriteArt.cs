@@ -39,6 +39,10 @@ public static class SpriteArt
     public static Sprite Trophy => Get("ui/trophy", PictureArt.Trophy);
     public static Sprite Smile => Get("ui/smile", PictureArt.Smile);
     public static Sprite Heart => Get("ui/heart", PictureArt.Heart);
+    public static Sprite Clock => Get("ui/clock", PictureArt.Clock);
+
+    /// <summary>A white ring for a dial that fills clockwise round a picture (256x256).</summary>
+    public static Sprite DialRing => Get("ui/dial-ring", PictureArt.DialRing);
 
     public static Sprite SoundOn => Get("ui/sound-on", IconArt.SoundOn);
     public static Sprite SoundOff => Get("ui/sound-off", IconArt.SoundOff);
@@ -186,7 +190,7 @@ public static class SpriteArt
     private static Action[] BuildWarmupList()
     {
         // Reading a picture paints it.
-        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
+        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => Clock, () => DialRing, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
         var list = new List<Action> { () => _ = LoadingBackgrounds };
         list.AddRange(glyphs.Select(read => (Action)(() => read())));
         list.AddRange(Enum.GetValues<QuizShape>().Select(shape => (Action)(() => Shape(shape))));

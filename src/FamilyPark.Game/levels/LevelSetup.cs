@@ -22,8 +22,12 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
     /// <summary>The tag the family's characters carry, and the only one the level's volumes listen for.</summary>
     public const string PlayerTag = ParkKit.PlayerTag;
 
+    /// <summary>Where a timed level's clock sits: under the coin counter, in the same cream pill.</summary>
+    private static readonly Vector2 ClockPillAt = new(230, 245);
+
     private EnableAndDisable? _lifecycle;
     private GameObject? _canvas;
+    private TimerScript? _timer;
 
     public GameObject Level => level;
     public LevelModel_Handler Model => model;
@@ -142,6 +146,28 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
         return go;
     }
 
+    /// <summary>
+    /// The level's countdown, shown in a clock pill under the coins. It starts when the child closes the
+    /// objective card and stops, never to report, once the level is completed (see <see cref="Report"/>).
+    /// </summary>
+    public TimerScript Countdown(float seconds)
+    {
+        var pill = UiKit.Box(Canvas, "TimerPill", UiKit.TopLeft, ClockPillAt, new Vector2(360, 120), Palette.Cream.WithAlpha(235), 60, 8);
+        pill.BorderColor = Palette.Coral;
+        pill.BorderWidth = 6;
+        pill.RaycastTarget = false;
+        UiKit.Picture(pill.GameObject, "TimerIcon", SpriteArt.Clock, UiKit.Center, new Vector2(-115, 0), new Vector2(96, 96));
+        var label = UiKit.Label(pill.GameObject, "TimerText", TimerScript.Format(seconds), UiKit.Center, new Vector2(45, 2), new Vector2(240, 110), 76, Palette.Ink);
+
+        var clock = Scene.Create("Timer", level);
+        clock.SetActive(false);
+        _timer = clock.AddComponent<TimerScript>();
+        _timer.time = seconds;
+        _timer.timerText = label;
+        level.AddComponent<StartWhenPlaying>().target = clock;
+        return _timer;
+    }
+
     public EventList ShowStep(EventList list, int index) =>
         list.Add(model, m => m.ShowSecondaryObjective(index), $"LevelModel_Handler.ShowSecondaryObjective({index})");
 
@@ -159,7 +185,8 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
 
     /// <summary>
     /// The level's one completion (or failure) report: the piece that sends it switches itself off first, so
-    /// it can never report twice, and the goal marker goes.
+    /// it can never report twice, and the goal marker goes. A completed level's countdown stops with it: a
+    /// clock left running would still report the level failed when it ran out.
     /// </summary>
     public EventList Report(EventList list, GameObject sender, bool completed)
     {
@@ -167,6 +194,7 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
         if (completed)
         {
             Show(list, marker, false);
+            list.Add(this, s => s._timer?.GameObject.SetActive(false), "Timer.SetActive(false)");
         }
 
         return list.Add(controller, c => c.levelFail_CompleteStatusEvent(completed), $"GameplayScript_Handler.levelFail_CompleteStatusEvent({(completed ? "true" : "false")})");

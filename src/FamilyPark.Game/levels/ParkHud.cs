@@ -13,7 +13,7 @@ namespace FamilyPark.Game.Levels;
 
 /// <summary>
 /// The level's screen for a child: the coin counter, the current step and a big pause button over the
-/// park; the objective card with its big "Let's go!"; the pause, complete and failed cards; the fade and
+/// park; the objective card with its big "Let's go!"; the pause, complete, failed and time-up cards; the fade and
 /// the loading screen. Each is wired to the level controller here. Cards are laid out in the 1920x1080
 /// reference; the smallest text reads about 38 pixels high at 1280x720.
 /// </summary>
@@ -31,6 +31,7 @@ internal static class ParkHud
         Objective(canvas, level);
         level.completeScreen = Complete(canvas, level);
         level.failedScreen = Failed(canvas, level);
+        TimeUp(canvas, level);
         level.pauseScreen = Pause(canvas, level);
 
         // Last, so the loading screen covers everything once it shows.
@@ -153,6 +154,38 @@ internal static class ParkHud
         Pair(card, "FailedHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         Pair(card, "TryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
         return panel.GameObject;
+    }
+
+    /// <summary>
+    /// A countdown ran out: "Time is up!" over a big clock, a dial filling round it until the level counts
+    /// as failed, and straight away the ways on. The child's buttons go while it shows, and the failed
+    /// card takes its place when it comes.
+    /// </summary>
+    private static void TimeUp(GameObject canvas, GameplayScript_Handler level)
+    {
+        var panel = UiKit.Backdrop(canvas, "RewardedAdPanel", Palette.Shade, active: false);
+        panel.RaycastTarget = true;
+        level.rewardedAd = panel.GameObject;
+        Jingle(panel.GameObject, "TimeUpTune", SoundBank.LevelFailed);
+        var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, 900));
+        var title = LearningWidgets.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
+        title.OutlineWidth = 12;
+        title.GameObject.AddComponent<TitleBounce>();
+        UiKit.Picture(card, "TimeUpDialBack", SpriteArt.DialRing, UiKit.Top, new Vector2(0, 390), new Vector2(330, 330), Palette.Ink.WithAlpha(40));
+        var spinner = UiKit.Picture(card, "TimeUpSpinner", SpriteArt.DialRing, UiKit.Top, new Vector2(0, 390), new Vector2(330, 330), Palette.Orange);
+        spinner.Fill = FillMethod.Radial;
+        spinner.FillAmount = 0f;
+        level.spinnerImage = spinner;
+        UiKit.Picture(card, "TimeUpClock", SpriteArt.Clock, UiKit.Top, new Vector2(0, 390), new Vector2(240, 240));
+        Pair(card, "TimeUpHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
+        Pair(card, "TimeUpTryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
+
+        var shown = panel.GameObject.AddComponent<EnableAndDisable>();
+        shown.OnEnableEvent = new EventList()
+            .Add(level, l => l.hideButtons(), "GameplayScript_Handler.hideButtons")
+            .Add(level, l => l.SetScaleZero(), "GameplayScript_Handler.SetScaleZero");
+        var failed = level.failedScreen.AddComponent<EnableAndDisable>();
+        failed.OnEnableEvent = new EventList().Add(panel.GameObject, p => p.SetActive(false), "RewardedAdPanel.SetActive(false)");
     }
 
     private static GameObject Card(GameObject panel, string name, Vector2 size)

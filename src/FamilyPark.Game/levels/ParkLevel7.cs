@@ -8,7 +8,7 @@ namespace FamilyPark.Game.Levels;
 
 /// <summary>
 /// "Who plays today?": both children wait out of sight until the child picks one on the choice panel; the
-/// chosen one comes on at the gate and rides the swing, then goes down the slide.
+/// chosen one comes on at the gate and rides the swing, then goes down the slide. The arrow keys choose too.
 /// </summary>
 internal static class ParkLevel7
 {
@@ -38,6 +38,7 @@ internal static class ParkLevel7
         l.ShowButton(l.Model.ShowObjective, panel);
         Rgba[] colours = [Palette.Ocean, Palette.Pink];
         GameObject[] players = [boy, girl];
+        var keys = l.Level.AddComponent<KeyChoice>();
         for (var i = 0; i < Choices.Length; i++)
         {
             var (name, caption, choice) = Choices[i];
@@ -47,6 +48,14 @@ internal static class ParkLevel7
                 .Add(l.Steps, s => s.ChoosePlayer(choice), $"HandleLevels.ChoosePlayer({choice})")
                 .Add(view, v => v.target = chosen.Transform, $"ChildCamera follows {chosen.Name}");
             l.HideButton(press.OnClick, panel);
+            if (i == 0)
+            {
+                keys.left = press;
+            }
+            else
+            {
+                keys.right = press;
+            }
         }
 
         l.Coins(Coins);

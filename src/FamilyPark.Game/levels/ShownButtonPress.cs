@@ -13,12 +13,16 @@ public sealed class ShownButtonPress : Component
     /// <summary>Every level's big buttons, in the order they were made.</summary>
     public List<Button> buttons = [];
 
+    /// <summary>A button a child could press right now: on, pressable and not shrunk away.</summary>
+    public static bool OnScreen(Button? button) =>
+        button.Alive() && button.GameObject.ActiveInHierarchy && button.Interactable &&
+        button.GetComponent<RectTransform>() is { ScreenScale: > 0f };
+
     public void PressShown()
     {
         foreach (var button in buttons)
         {
-            if (button.Alive() && button.GameObject.ActiveInHierarchy && button.Interactable &&
-                button.GetComponent<RectTransform>() is { ScreenScale: > 0f })
+            if (OnScreen(button))
             {
                 button.OnClick.Invoke(World.Log);
                 return;

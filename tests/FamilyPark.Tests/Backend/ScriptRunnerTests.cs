@@ -142,4 +142,17 @@ public class ScriptRunnerTests
         Assert.False(run.F.World.Input.IsKeyDown(Key.Right));
         Assert.Equal(Key.None, run.Runner.HeldKey);
     }
+
+    [Fact]
+    public void Skip_plays_its_game_seconds_inside_one_frame_so_a_late_moment_is_on_the_next_screenshot()
+    {
+        var run = new Run("screenshot a.png", "skip 1", "screenshot b.png", "quit");
+        using var _ = run.F;
+        run.Play();
+
+        // Thirty frames in, the panel shows: after a skip of 60 steps it is on the very next picture.
+        Assert.Equal([("a.png", 0), ("b.png", 1)], run.Shots);
+        Assert.True(run.F.World.Find("LevelPanel")!.ActiveSelf);
+        Assert.False(run.Runner.Failed);
+    }
 }

@@ -29,7 +29,9 @@ public class ScriptStepParseTests
     [InlineData("wait 2.25", 2.25)]
     [InlineData("wait .5", 0.5)]
     [InlineData("wait 0", 0.0)]
-    public void Wait_reads_its_seconds(string line, double seconds) =>
+    [InlineData("skip 52", 52.0)]
+    [InlineData("skip 3600", 3600.0)]
+    public void Wait_and_skip_read_their_seconds(string line, double seconds) =>
         Assert.Equal(seconds, Assert.Single(ScriptStep.Parse([line])).Seconds);
 
     [Theory]
@@ -62,6 +64,9 @@ public class ScriptStepParseTests
     [InlineData("wait 1,5")]
     [InlineData("wait NaN")]
     [InlineData("wait Infinity")]
+    [InlineData("skip")]
+    [InlineData("skip -1")]
+    [InlineData("skip 3601")]
     [InlineData("click")]
     [InlineData("key")]
     [InlineData("key 3")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyPark.Engine.Input;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
@@ -84,7 +85,9 @@ public class LevelPlayHideMouseChoiceTests
     [Theory]
     [InlineData("BoyButton", "Boy", "Girl")]
     [InlineData("GirlButton", "Girl", "Boy")]
-    public void Level_7_the_child_chosen_on_the_panel_comes_on_alone_rides_the_swing_and_goes_down_the_slide(string button, string chosen, string other)
+    [InlineData("Left", "Boy", "Girl")]
+    [InlineData("Right", "Girl", "Boy")]
+    public void Level_7_the_child_chosen_on_the_panel_or_with_an_arrow_key_comes_on_alone_rides_the_swing_and_goes_down_the_slide(string choice, string chosen, string other)
     {
         using var game = LevelPlay.Begin(7);
         var level = game.Level();
@@ -93,7 +96,15 @@ public class LevelPlayHideMouseChoiceTests
         Assert.False(game.Find("Boy").ActiveSelf);
         Assert.False(game.Find("Girl").ActiveSelf);
 
-        game.Click(button);
+        if (Enum.TryParse<Key>(choice, out var key))
+        {
+            game.Host.PressKey(key);
+        }
+        else
+        {
+            game.Click(choice);
+        }
+
         var child = game.Find(chosen);
         Assert.True(child.ActiveSelf);
         Assert.False(game.Find(other).ActiveSelf);

@@ -77,7 +77,7 @@ public sealed class ThirdPersonController : Component
                 wanted = ((forward * ask.Y) + (right * ask.X)) * walkSpeed;
             }
 
-            _jumpAsked |= input.WasKeyPressed(Key.Space);
+            _jumpAsked |= input.WasKeyPressed(Key.Space) && !KitInput.Halted;
         }
 
         _walk = wanted;
