@@ -16,7 +16,7 @@ internal static class HouseLevelPlans
         new("Tidy room", "Put all the toys in the toy box!",
             ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "The door is open! Go to the garden"], true, HouseLevel2.ToyBoxSpot, HouseLevel2.Build),
         new("Bath time", "Catch five soap bubbles before they pop!",
-            ["Catch the bubbles!", "Four more!", "Three more!", "Two more!", "The last bubble!"], true, HouseLevelWorld.Tub),
+            ["Catch the bubbles!", "Four more!", "Three more!", "Two more!", "The last bubble!"], true, HouseLevel3.Bubbles[0], HouseLevel3.Build),
         new("Bedtime", "Turn off the music, tuck the boy into bed and read a story!",
             ["Turn off the music", "Tuck the boy into bed", "Read a story", "Good night!"], false, HouseLevel4.RadioSpot, HouseLevel4.Build),
     ];

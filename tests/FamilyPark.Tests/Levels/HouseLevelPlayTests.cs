@@ -119,6 +119,78 @@ public class HouseLevelPlayTests
     }
 
     [Fact]
+    public void Bath_time_the_girl_catches_five_bubbles_in_time_hops_into_the_bath_and_the_stopped_clock_never_fails_it()
+    {
+        using var game = Begin(3);
+        var level = game.Level();
+        var girl = game.Find("Girl");
+        var timer = game.Find("Level3").FindDescendant("Timer")!.GetComponent<TimerScript>()!;
+        Assert.Same(girl.Transform, level.childCamera.GameObject.GetComponent<FollowCamera>()!.target);
+        Assert.True(game.Find("TimerPill").ActiveInHierarchy);
+        game.Host.StepSeconds(1);
+        Assert.InRange(timer.time, HouseLevel3.Seconds - 1.5f, HouseLevel3.Seconds - 0.5f);
+
+        game.WalkAlong(girl, 6, HouseLevel3.Coins[0], HouseLevel3.Coins[1]);
+        string[] after = ["Four more!", "Three more!", "Two more!", "The last bubble!"];
+        for (var i = 0; i < HouseLevel3.Bubbles.Length; i++)
+        {
+            // Only the bubble to catch next is floating.
+            Assert.Equal(Enumerable.Range(1, 5).Select(b => b == i + 1), Enumerable.Range(1, 5).Select(b => game.Find("BubbleZone" + b).ActiveSelf));
+            if (i == 2)
+            {
+                game.MustWalkTo(girl, HouseLevel3.Coins[2], 6);
+            }
+
+            // The last one is caught as she reaches it: she is in the bath at once and the keys let go.
+            game.MustWalkTo(girl, HouseLevel3.Bubbles[i], 8, until: () => game.Find("BathFoam").ActiveSelf);
+            if (i < after.Length)
+            {
+                Assert.Equal(after[i], level.secondaryText.Value);
+            }
+        }
+
+        Assert.True(game.Find("BathFoam").ActiveSelf);
+        Assert.InRange(Vector3.Distance(girl.Transform.Position, HouseLevel3.InTheBath), 0f, 0.3f);
+        Assert.True(girl.GetComponent<CharacterIdle>()!.Wave);
+        Assert.False(timer.GameObject.ActiveSelf);
+        Finish(game, 3, pickups: HouseLevel3.Coins.Length * LevelSetup.CoinValue);
+
+        game.Host.StepSeconds(HouseLevel3.Seconds + 5);
+        Assert.False(level.rewardedAd!.ActiveSelf);
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.True(level.completeScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Bath_time_when_the_clock_runs_out_the_time_up_card_fills_then_the_level_is_lost_and_can_be_tried_again()
+    {
+        using var game = Begin(3);
+        var level = game.Level();
+        var girl = game.Find("Girl");
+        game.WalkAlong(girl, 6, HouseLevel3.Coins[0], HouseLevel3.Coins[1], HouseLevel3.Bubbles[0]);
+        var coins = game.Coins();
+        Assert.Equal("Four more!", level.secondaryText.Value);
+
+        game.Host.StepSeconds(HouseLevel3.Seconds - 8);
+        Assert.False(level.rewardedAd!.ActiveSelf);
+        game.Host.StepUntil(() => level.rewardedAd!.ActiveSelf, maxFrames: 700, what: "the time-up card");
+        Assert.True(game.Find("TimeUpTryAgainButton").ActiveInHierarchy);
+        game.Host.StepUntil(() => level.failedScreen.ActiveSelf, maxFrames: 600, what: "the failed panel");
+        Assert.False(level.completeScreen.ActiveSelf);
+        Assert.Equal(coins, game.Coins());
+        Assert.Equal(3, game.Prefs.GetInt(PrefKeys.TotalHouseLevelsUnlocked, 0));
+        Assert.Single(game.Ads.Requests);
+
+        var loads = game.World.Scenes.LoadCount;
+        game.Click("TryAgainButton");
+        game.Host.StepUntil(() => game.World.Scenes.LoadCount > loads, what: "the reload");
+        game.Host.Step(2);
+        Assert.Equal("House", game.ActiveScene);
+        Assert.Equal([3], game.ActiveLevels());
+        Assert.True(game.Level().objDialoug.ActiveSelf);
+    }
+
+    [Fact]
     public void Bedtime_the_mother_turns_the_music_off_tucks_the_boy_in_and_reads_him_a_story()
     {
         using var game = Begin(4);
