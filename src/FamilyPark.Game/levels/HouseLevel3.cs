@@ -16,13 +16,13 @@ internal static class HouseLevel3
     public const float Seconds = 90f;
 
     /// <summary>The bubbles in the order they float up, the last on the bath mat in front of the tub.</summary>
-    public static readonly Vector3[] Bubbles = [new(3f, 0, -4f), new(7.6f, 0, -3.6f), new(8.2f, 0, -6.8f), new(2.2f, 0, -7.6f), new(5.4f, 0, -6.6f)];
+    public static readonly Vector3[] Bubbles = [new(3f, 0, -4f), new(7.4f, 0, -3.4f), new(6.4f, 0, -8.8f), new(2.2f, 0, -7.6f), new(7.1f, 0, -6.4f)];
 
     /// <summary>Coins on her way from the hall into the bathroom.</summary>
     public static readonly Vector3[] Coins = [new(4.4f, 0, -0.6f), new(5f, 0, -2.4f), new(6.6f, 0, -5.2f)];
 
     /// <summary>Where she stands in the bath at the end, facing the room.</summary>
-    public static readonly Vector3 InTheBath = HouseLevelWorld.Tub + new Vector3(-0.7f, 0.95f, 0.1f);
+    public static readonly Vector3 InTheBath = HouseLevelWorld.Tub + new Vector3(0, 0.95f, 0.7f);
 
     private const float BubbleHeight = 1.1f;
 
@@ -36,7 +36,7 @@ internal static class HouseLevel3
         l.OnLevelOn.Add(view, v => v.target = girl.Transform, "ChildCamera follows the girl");
         l.Countdown(Seconds);
 
-        var soap = new Material("House/Bubble", Rgba.Hex("#CFF3FF")) { Unlit = true };
+        var soap = new Material("House/Bubble", Rgba.Hex("#D2B8FF")) { Unlit = true };
         var shine = new Material("House/BubbleShine", Rgba.Hex("#FFFFFF")) { Unlit = true };
         l.Coins(Coins);
         TriggerEvents? previous = null;
@@ -73,8 +73,8 @@ internal static class HouseLevel3
     {
         var bubble = scene.Create("Bubble", zone);
         bubble.Transform.Position = zone.Transform.Position with { Y = BubbleHeight };
-        ParkProps.Piece(scene, bubble, "Ball", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.7f), soap);
-        ParkProps.Piece(scene, bubble, "Gleam", PrimitiveShape.Sphere, new Vector3(-0.15f, 0.17f, -0.24f), new Vector3(0.18f, 0.12f, 0.06f), shine);
+        ParkProps.Piece(scene, bubble, "Ball", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.95f), soap);
+        ParkProps.Piece(scene, bubble, "Gleam", PrimitiveShape.Sphere, new Vector3(-0.2f, 0.22f, -0.34f), new Vector3(0.26f, 0.18f, 0.08f), shine);
         var bob = bubble.AddComponent<GoalBounce>();
         bob.arrow = bubble.Transform;
         bob.height = 0.3f;
@@ -87,6 +87,7 @@ internal static class HouseLevel3
     {
         var foam = scene.Create("BathFoam", level);
         foam.Transform.LocalPosition = HouseLevelWorld.Tub + new Vector3(0, 1f, 0);
+        foam.Transform.LocalRotation = ParkLevelWorld.Yaw(90);
         for (var i = 0; i < 6; i++)
         {
             var puff = ParkProps.Piece(scene, foam, "Puff" + (i + 1), PrimitiveShape.Sphere, new Vector3(-1.2f + (i * 0.5f), (i % 2) * 0.25f, (i % 3) * 0.3f - 0.3f), new Vector3(0.4f + ((i % 3) * 0.1f)), shine);

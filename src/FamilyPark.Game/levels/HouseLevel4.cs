@@ -19,7 +19,7 @@ internal static class HouseLevel4
     /// <summary>Where she stands beside the boy's bed, and where he waits in his pyjamas before he is tucked in.</summary>
     public static readonly Vector3 BedSpot = HouseLevelWorld.BoyBed + new Vector3(-1.8f, 0, 0.2f);
 
-    public static readonly Vector3 BoyWaits = HouseLevelWorld.BoyBed + new Vector3(-1.3f, 0, -2.3f);
+    public static readonly Vector3 BoyWaits = HouseLevelWorld.BoyBed + new Vector3(-0.3f, 0, 2.1f);
 
     /// <summary>Coins along the hall and into the boy's room.</summary>
     public static readonly Vector3[] Coins = [new(-4f, 0, -0.9f), new(2f, 0, 0.8f), new(5f, 0, 2.6f)];
@@ -28,7 +28,7 @@ internal static class HouseLevel4
     {
         var scene = l.Scene;
         var boy = l.Family.Boy;
-        HouseStage.Stand(l, boy, BoyWaits, 200);
+        HouseStage.Stand(l, boy, BoyWaits, 190);
         var notes = MusicBox(scene, l.Level);
         var sleeping = SleepingBoy(scene, l.Level);
         sleeping.SetActive(false);

@@ -44,7 +44,8 @@ internal static class HouseLevelWorld
     public static readonly Vector3 Fridge = new(-8.4f, 0, -2.6f);
 
     public static readonly Vector3 Table = new(-5f, 0, -6.6f);
-    public static readonly Vector3 Tub = new(5.4f, 0, -8.9f);
+    /// <summary>The tub along the bathroom's east wall, its length north to south.</summary>
+    public static readonly Vector3 Tub = new(8.9f, 0, -6.4f);
     public static readonly Vector3 ToyBox = new(2.4f, 0, 9.2f);
 
     /// <summary>The boy's own bed along the east wall of his room, pillow to the south.</summary>
@@ -259,6 +260,7 @@ internal static class HouseLevelWorld
     private static void Bathroom(Scene scene, GameObject house, Looks looks)
     {
         var tub = Prop(scene, house, "BathTub", Tub);
+        tub.Transform.LocalRotation = ParkLevelWorld.Yaw(90);
         ParkProps.Piece(scene, tub, "Shell", PrimitiveShape.Cube, new Vector3(0, 0.4f, 0), new Vector3(3f, 0.8f, 1.6f), looks.White);
         ParkProps.Piece(scene, tub, "Water", PrimitiveShape.Cube, new Vector3(0, 0.78f, 0), new Vector3(2.7f, 0.06f, 1.3f), new Material("House/BathWater", Rgba.Hex("#8FD8FF")));
         ParkProps.Piece(scene, tub, "Foam", PrimitiveShape.Sphere, new Vector3(-0.6f, 0.85f, 0.1f), new Vector3(0.9f, 0.3f, 0.7f), looks.White);
@@ -267,12 +269,12 @@ internal static class HouseLevelWorld
         ParkProps.Piece(scene, duck, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.7f, 0.35f), new Vector3(0.6f, 0.7f, 0.55f), looks.Yellow);
         Solid(tub, new Vector3(0, 0.45f, 0), new Vector3(3f, 0.9f, 1.6f));
 
-        var sink = Prop(scene, house, "Sink", new Vector3(9.3f, 0, -4.6f));
+        var sink = Prop(scene, house, "Sink", new Vector3(9.3f, 0, -9.2f));
         ParkProps.Piece(scene, sink, "Stand", PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.3f, 0.9f, 0.3f), looks.White);
         ParkProps.Piece(scene, sink, "Basin", PrimitiveShape.Cylinder, new Vector3(0, 0.95f, 0), new Vector3(0.9f, 0.2f, 0.8f), looks.White);
         ParkProps.Piece(scene, sink, "Mirror", PrimitiveShape.Cube, new Vector3(0.55f, 1.5f, 0), new Vector3(0.06f, 0.8f, 0.7f), looks.Blue);
         Solid(sink, new Vector3(0, 0.55f, 0), new Vector3(0.9f, 1.1f, 0.8f));
-        Rug(scene, house, "BathMat", new Vector3(5.4f, 0, -7.2f), 1.6f, looks.Pink);
+        Rug(scene, house, "BathMat", Tub + new Vector3(-1.7f, 0, 0), 1.6f, looks.Pink);
     }
 
     private static void BoyRoom(Scene scene, GameObject house, Looks looks)

@@ -29,4 +29,15 @@ internal static class HouseStage
             }
         }
     }
+
+    /// <summary>How high a goal marker's arrow floats indoors: lower than in the park, so from the steep view it points at its ring and not at the room behind.</summary>
+    public const float ArrowHeight = 2.3f;
+
+    public static void LowerArrow(GameObject marker)
+    {
+        if (marker.FindDescendant("Arrow") is { } arrow)
+        {
+            arrow.Transform.LocalPosition = arrow.Transform.LocalPosition with { Y = ArrowHeight };
+        }
+    }
 }
