@@ -121,6 +121,14 @@ internal static class HouseLevel4
         asleep.Transform.LocalPosition = HouseLevelWorld.BoyBed;
         ParkProps.Piece(scene, asleep, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.88f, -0.8f), new Vector3(0.5f, 0.46f, 0.5f), new Material("House/Skin", Rgba.Hex("#FFD3B4")));
         ParkProps.Piece(scene, asleep, "Hair", PrimitiveShape.HemiSphere, new Vector3(0, 0.92f, -0.88f), new Vector3(0.54f, 0.4f, 0.5f), new Material("House/Hair", Rgba.Hex("#7A4A2A")));
+        // His face looks up from the pillow: closed eyes and a little smile.
+        var ink = new Material("House/SleepyEyes", Rgba.Hex("#5A3A2E"));
+        foreach (var x in new[] { -0.1f, 0.1f })
+        {
+            ParkProps.Piece(scene, asleep, "Eye", PrimitiveShape.Sphere, new Vector3(x, 1.1f, -0.72f), new Vector3(0.1f, 0.03f, 0.04f), ink);
+        }
+
+        ParkProps.Piece(scene, asleep, "Smile", PrimitiveShape.Sphere, new Vector3(0, 1.09f, -0.6f), new Vector3(0.12f, 0.03f, 0.04f), new Material("House/SleepySmile", Rgba.Hex("#FF7A8A")));
         ParkProps.Piece(scene, asleep, "Quilt", PrimitiveShape.Cube, new Vector3(0, 0.78f, 0.35f), new Vector3(1.5f, 0.3f, 1.9f), new Material("House/Quilt", Rgba.Hex("#7DB8F0")));
         return asleep;
     }
@@ -133,7 +141,7 @@ internal static class HouseLevel4
         var gold = new Material("House/Star", Rgba.Hex("#FFE066")) { Unlit = true };
         for (var i = 0; i < 3; i++)
         {
-            var star = ParkProps.Piece(scene, stars, "Star" + (i + 1), PrimitiveShape.Sphere, new Vector3(0, i * 0.35f, (i - 1) * 0.9f), new Vector3(0.28f), gold);
+            var star = ParkProps.Piece(scene, stars, "Star" + (i + 1), PrimitiveShape.Sphere, new Vector3(0, i * 0.35f, (i - 1) * 0.9f), new Vector3(0.4f), gold);
             var bounce = star.AddComponent<GoalBounce>();
             bounce.arrow = star.Transform;
             bounce.height = 0.3f;
