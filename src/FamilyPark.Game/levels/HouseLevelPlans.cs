@@ -14,10 +14,10 @@ internal static class HouseLevelPlans
         new("Breakfast", "Take the milk from the fridge to the table!",
             ["Walk to the fridge", "Take the milk", "Bring it to the table!"], false, HouseLevel1.FridgeSpot, Indoors(HouseLevel1.Build)),
         new("Tidy room", "Put all the toys in the toy box!",
-            ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "The door is open! Go to the garden"], true, HouseLevel2.ToyBoxSpot, Indoors(HouseLevel2.Build)),
+            ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "Out to the garden!"], true, HouseLevel2.ToyBoxSpot, Indoors(HouseLevel2.Build)),
         new("Bath time", "Catch five soap bubbles before they pop!",
             ["Catch the bubbles!", "Four more!", "Three more!", "Two more!", "The last bubble!"], true, HouseLevel3.Bubbles[0], Indoors(HouseLevel3.Build)),
-        new("Bedtime", "Turn off the music, tuck the boy into bed and read a story!",
+        new("Bedtime", "Music off, tuck the boy in and read him a story!",
             ["Turn off the music", "Tuck the boy into bed", "Read a story", "Good night!"], false, HouseLevel4.RadioSpot, Indoors(HouseLevel4.Build)),
     ];
 

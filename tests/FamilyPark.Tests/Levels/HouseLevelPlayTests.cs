@@ -110,7 +110,7 @@ public class HouseLevelPlayTests
         }
 
         Assert.True(steps.path!.ActiveSelf);
-        Assert.Equal("The door is open! Go to the garden", level.secondaryText.Value);
+        Assert.Equal("Out to the garden!", level.secondaryText.Value);
         Assert.False(game.Find("GardenDoor").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);
         game.WalkAlong(boy, 6, HouseLevel2.InsideDoor, HouseLevel2.GardenSpot);
