@@ -56,6 +56,7 @@ internal static class HouseLevel1
 
         LevelSetup.Show(table.onTriggerEnter, held, false);
         LevelSetup.Show(table.onTriggerEnter, served, true);
+        l.ShowStep(table.onTriggerEnter, 3);
         HouseStage.Wave(table.onTriggerEnter, l.Family.Boy, l.Family.Girl);
         l.Report(table.onTriggerEnter, table.GameObject, completed: true);
     }

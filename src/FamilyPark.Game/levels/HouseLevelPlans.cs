@@ -12,7 +12,7 @@ internal static class HouseLevelPlans
         new("Wake up!", "Good morning! Make the bed: put the three pillows back!",
             ["Find the pillows", "Find the next pillow", "And the last pillow!", "Put them on the bed", "The bed is made!"], true, HouseLevel0.Pillows[0], Indoors(HouseLevel0.Build)),
         new("Breakfast", "Take the milk from the fridge to the table!",
-            ["Walk to the fridge", "Take the milk", "Bring it to the table!"], false, HouseLevel1.FridgeSpot, Indoors(HouseLevel1.Build)),
+            ["Walk to the fridge", "Take the milk", "Bring it to the table!", "Breakfast is ready!"], false, HouseLevel1.FridgeSpot, Indoors(HouseLevel1.Build)),
         new("Tidy room", "Put all the toys in the toy box!",
             ["Walk to the toy box", "Throw in a toy!", "Throw in all five!", "Out to the garden!"], true, HouseLevel2.ToyBoxSpot, Indoors(HouseLevel2.Build)),
         new("Bath time", "Catch five soap bubbles before they pop!",

@@ -79,6 +79,7 @@ public class HouseLevelPlayTests
         game.WalkAlong(mother, 8, HouseLevel1.Coins[2], new Vector3(-7.6f, 0, -8.4f), HouseLevel1.TableSpot);
         Assert.True(game.Find("TableMilk").ActiveSelf);
         Assert.False(game.Find("HeldMilk").ActiveSelf);
+        Assert.Equal("Breakfast is ready!", level.secondaryText.Value);
         Assert.All(new[] { "Boy", "Girl" }, n => Assert.True(game.Find(n).GetComponent<CharacterIdle>()!.Wave, n + " waves"));
         Finish(game, 1, pickups: HouseLevel1.Coins.Length * LevelSetup.CoinValue);
     }
