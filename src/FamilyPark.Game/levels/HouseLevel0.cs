@@ -44,54 +44,27 @@ internal static class HouseLevel0
 
         l.Coins(Coins);
         var bed = l.Zone("BedZone", BedSpot, new Vector3(2.6f, 2f, 1.6f), active: false);
-        TriggerEvents? previous = null;
+        var looks = Colours.Select((c, i) => new Material("House/Pillow" + i, Rgba.Hex(c))).ToArray();
         for (var i = 0; i < Pillows.Length; i++)
         {
-            var look = new Material("House/Pillow" + i, Rgba.Hex(Colours[i]));
-            var lying = Pillow(scene, l.Level, "Pillow" + (i + 1), Pillows[i] + new Vector3(0, 0.22f, 0), 1.7f, look);
-            lying.Transform.LocalEulerAngles = new Vector3(0, 35 * (i + 1), 12);
-            var held = Pillow(scene, arms, "HeldPillow" + (i + 1), new Vector3(0, i * 0.16f, 0), 0.55f, look);
-            held.SetActive(false);
-            var onBed = Pillow(scene, made, "BedPillow" + (i + 1), HouseLevelWorld.Bed + new Vector3((i - 1) * 0.85f, 0.86f, 1.05f), 1f, look);
-            onBed.AddComponent<GoalBounce>().arrow = onBed.Transform;
-            onBed.GetComponent<GoalBounce>()!.height = 0.12f;
-            onBed.GetComponent<GoalBounce>()!.degreesPerSecond = 0;
-
-            var zone = l.Zone("PillowZone" + (i + 1), Pillows[i], new Vector3(1.6f, 2f, 1.6f), active: i == 0);
-            if (previous is not null)
-            {
-                LevelSetup.Show(previous.onTriggerEnter, zone.GameObject, true);
-            }
-
-            var found = zone.onTriggerEnter;
-            LevelSetup.Show(found, lying, false);
-            LevelSetup.Show(found, held, true);
-            LevelSetup.Show(found, zone.GameObject, false);
-            l.ShowStep(found, i + 1);
-            l.MoveMarker(found, i < Pillows.Length - 1 ? Pillows[i + 1] : HouseLevelWorld.Bed);
-            previous = zone;
+            var onBed = Pillow(scene, made, "BedPillow" + (i + 1), HouseLevelWorld.Bed + new Vector3((i - 1) * 0.85f, 0.86f, 1.05f), 1f, looks[i]);
+            var bob = onBed.AddComponent<GoalBounce>();
+            bob.arrow = onBed.Transform;
+            bob.height = 0.12f;
+            bob.degreesPerSecond = 0;
         }
 
-        LevelSetup.Show(previous!.onTriggerEnter, bed.GameObject, true);
+        LevelTasks.Gather(l, "Pillow", Pillows, i =>
+        {
+            var lying = Pillow(scene, l.Level, "Pillow" + (i + 1), Pillows[i] + new Vector3(0, 0.22f, 0), 1.7f, looks[i]);
+            lying.Transform.LocalEulerAngles = new Vector3(0, 35 * (i + 1), 12);
+            return (lying, Pillow(scene, arms, "HeldPillow" + (i + 1), new Vector3(0, i * 0.16f, 0), 0.55f, looks[i]));
+        }, HouseLevelWorld.Bed, bed.GameObject);
 
         // At the bed the button shows while the bed is still unmade; once it is made, the information text instead.
-        var (slot, put) = l.ActionButton("MakeBedButton", "Make the bed", Palette.Ocean, SpriteArt.Heart);
-        steps.pickButton = slot;
-        var info = UiKit.Label(l.Canvas, "BedMadeText", "The bed is made!", UiKit.Top, new Vector2(0, 300), new Vector2(1100, 140), 110, Palette.Sun, outline: true);
-        info.GameObject.SetActive(false);
-        steps.infoText = info.GameObject;
-        bed.onTriggerEnter.Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
-        l.HideButton(bed.onTriggerExit, slot);
-
-        var click = put.OnClick;
-        click.Add(steps, s => s.SetCounter(), "HandleLevels.SetCounter")
-            .Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
-        LevelSetup.Show(click, arms, false);
-        LevelSetup.Show(click, made, true);
-        LevelSetup.Show(click, bed.GameObject, false);
-        l.ShowStep(click, 4);
+        var (click, put) = LevelTasks.PutDown(l, bed, "MakeBedButton", "Make the bed", Palette.Ocean, SpriteArt.Heart, "BedMadeText", "The bed is made!", arms, made, 4);
         HouseStage.Wave(click, l.Family.Mother, l.Family.Girl);
-        l.Report(click, put.GameObject, completed: true);
+        l.Report(click, put, completed: true);
     }
 
     /// <summary>A soft round pillow with a white trim.</summary>

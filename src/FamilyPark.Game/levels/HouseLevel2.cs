@@ -30,38 +30,14 @@ internal static class HouseLevel2
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
-        var box = HouseLevelWorld.ToyBox;
         HouseStage.Stand(l, l.Family.Mother, MotherSpot, 190);
         HouseStage.Stand(l, l.Family.Girl, GirlSpot, 170);
 
-        // The toys ride in the boy's arms for this level only.
-        var arms = LevelSetup.Held(l.Family.Boy, "HeldToys");
-        LevelSetup.Show(l.OnLevelOn, arms, true);
-        LevelSetup.Show(l.OnLevelOff, arms, false);
-        for (var i = 0; i < HandleLevels.ToyCount; i++)
-        {
-            l.Steps.handToys.Add(ParkProps.Toy(scene, arms, new Vector3((i - 2) * 0.12f, (i % 2) * 0.12f, 0), i, 0.6f));
-            var inBox = ParkProps.Toy(scene, l.Level, box + new Vector3((i - 2) * 0.2f, 0.1f + ((i % 2) * 0.12f), (i % 2) * 0.14f), i, 0.9f);
-            inBox.Name = "BoxToy" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            inBox.SetActive(false);
-            l.Steps.bucketToys.Add(inBox);
-        }
-
         l.Coins(Coins);
-        var boxZone = l.Zone("ToyBoxZone", ToyBoxSpot, new Vector3(2.2f, 2f, 1.8f));
-        var (tossSlot, toss) = l.ActionButton("ThrowButton", "Throw!", Palette.Ocean, SpriteArt.Star);
-        l.ShowStep(boxZone.onTriggerEnter, 1);
-        l.ShowButton(boxZone.onTriggerEnter, tossSlot);
-        l.HideButton(boxZone.onTriggerExit, tossSlot);
-        l.ShowStep(toss.OnClick, 2);
-        toss.OnClick
-            .Add(l.Steps, s => s.ThrowToys(), "HandleLevels.ThrowToys")
-            .Add(l.Steps, s => s.CheckAllToys(), "HandleLevels.CheckAllToys");
+        var shut = l.Family.Env.FindDescendant("GardenDoor")!;
 
         // The way out: the door swung open and the garden that finishes the level, both on once the toys are in.
-        var way = scene.Create("GardenWay", l.Level);
-        way.SetActive(false);
-        l.Steps.path = way;
+        var way = LevelTasks.ToyBox(l, l.Family.Boy, HouseLevelWorld.ToyBox, ToyBoxSpot, "GardenWay", shut, GardenSpot);
         var open = scene.Create("OpenGardenDoor", way);
         // Swung out on its hinge into the garden, flat against the path's side.
         open.Transform.LocalPosition = HouseLevelWorld.GardenDoor + new Vector3(-1.14f, 0, 1.2f);
@@ -70,13 +46,5 @@ internal static class HouseLevel2
         var garden = l.Zone("GardenZone", GardenSpot, new Vector3(2.4f, 2f, 2f), parent: way);
         HouseStage.Wave(garden.onTriggerEnter, l.Family.Mother, l.Family.Girl);
         l.Report(garden.onTriggerEnter, garden.GameObject, completed: true);
-
-        var shut = l.Family.Env.FindDescendant("GardenDoor")!;
-        var opened = way.AddComponent<EnableAndDisable>();
-        opened.OnEnableEvent = new EventList();
-        LevelSetup.Show(opened.OnEnableEvent, shut, false);
-        LevelSetup.Show(opened.OnEnableEvent, boxZone.GameObject, false);
-        l.HideButton(opened.OnEnableEvent, tossSlot);
-        l.MoveMarker(opened.OnEnableEvent, GardenSpot);
     }
 }
