@@ -224,6 +224,31 @@ public class HouseLevelPlayTests
         Assert.Equal(0f, music.Volume);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(StoryLevels.HouseLevelCount - 1, true)]
+    public void Next_opens_the_next_house_level_in_the_house_and_after_the_last_goes_home(int index, bool last)
+    {
+        using var game = Begin(index);
+        game.Report(completed: true, seconds: 0.2);
+        var loads = game.World.Scenes.LoadCount;
+        game.Click("NextButton");
+        if (last)
+        {
+            game.StepUntilScene(GameScenes.MainMenu);
+            Assert.Equal(index, game.Prefs.GetInt(PrefKeys.SelectedHouseLevel, -1));
+            return;
+        }
+
+        Assert.Equal(index + 1, game.Prefs.GetInt(PrefKeys.SelectedHouseLevel, -1));
+        Assert.Equal(loads + 1, game.World.Scenes.LoadCount);
+        Assert.Equal(GameScenes.House, game.ActiveSceneIndex);
+        game.Host.Step();
+        Assert.Equal([index + 1], game.ActiveLevels());
+        Assert.Equal(HouseLevelPlans.All[index + 1].Primary, game.Level().objText.Value);
+        Assert.Equal(ParkLevelChosen, game.Prefs.GetInt(PrefKeys.SelectedLevel, -1));
+    }
+
     /// <summary>A house level as the house page opens it: the newest unlocked one, with coins saved, its card closed.</summary>
     private static TestGame Begin(int index, int parkLevel = ParkLevelChosen)
     {
