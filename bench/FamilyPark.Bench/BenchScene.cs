@@ -52,25 +52,32 @@ internal sealed class BenchScene
         Quiz("colours quiz", "QuizColours"),
         Quiz("animals quiz", "QuizAnimals"),
 
-        // Park levels as a child reaches them (see ParkLevel).
+        // Story levels as a child reaches them (see StoryLevel).
         ParkLevel("park level", 4),
+        HouseLevel("house level", 2),
     ];
 
+    private static BenchScene ParkLevel(string name, int index) =>
+        StoryLevel(name, index, "ParkModeButton", "ParkLevel", "Park", PrefKeys.TotalLevelsUnlocked, PrefKeys.SelectedLevel);
+
+    private static BenchScene HouseLevel(string name, int index) =>
+        StoryLevel(name, index, "HouseModeButton", "HouseLevel", "House", PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.SelectedHouseLevel);
+
     /// <summary>
-    /// A park level reached from the level page with the levels before it done, its objective card closed.
-    /// Found by name only: the scene keeps gaining characters and toys.
+    /// A story level reached from its track's card and level page with the levels before it done, its
+    /// objective card closed. Found by name only: the scenes keep gaining characters and toys.
     /// </summary>
-    private static BenchScene ParkLevel(string name, int index) => new(name, h =>
+    private static BenchScene StoryLevel(string name, int index, string card, string buttons, string scene, string unlockKey, string levelKey) => new(name, h =>
     {
-        h.World.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, index);
-        h.World.Prefs.SetInt(PrefKeys.SelectedLevel, index);
+        h.World.Prefs.SetInt(unlockKey, index);
+        h.World.Prefs.SetInt(levelKey, index);
         ToMenu(h);
         h.Click("PlayButton");
         h.StepSeconds(0.8);
-        h.Click("ParkModeButton");
+        h.Click(card);
         h.StepSeconds(1.5);
-        h.Click("ParkLevel" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        h.StepUntil(() => h.World.Scenes.Active.Name == "Park" && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, "the park level's card");
+        h.Click(buttons + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        h.StepUntil(() => h.World.Scenes.Active.Name == scene && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, $"the {scene} level's card");
         h.StepSeconds(1);
         h.Click("LetsGoButton");
         h.StepSeconds(2);

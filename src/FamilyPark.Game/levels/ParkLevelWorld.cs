@@ -93,7 +93,7 @@ internal static class ParkLevelWorld
         return family with { Car = car, Arrow = arrow };
     }
 
-    private static GameObject Figure(GameObject figure, Vector3 at, float phase)
+    internal static GameObject Figure(GameObject figure, Vector3 at, float phase)
     {
         figure.Transform.LocalPosition = at;
         figure.Transform.LocalScale = new Vector3(FigureScale);
@@ -101,7 +101,7 @@ internal static class ParkLevelWorld
         return figure;
     }
 
-    private static Camera FollowView(Scene scene, GameObject env, string name, Vector3 target, bool active)
+    internal static Camera FollowView(Scene scene, GameObject env, string name, Vector3 target, bool active)
     {
         var go = scene.Create(name, env);
         go.Transform.LocalPosition = target + BehindAndAbove;
@@ -113,5 +113,5 @@ internal static class ParkLevelWorld
         return camera;
     }
 
-    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+    internal static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 }

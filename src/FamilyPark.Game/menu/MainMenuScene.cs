@@ -124,17 +124,26 @@ public sealed class MainMenuScene : SceneDefinition
         MenuWidgets.BackButton(page, "ModeBackButton").OnClick.Add(menu, m => m.BackFromModeSelection(), "MainMenuScriptHandler.BackFromModeSelection");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ModeCoins"));
 
-        var cardSize = new Vector2(700, 680);
-        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Park Adventures", new Vector2(-390, 80), cardSize, Palette.Grass, 76);
-        park.OnClick.Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
-        UiKit.Picture(parkWindow, "ParkModePicture", SpriteArt.LoadingBackgrounds[0], UiKit.Center, Vector2.Zero, new Vector2(620, 460));
+        // Three cards side by side, each a big picture over its name.
+        var cardSize = new Vector2(560, 640);
+        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Park Adventures", new Vector2(-600, 80), cardSize, Palette.Grass, 62);
+        park.OnClick
+            .Add(menu, m => m.SelectMode(Levels.GameplayScript_Handler.ParkMode), "MainMenuScriptHandler.SelectMode(0)")
+            .Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
+        UiKit.Picture(parkWindow, "ParkModePicture", SpriteArt.LoadingBackgrounds[0], UiKit.Center, Vector2.Zero, new Vector2(486, 360));
 
-        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Learning Fun", new Vector2(390, 80), cardSize, Palette.Berry, 76);
+        var (house, houseWindow) = MenuWidgets.Card(page, "HouseModeButton", "At Home", new Vector2(0, 80), cardSize, Palette.Orange, 68);
+        house.OnClick
+            .Add(menu, m => m.SelectMode(Levels.GameplayScript_Handler.HouseMode), "MainMenuScriptHandler.SelectMode(1)")
+            .Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
+        UiKit.Picture(houseWindow, "HouseModePicture", HouseArt.House, UiKit.Center, Vector2.Zero, new Vector2(480, 380));
+
+        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Learning Fun", new Vector2(600, 80), cardSize, Palette.Berry, 68);
         learning.OnClick.Add(menu, m => m.ShowLearingModePanel(), "MainMenuScriptHandler.ShowLearingModePanel");
-        UiKit.Picture(learningWindow, "LearningModeAnimal", SpriteArt.Animal(QuizAnimal.Cat), UiKit.Center, new Vector2(-170, -100), new Vector2(220, 220));
-        UiKit.Picture(learningWindow, "LearningModeShape", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -110), new Vector2(180, 180));
-        UiKit.Picture(learningWindow, "LearningModeColour", SpriteArt.ColourSwatch(QuizColour.Blue), UiKit.Center, new Vector2(170, -100), new Vector2(200, 200));
-        UiKit.Picture(learningWindow, "LearningModeCount", SpriteArt.CountingPicture(3, 1), UiKit.Center, new Vector2(0, 110), new Vector2(440, 220));
+        UiKit.Picture(learningWindow, "LearningModeAnimal", SpriteArt.Animal(QuizAnimal.Cat), UiKit.Center, new Vector2(-145, -85), new Vector2(180, 180));
+        UiKit.Picture(learningWindow, "LearningModeShape", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -95), new Vector2(150, 150));
+        UiKit.Picture(learningWindow, "LearningModeColour", SpriteArt.ColourSwatch(QuizColour.Blue), UiKit.Center, new Vector2(145, -85), new Vector2(165, 165));
+        UiKit.Picture(learningWindow, "LearningModeCount", SpriteArt.CountingPicture(3, 1), UiKit.Center, new Vector2(0, 95), new Vector2(370, 185));
     }
 
     private static void BuildParkLevelPage(GameObject canvas, MainMenuScriptHandler menu)
@@ -151,12 +160,12 @@ public sealed class MainMenuScene : SceneDefinition
         ScrollButtons(page, menu, "Scroll", top: 2, end: 3);
     }
 
-    /// <summary>House levels have no way in from the mode page; the page waits for a game mode that opens it.</summary>
+    /// <summary>The house levels, opened by the "At Home" card.</summary>
     private static void BuildHouseLevelPage(GameObject canvas, MainMenuScriptHandler menu)
     {
         var page = UiKit.Group(canvas, "HouseLevelSelectionPanel", active: false);
         menu.house_levelSelection = page;
-        MenuWidgets.PageTitle(page, "HouseLevelTitle", "House levels");
+        MenuWidgets.PageTitle(page, "HouseLevelTitle", "At home!");
         MenuWidgets.BackButton(page, "HouseLevelBackButton").OnClick
             .Add(menu, m => m.BackFromLevelSelection(), "MainMenuScriptHandler.BackFromLevelSelection")
             .Add(page, p => p.SetActive(false), "house_levelSelection.SetActive(false)");

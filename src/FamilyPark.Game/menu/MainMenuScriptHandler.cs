@@ -234,8 +234,11 @@ public sealed class MainMenuScriptHandler : Component
 
     public void selectParkLevel(int temp) => SelectLevel(park_Levels, temp, PrefKeys.SelectedLevel, GameScenes.Park, "park");
 
-    /// <summary>House levels have no scene of their own yet; they share the learning scene's index.</summary>
-    public void selectHouseLevel(int temp) => SelectLevel(house_Levels, temp, PrefKeys.SelectedHouseLevel, GameScenes.Learning, "house");
+    /// <summary>House levels play in the house scene, with their own key.</summary>
+    public void selectHouseLevel(int temp) => SelectLevel(house_Levels, temp, PrefKeys.SelectedHouseLevel, GameScenes.House, "house");
+
+    /// <summary>Which story track the level page and the level scene play: the park or the house.</summary>
+    public void SelectMode(int mode) => World.Prefs.SetInt(PrefKeys.SelectedMode, mode);
 
     public void ShowLearingModePanel()
     {

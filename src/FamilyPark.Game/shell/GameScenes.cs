@@ -13,6 +13,7 @@ public static class GameScenes
     public const int MainMenu = 1;
     public const int Park = 2;
     public const int Learning = 3;
+    public const int House = 4;
 
     public static void Register(World world)
     {
@@ -20,5 +21,6 @@ public static class GameScenes
         world.Scenes.Register(MainMenu, new MainMenuScene());
         world.Scenes.Register(Park, new Levels.ParkLevelScene());
         world.Scenes.Register(Learning, new LearningScene());
+        world.Scenes.Register(House, new Levels.HouseLevelScene());
     }
 }

@@ -13,14 +13,22 @@ internal static class LevelDriver
 {
     public const int LevelCount = 20;
 
-    /// <summary>The park scene once its controller and the chosen level have started, with the given stored progress.</summary>
-    public static TestGame Start(int? level = null, int? coins = null, Action<IPreferenceStore>? seed = null)
+    /// <summary>
+    /// The park scene (or with <paramref name="house"/>, the house scene in house mode) once its controller and
+    /// the chosen level have started, with the given stored progress.
+    /// </summary>
+    public static TestGame Start(int? level = null, int? coins = null, Action<IPreferenceStore>? seed = null, bool house = false)
     {
         var game = new TestGame(seedPrefs: p =>
         {
+            if (house)
+            {
+                p.SetInt(PrefKeys.SelectedMode, GameplayScript_Handler.HouseMode);
+            }
+
             if (level is { } l)
             {
-                p.SetInt(PrefKeys.SelectedLevel, l);
+                p.SetInt(house ? PrefKeys.SelectedHouseLevel : PrefKeys.SelectedLevel, l);
             }
 
             if (coins is { } c)
@@ -29,7 +37,7 @@ internal static class LevelDriver
             }
 
             seed?.Invoke(p);
-        }).BootInto(GameScenes.Park);
+        }).BootInto(house ? GameScenes.House : GameScenes.Park);
         // One more frame: the chosen level's own start-up runs the frame after the controller switched it on.
         game.Host.Step();
         return game;

@@ -26,20 +26,7 @@ public class LevelWindowTests
         Assert.True(code == 0, output);
         Assert.True(output.Contains("Scene loaded: Park (2)", StringComparison.Ordinal), output);
         Assert.Equal(2, output.Split("Scene loaded: MainMenu (1)").Length - 1);
-        var pictures = new[] { "objective", "playing", "paused" }.Select(n => (n, Png.Load(Shot(n)))).ToList();
-        foreach (var (name, png) in pictures)
-        {
-            Assert.True(png.ColourCount() > 50, $"the {name} screen looks blank");
-        }
-
-        for (var i = 0; i < pictures.Count; i++)
-        {
-            for (var j = i + 1; j < pictures.Count; j++)
-            {
-                Assert.True(pictures[i].Item2.DifferenceFrom(pictures[j].Item2) > 0.02, $"the {pictures[i].n} and {pictures[j].n} screens look alike");
-            }
-        }
-
+        Png.AssertEachShowsItsOwnScreen(Shot, "objective", "playing", "paused");
         Directory.Delete(dir, recursive: true);
     }
 }

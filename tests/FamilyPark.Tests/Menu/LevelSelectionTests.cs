@@ -52,7 +52,15 @@ public class LevelSelectionTests
             p.SetInt(PrefKeys.TotalLevelsUnlocked, 3);
             p.SetInt(PrefKeys.TotalHouseLevelsUnlocked, 1);
         });
-        game.OpenParkLevels();
+        if (mode == 1)
+        {
+            game.OpenHouseLevels();
+        }
+        else
+        {
+            game.OpenParkLevels();
+        }
+
         var knock = MenuDriver.Menu.lockedSound!;
         var rect = game.Get<RectTransform>(button);
         var rest = rect.AnchoredPosition;
@@ -166,7 +174,8 @@ public class LevelSelectionTests
     public void The_selected_mode_picks_the_level_page(int mode, string? page)
     {
         using var game = MenuDriver.StartMenu(p => p.SetInt(PrefKeys.SelectedMode, mode));
-        game.OpenParkLevels();
+        game.Click("PlayButton");
+        MenuDriver.Menu.ShowLevelSelection();
         Assert.Equal(page is null ? [] : [page], game.ShownPages());
         Assert.Equal(2, game.Ads.Requests.Count);
     }
@@ -179,13 +188,13 @@ public class LevelSelectionTests
             p.SetInt(PrefKeys.SelectedMode, 1);
             p.SetInt(PrefKeys.TotalHouseLevelsUnlocked, 1);
         });
-        game.OpenParkLevels();
+        game.OpenHouseLevels();
         game.Click("HouseLevel3");
         Assert.False(game.Prefs.HasKey(PrefKeys.SelectedHouseLevel));
         game.Click("HouseLevel2");
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.SelectedHouseLevel, -1));
         Assert.False(game.Prefs.HasKey(PrefKeys.SelectedLevel));
-        game.StepUntilScene(GameScenes.Learning);
+        game.StepUntilScene(GameScenes.House);
     }
 
     [Theory]

@@ -29,6 +29,12 @@ internal static class MenuDriver
         game.Click("ParkModeButton");
     }
 
+    public static void OpenHouseLevels(this TestGame game)
+    {
+        game.Click("PlayButton");
+        game.Click("HouseModeButton");
+    }
+
     public static void OpenQuizChoice(this TestGame game)
     {
         game.Click("PlayButton");

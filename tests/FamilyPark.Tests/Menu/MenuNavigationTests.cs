@@ -36,8 +36,8 @@ public class MenuNavigationTests
     [Fact]
     public void The_house_page_leads_back_to_the_mode_choice()
     {
-        using var game = MenuDriver.StartMenu(p => p.SetInt(PrefKeys.SelectedMode, 1));
-        game.OpenParkLevels();
+        using var game = MenuDriver.StartMenu();
+        game.OpenHouseLevels();
         Assert.Equal(["HouseLevelSelectionPanel"], game.ShownPages());
         game.Click("HouseLevelBackButton");
         Assert.Equal(["ModeSelectionPanel"], game.ShownPages());

@@ -98,6 +98,24 @@ public sealed class Png
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
+    /// <summary>Fails when a screenshot, loaded from the folder by name, looks blank or like another of them.</summary>
+    public static void AssertEachShowsItsOwnScreen(Func<string, string> path, params string[] names)
+    {
+        var pictures = names.Select(n => (Name: n, Png: Load(path(n)))).ToList();
+        foreach (var (name, png) in pictures)
+        {
+            Assert.True(png.ColourCount() > 50, $"the {name} screen looks blank");
+        }
+
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            for (var j = i + 1; j < pictures.Count; j++)
+            {
+                Assert.True(pictures[i].Png.DifferenceFrom(pictures[j].Png) > 0.02, $"the {pictures[i].Name} and {pictures[j].Name} screens look alike");
+            }
+        }
+    }
+
     /// <summary>How many distinct colours (quantised to 4 bits a channel) the picture holds: a blank screen has 1.</summary>
     public int ColourCount()
     {
