@@ -14,6 +14,13 @@ public static class FamilyParkGame
     {
         var world = new World(prefs, log, seed);
         world.Services.Register(settings ?? new GameSettings());
+
+        // Stand-ins a run with no window can set; the desktop program registers the real ones over them.
+        var network = new HeadlessNetwork();
+        world.Services.Register<INetworkStatus>(network);
+        world.Services.Register<IPingService>(network);
+        world.Services.Register<IDisplay>(new HeadlessDisplay());
+        world.Services.Register<IToastBridge>(new HeadlessToastBridge());
         GameScenes.Register(world);
         world.Scenes.LoadScene(GameScenes.Startup);
         return world;
