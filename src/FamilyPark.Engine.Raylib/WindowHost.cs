@@ -36,12 +36,12 @@ public sealed class WindowHost
                 break;
             }
 
+            script.BeforeStep(clock.Elapsed.TotalSeconds, due);
             if (requests is not null)
             {
                 applied = Apply(window, world, requests, applied);
             }
 
-            script.BeforeStep(clock.Elapsed.TotalSeconds, due);
             world.Step(RaylibWindow.FrameTime);
             window.Render(world);
             audio.Sync(world);

@@ -33,7 +33,7 @@ public class DeviceWindowTests
     }
 
     [WindowFact]
-    public void A_level_slowed_down_before_is_drawn_at_its_lowered_resolution()
+    public void A_level_slowed_down_before_is_drawn_at_its_lowered_resolution_and_F11_fills_the_screen_and_back()
     {
         var dir = Path.Combine(Path.GetTempPath(), "familypark-lowres-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -48,7 +48,7 @@ public class DeviceWindowTests
         [
             "wait 12", "click PlayButton", "wait 0.6", "click ParkModeButton", "wait 0.6", "click ParkLevel1", "wait 4",
             "click LetsGoButton", "wait 1", $"screenshot {Shot("level")}", "click PauseButton", "wait 0.6", "click HomeButton", "wait 4",
-            $"screenshot {Shot("menu")}", "quit",
+            "key F11", "wait 1", "key F11", "wait 1", "quit",
         ];
         var script = Path.Combine(dir, "lowres.script");
         File.WriteAllLines(script, lines);
@@ -58,6 +58,7 @@ public class DeviceWindowTests
         Assert.True(code == 0, output);
         Assert.Contains("Drawing the park at 768x432 (60", output, StringComparison.Ordinal);
         Assert.Contains("Drawing the park at 1280x720 (100", output, StringComparison.Ordinal);
+        Assert.True(output.IndexOf("Full screen", StringComparison.Ordinal) is > 0 and var full && output.IndexOf("Windowed", full, StringComparison.Ordinal) > full, output);
         var level = Png.Load(Shot("level"));
         Assert.Equal((1280, 720), (level.Width, level.Height));
         Assert.True(level.ColourCount() > 50, "the level looks blank");
