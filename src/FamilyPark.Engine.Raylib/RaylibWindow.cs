@@ -305,16 +305,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>The screen's size in pixels, or (0, 0) where it cannot be read.</summary>
-    public static (int Width, int Height) MonitorSize
-    {
-        get
-        {
-            var monitor = Rl.GetCurrentMonitor();
-            return (Math.Max(0, Rl.GetMonitorWidth(monitor)), Math.Max(0, Rl.GetMonitorHeight(monitor)));
-        }
-    }
-
     /// <summary>
     /// Draws the world as <see cref="Render"/> does and keeps the frame's draw calls, to be drawn again
     /// without the game (the bench's bare loop). The frame is shown at the next poll.

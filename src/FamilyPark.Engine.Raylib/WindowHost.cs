@@ -88,7 +88,6 @@ public sealed class WindowHost
             requests.FullScreen = !requests.FullScreen;
         }
 
-        (requests.MonitorWidth, requests.MonitorHeight) = RaylibWindow.MonitorSize;
         window.RenderScale = requests.RenderScale;
         if (requests.FullScreen != applied.FullScreen)
         {

@@ -1,7 +1,7 @@
 namespace FamilyPark.Engine.Device;
 
 /// <summary>
-/// What the game asks of the window it is drawn in, and what the window reports back. The game side writes
+/// What the game asks of the window it is drawn in. The game side writes
 /// the requests at any time on the main thread; the window applies them between frames. The window never
 /// changes its size for the game: a lower resolution only lowers the 3D picture's own resolution, which is
 /// then drawn scaled to fill the window.
@@ -25,9 +25,4 @@ public sealed class WindowRequests
 
     /// <summary>Wait for the screen's refresh before showing a frame.</summary>
     public bool VSync { get; set; }
-
-    /// <summary>The screen's size in pixels, as the window last saw it (0 until a window reports it).</summary>
-    public int MonitorWidth { get; set; }
-
-    public int MonitorHeight { get; set; }
 }

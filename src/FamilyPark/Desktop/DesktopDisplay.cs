@@ -6,13 +6,16 @@ namespace FamilyPark.Desktop;
 
 /// <summary>
 /// The window as the game's display. The player's window is never resized for the game: a lower
-/// resolution becomes a lower resolution of the 3D picture, measured against the screen's own, and the
+/// resolution becomes a lower resolution of the 3D picture, measured against a fixed 1920x1080, and the
 /// picture is drawn stretched over the window. Full screen is the player's to choose (a setting, or F11).
 /// </summary>
 public sealed class DesktopDisplay : IDisplay
 {
     /// <summary>The quality level a computer keeps; the game lowers it only on phones and tablets.</summary>
     public const int DesktopQuality = 5;
+
+    public const int ReferenceWidth = 1920;
+    public const int ReferenceHeight = 1080;
 
     private readonly World _world;
     private readonly PixelRect? _safeArea;
@@ -33,9 +36,11 @@ public sealed class DesktopDisplay : IDisplay
     /// <summary>The whole window, unless the settings give one (to try a phone's notch on the desktop).</summary>
     public PixelRect SafeArea => _safeArea ?? new PixelRect(0, 0, Width, Height);
 
-    /// <summary>The screen's size; the window's where no screen has reported one (a run with no window).</summary>
-    public (int Width, int Height) CurrentResolution =>
-        Requests.MonitorWidth > 0 && Requests.MonitorHeight > 0 ? (Requests.MonitorWidth, Requests.MonitorHeight) : (Width, Height);
+    /// <summary>
+    /// A fixed resolution rather than the monitor's: the lowered resolutions the game saves are measured against
+    /// it, so they mean the same share of the window on whatever screen the game runs next.
+    /// </summary>
+    public (int Width, int Height) CurrentResolution => (ReferenceWidth, ReferenceHeight);
 
     /// <summary>Asked for by the game; ignored, since the window's size and mode belong to the player.</summary>
     public bool FullScreen { get; set; }
@@ -63,7 +68,7 @@ public sealed class DesktopDisplay : IDisplay
         if (Math.Abs(scale - Requests.RenderScale) > 0.0001f)
         {
             Requests.RenderScale = scale;
-            _world.Log.Write(LogLevel.Info, $"Drawing the park at {width}x{height} ({Requests.RenderScale:P0} of {screenWidth}x{screenHeight})");
+            _world.Log.Write(LogLevel.Info, $"Drawing the park at {width}x{height} ({(int)MathF.Round(Requests.RenderScale * 100)}% of {screenWidth}x{screenHeight})");
         }
     }
 

@@ -81,5 +81,15 @@ public sealed class DesktopNetworkStatus : INetworkStatus, IDisposable
 
     private void OnChanged(object? sender, EventArgs e) => Refresh();
 
-    private void Refresh() => _reachability = (int)Measure();
+    private void Refresh()
+    {
+        try
+        {
+            _reachability = (int)Measure();
+        }
+        catch (Exception)
+        {
+            // Keep the last answer: the interfaces are looked at again in a few seconds.
+        }
+    }
 }

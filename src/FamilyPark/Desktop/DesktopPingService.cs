@@ -53,8 +53,9 @@ public sealed class DesktopPingService : IPingService
             var reply = await sender.SendPingAsync(ip, _timeoutMilliseconds).ConfigureAwait(false);
             ping.Finish(reply.Status == IPStatus.Success ? (int)Math.Min(int.MaxValue, reply.RoundtripTime) : -1);
         }
-        catch (Exception e) when (e is PingException or InvalidOperationException or NotSupportedException or System.Net.Sockets.SocketException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the ping ends failed: the game waits on it only up to its own time-out.
             _log.Write(LogLevel.Warning, $"Ping {ping.Address} failed: {(e.InnerException ?? e).Message}");
             ping.Finish(-1);
         }

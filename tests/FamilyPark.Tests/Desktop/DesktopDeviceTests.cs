@@ -14,10 +14,10 @@ public class DesktopDeviceTests
     [InlineData(1920, 1080, 1f)]
     [InlineData(3840, 2160, 1f)]
     [InlineData(1920, 540, 0.5f)]
-    public void A_lower_resolution_lowers_the_park_picture_against_the_screen_and_leaves_the_window(int width, int height, float scale)
+    public void A_lower_resolution_lowers_the_park_picture_against_1920x1080_and_leaves_the_window(int width, int height, float scale)
     {
         using var game = new TestGame();
-        var requests = new WindowRequests { MonitorWidth = 1920, MonitorHeight = 1080 };
+        var requests = new WindowRequests();
         var display = new DesktopDisplay(game.World, requests);
         (game.World.ScreenWidth, game.World.ScreenHeight) = (1280, 720);
 

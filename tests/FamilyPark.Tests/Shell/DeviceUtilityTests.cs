@@ -27,17 +27,21 @@ public class DeviceUtilityTests
         Assert.Equal((safe.minAnchor, safe.maxAnchor), (rect.AnchorMin, rect.AnchorMax));
     }
 
-    [Fact]
-    public void The_menu_and_the_level_screen_fit_a_phone_notch()
+    [Theory]
+    [InlineData(GameScenes.MainMenu, "MenuCanvas")]
+    [InlineData(GameScenes.Park, "ParkCanvas")]
+    [InlineData(GameScenes.Learning, "QuizCanvas")]
+    [InlineData(GameScenes.MainMenu, "ToastLayer")]
+    [InlineData(GameScenes.MainMenu, "InternetCheck")]
+    public void Every_screen_fits_a_phone_notch(int scene, string canvas)
     {
         using var game = new TestGame();
         var display = (HeadlessDisplay)game.World.Services.Get<IDisplay>()!;
         (display.Width, display.Height, display.SafeArea) = (1080, 2340, new PixelRect(0, 100, 1080, 2100));
-        game.BootInto(GameScenes.MainMenu);
+        game.BootInto(scene);
 
-        var menu = game.Get<RectTransform>("MenuCanvas");
-        Assert.Equal(0.0427f, menu.AnchorMin.Y, 0.0001f);
-        Assert.Equal(0.9402f, menu.AnchorMax.Y, 0.0001f);
+        var rect = game.Get<RectTransform>(canvas);
+        Assert.Equal((0f, 0.0427f, 1f, 0.9402f), (rect.AnchorMin.X, MathF.Round(rect.AnchorMin.Y, 4), rect.AnchorMax.X, MathF.Round(rect.AnchorMax.Y, 4)));
     }
 
     [Fact]

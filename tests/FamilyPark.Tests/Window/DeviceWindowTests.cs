@@ -37,7 +37,7 @@ public class DeviceWindowTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "familypark-lowres-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        foreach (var (key, value) in new[] { ("GotOriginals", "1"), ("OriginalResolutionWidth", "1280"), ("OriginalResolutionHeight", "720"), ("ScreenResolutionWidth", "768"), ("ScreenResolutionHeight", "432"), ("ScreenResolutionCounter", "4") })
+        foreach (var (key, value) in new[] { ("GotOriginals", "1"), ("OriginalResolutionWidth", "1920"), ("OriginalResolutionHeight", "1080"), ("ScreenResolutionWidth", "1152"), ("ScreenResolutionHeight", "648"), ("ScreenResolutionCounter", "4") })
         {
             var (set, said) = GameProcess.Run(["--data-dir", dir, "prefs", "set", key, value], TimeSpan.FromSeconds(60));
             Assert.True(set == 0, said);
@@ -56,8 +56,8 @@ public class DeviceWindowTests
         var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "4", "--script", script], TimeSpan.FromSeconds(120));
 
         Assert.True(code == 0, output);
-        Assert.Contains("Drawing the park at 768x432 (60", output, StringComparison.Ordinal);
-        Assert.Contains("Drawing the park at 1280x720 (100", output, StringComparison.Ordinal);
+        Assert.Contains("Drawing the park at 1152x648 (60", output, StringComparison.Ordinal);
+        Assert.Contains("Drawing the park at 1920x1080 (100", output, StringComparison.Ordinal);
         Assert.True(output.IndexOf("Full screen", StringComparison.Ordinal) is > 0 and var full && output.IndexOf("Windowed", full, StringComparison.Ordinal) > full, output);
         var level = Png.Load(Shot("level"));
         Assert.Equal((1280, 720), (level.Width, level.Height));
