@@ -29,10 +29,17 @@ public class QualitySettingsAdjusterTests
         Assert.Equal([(1728, 972, 1), (1536, 864, 1), (1344, 756, 2), (1152, 648, 3), (1152, 648, 3)], stored);
         Assert.Equal(4, adjuster.counter);
 
+        adjuster.UseOriginalResolution();
+        adjuster.UseOptimalResolution();
+        Assert.Equal([(1920, 1080, false), (1152, 648, false)], display.Requested[^2..]);
+
         adjuster.QualityChange();
         Assert.Equal((1920, 1080, false), display.Requested[^1]);
         Assert.False(f.World.Prefs.HasKey(PrefKeys.ScreenResolutionWidth) || f.World.Prefs.HasKey(PrefKeys.ScreenResolutionCounter));
         Assert.Equal((0, 0f), (adjuster.counter, adjuster.timer));
+        var asked = display.Requested.Count;
+        adjuster.UseOptimalResolution();
+        Assert.Equal(asked, display.Requested.Count);
     }
 
     [Theory]
