@@ -6,13 +6,16 @@ namespace FamilyPark.Bench;
 internal sealed record BenchOptions
 {
     public const string Usage =
-        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll] [--scenes a,b,...] [--replay-shots FOLDER]";
+        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll] [--scenes a,b,...] [--replay-shots FOLDER] [--render-scale 0.1..1]";
 
     public int Rounds { get; init; } = 5;
     public int Frames { get; init; } = 90;
     public double WarmupSeconds { get; init; } = 3;
     public int Launches { get; init; } = 5;
     public IReadOnlyList<string>? Scenes { get; init; }
+
+    /// <summary>The park's picture resolution as a share of the window's, as the adaptive resolution lowers it.</summary>
+    public float RenderScale { get; init; } = 1f;
 
     /// <summary>The game launched for the first-frame figure: by default the one built beside the bench.</summary>
     public string Game { get; init; } = Path.Combine(AppContext.BaseDirectory, "FamilyPark.dll");
@@ -47,6 +50,9 @@ internal sealed record BenchOptions
                     break;
                 case "--game" when value is { Length: > 0 } && File.Exists(value):
                     o = o with { Game = Path.GetFullPath(value) };
+                    break;
+                case "--render-scale" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= 0.1f and <= 1f:
+                    o = o with { RenderScale = scale };
                     break;
                 case "--replay-shots" when value is { Length: > 0 }:
                     o = o with { ReplayShots = Path.GetFullPath(value) };

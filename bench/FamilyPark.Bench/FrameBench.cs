@@ -19,11 +19,16 @@ internal static class FrameBench
     public static BenchTable Run(BenchOptions options)
     {
         var log = new MemoryLog(keep: 100);
-        using var window = new RaylibWindow("Family Park bench", 1280, 720, targetFps: 0, log);
+        using var window = new RaylibWindow("Family Park bench", 1280, 720, targetFps: 0, log) { RenderScale = options.RenderScale };
         var scenes = BenchScene.All().Where(s => options.Scenes is null || options.Scenes.Contains(s.Name)).ToList();
         var table = new BenchTable(scenes.Select(s => s.Name).ToList(), options.Rounds);
         Console.WriteLine($"Window {window.Width}x{window.Height}; scenes: {string.Join(", ", scenes.Select(s => s.Name))}");
         Console.WriteLine(window.Describe());
+        if (options.RenderScale < 1f)
+        {
+            // The bare replay draws at full resolution, so its column says little at a lowered scale.
+            Console.WriteLine($"Park drawn at {options.RenderScale:0.##} of the window's resolution");
+        }
 
         // The pointer rests over the screen, as a child's hand on the mouse does, so hover code runs.
         Rl.SetMousePosition(window.Width * 5 / 8, window.Height * 5 / 8);

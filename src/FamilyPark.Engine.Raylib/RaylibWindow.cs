@@ -22,6 +22,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly UiPainter _ui;
     private bool _framePending;
     private bool _disposed;
+    private RenderTexture2D _lowered;
+    private float _renderScale = 1f;
 
     public RaylibWindow(string title, int width = 1280, int height = 720, int targetFps = 60, ILog? log = null, MsaaMode msaa = MsaaMode.Auto)
     {
@@ -218,6 +220,19 @@ public sealed unsafe class RaylibWindow : IDisposable
         KeyMap.Poll(input, scriptHeld);
     }
 
+    /// <summary>
+    /// The 3D view's resolution as a share of the window's (0.1 to 1): below 1 the park is drawn into a smaller
+    /// picture that is stretched over the window, so a slow machine draws fewer pixels. Widgets stay sharp.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
+    }
+
+    /// <summary>The size of the 3D picture the last frame drew, in pixels.</summary>
+    public (int Width, int Height) RenderSize { get; private set; }
+
     /// <summary>Draws the world's main camera view, then its widgets. The frame is shown at the next poll.</summary>
     public void Render(World world)
     {
@@ -228,9 +243,66 @@ public sealed unsafe class RaylibWindow : IDisposable
         _text.BeginFrame();
         _boxes.BeginFrame();
         _scene.Collect(world);
-        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Clear, Color = _scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky });
-        _scene.Draw();
+        var clear = new RecordedFrame.Call { Kind = RecordedFrame.Kind.Clear, Color = _scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky };
+        var (width, height) = (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
+        var lowWidth = Math.Max(1, (int)(width * _renderScale));
+        var lowHeight = Math.Max(1, (int)(height * _renderScale));
+        if (lowWidth < width || lowHeight < height)
+        {
+            DrawLowered(clear, width, height, lowWidth, lowHeight);
+        }
+        else
+        {
+            RenderSize = (width, height);
+            RecordedFrame.Do(clear);
+            _scene.Draw();
+        }
+
         _ui.Draw(world.Ui.BuildDrawList());
+    }
+
+    private void DrawLowered(RecordedFrame.Call clear, int width, int height, int lowWidth, int lowHeight)
+    {
+        if (_lowered.Id == 0 || _lowered.Texture.Width != lowWidth || _lowered.Texture.Height != lowHeight)
+        {
+            if (_lowered.Id != 0)
+            {
+                Rl.UnloadRenderTexture(_lowered);
+            }
+
+            _lowered = Rl.LoadRenderTexture(lowWidth, lowHeight);
+            Rl.SetTextureFilter(_lowered.Texture, TextureFilter.Bilinear);
+        }
+
+        RenderSize = (lowWidth, lowHeight);
+        Rl.BeginTextureMode(_lowered);
+        RecordedFrame.Do(clear);
+        _scene.Draw();
+        Rl.EndTextureMode();
+
+        // Render textures come out upside down: the source rectangle's negative height turns it over.
+        Rl.DrawTexturePro(_lowered.Texture, new Rectangle(0, 0, lowWidth, -lowHeight), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>Fills the screen without changing its video mode, or goes back to the window.</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullScreen)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+    }
+
+    public static void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     /// <summary>
@@ -323,6 +395,11 @@ public sealed unsafe class RaylibWindow : IDisposable
         _boxes.Dispose();
         _scene.Dispose();
         _textures.Dispose();
+        if (_lowered.Id != 0)
+        {
+            Rl.UnloadRenderTexture(_lowered);
+        }
+
         Rl.CloseWindow();
         s_open = false;
     }

@@ -1,6 +1,7 @@
 using FamilyPark.Engine.Hosting;
 using System.Diagnostics;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Device;
 
 namespace FamilyPark.Engine.Raylib;
 
@@ -23,6 +24,8 @@ public sealed class WindowHost
         var taken = new bool[timed.Count];
         var due = new List<string>(4);
         var clock = Stopwatch.StartNew();
+        var requests = world.Services.Get<WindowRequests>();
+        var applied = new Applied(options.TargetFps, VSync: false, FullScreen: false);
 
         while (true)
         {
@@ -34,6 +37,11 @@ public sealed class WindowHost
             }
 
             script.BeforeStep(clock.Elapsed.TotalSeconds, due);
+            if (requests is not null)
+            {
+                applied = Apply(window, world, requests, applied);
+            }
+
             world.Step(RaylibWindow.FrameTime);
             window.Render(world);
             audio.Sync(world);
@@ -68,6 +76,36 @@ public sealed class WindowHost
 
         script.Finish();
         return script.Failed ? 1 : 0;
+    }
+
+    private readonly record struct Applied(int TargetFps, bool VSync, bool FullScreen);
+
+    // F11 is the player's full-screen key; the game's own requests are applied only when they change.
+    private static Applied Apply(RaylibWindow window, World world, WindowRequests requests, Applied applied)
+    {
+        if (world.Input.WasKeyPressed(Input.Key.F11))
+        {
+            requests.FullScreen = !requests.FullScreen;
+        }
+
+        window.RenderScale = requests.RenderScale;
+        if (requests.FullScreen != applied.FullScreen)
+        {
+            window.SetFullScreen(requests.FullScreen);
+            world.Log.Write(LogLevel.Info, requests.FullScreen ? "Full screen" : "Windowed");
+        }
+
+        if (requests.TargetFps != applied.TargetFps)
+        {
+            RaylibWindow.SetTargetFps(requests.TargetFps);
+        }
+
+        if (requests.VSync != applied.VSync)
+        {
+            RaylibWindow.SetVSync(requests.VSync);
+        }
+
+        return new Applied(requests.TargetFps, requests.VSync, requests.FullScreen);
     }
 
     private static void Write(RaylibWindow window, string file, ILog log)

@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length];
 
     /// <summary>Pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
@@ -60,6 +61,10 @@ public sealed class InputState
         {
             _pressed[(int)key] = true;
         }
+        else if (!held && _down[(int)key])
+        {
+            _released[(int)key] = true;
+        }
 
         _down[(int)key] = held;
     }
@@ -68,9 +73,13 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>The key came up this frame (a phone's back key acts on release).</summary>
+    public bool WasKeyReleased(Key key) => _released[(int)key];
+
     internal void EndFrame()
     {
         Array.Clear(_pressed);
+        Array.Clear(_released);
         PointerPressed = false;
         PointerReleased = false;
         PointerDeltaX = 0;

@@ -41,6 +41,9 @@ public static class SpriteArt
     public static Sprite Heart => Get("ui/heart", PictureArt.Heart);
     public static Sprite Clock => Get("ui/clock", PictureArt.Clock);
 
+    /// <summary>A sleepy cloud beside a quiet Wi-Fi sign, for the no-internet panel (512x384).</summary>
+    public static Sprite NoInternet => Get("ui/no-internet", DeviceArt.NoInternet);
+
     /// <summary>A white ring for a dial that fills clockwise round a picture (256x256).</summary>
     public static Sprite DialRing => Get("ui/dial-ring", PictureArt.DialRing);
 

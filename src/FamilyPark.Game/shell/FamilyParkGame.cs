@@ -17,6 +17,13 @@ public static class FamilyParkGame
         world.Services.Register(settings ?? new GameSettings());
         // The family wears what was chosen in the store last time, in every scene from the first.
         WornLooks.Restore(world);
+
+        // Stand-ins a run with no window can set; the desktop program registers the real ones over them.
+        var network = new HeadlessNetwork();
+        world.Services.Register<INetworkStatus>(network);
+        world.Services.Register<IPingService>(network);
+        world.Services.Register<IDisplay>(new HeadlessDisplay());
+        world.Services.Register<IToastBridge>(new HeadlessToastBridge());
         GameScenes.Register(world);
         world.Scenes.LoadScene(GameScenes.Startup);
         return world;

@@ -69,6 +69,11 @@ public sealed class StartupScene : SceneDefinition
         var ads = scene.Create("AdsManager_KT");
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
         ads.AddComponent<AdsManager_KT>().Configure(settings.Ads);
+
+        // The device pieces live for the whole run, so they are made here, in the scene that loads once.
+        scene.Create("DisableLogs").AddComponent<DisableLogs>().ShowLogs = true;
+        NoInternetPanel.Build(scene);
+        ToastLayer.Build(scene);
     }
 
     private static void BuildTitle(Scene scene)

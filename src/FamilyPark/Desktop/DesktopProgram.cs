@@ -4,6 +4,7 @@ using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
 using FamilyPark.Prefs;
 
@@ -109,6 +110,13 @@ public static class DesktopProgram
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
         world.Services.Register<IDeviceScreen>(new DesktopScreen());
+        var requests = new WindowRequests { TargetFps = settings.TargetFps, FullScreen = settings.FullScreen };
+        world.Services.Register(requests);
+        world.Services.Register<IDisplay>(new DesktopDisplay(world, requests, settings.SafeArea));
+        using var network = new DesktopNetworkStatus(settings.Game.Network.Simulate);
+        world.Services.Register<INetworkStatus>(network);
+        world.Services.Register<IPingService>(new DesktopPingService(settings.Game.Network, log));
+        world.Services.Register<IToastBridge>(new DesktopToastBridge(log));
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
 
         try

@@ -23,10 +23,24 @@ public sealed class DesktopSettings
         ["Game:Ads:AdsPosition"] = (0, 6),
     };
 
+    // Settings read with their own rule rather than by their type alone.
+    private static readonly Dictionary<string, Func<SettingsSources, string, object, object>> s_special = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Game:Network:PingTarget"] = (sources, key, current) => sources.Read(key, (string)current, IpAddress),
+        ["Game:Network:PingTimeout"] = (sources, key, current) => sources.Read(key, (double)current, Seconds),
+        ["Game:Network:Simulate"] = (sources, key, current) => sources.Read(key, (NetworkSimulation)current, Simulation),
+    };
+
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public int TargetFps { get; init; } = 60;
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>The player's choice to fill the screen at start; F11 switches it while playing.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>A safe area inside the window, in pixels, to try a phone's notch on the desktop; null for the whole window.</summary>
+    public PixelRect? SafeArea { get; init; }
     public GameSettings Game { get; init; } = new();
 
     /// <summary>What was wrong with the settings, one line each, for the log.</summary>
@@ -46,6 +60,8 @@ public sealed class DesktopSettings
             WindowHeight = WindowSide(sources, "Window:Height", 720, MinWindowHeight, MaxWindowHeight),
             TargetFps = sources.Read("Window:TargetFps", 60, SettingsSources.WholeNumberFrom(0, 1000)),
             Msaa = sources.Read("Window:Msaa", MsaaMode.Auto, MsaaWord),
+            FullScreen = sources.Read("Window:FullScreen", false, SettingsSources.YesOrNo),
+            SafeArea = sources.Read("Window:SafeArea", (PixelRect?)null, Rectangle),
             Game = game,
             Problems = sources.Problems,
         };
@@ -97,6 +113,61 @@ public sealed class DesktopSettings
         return value != MsaaMode.Auto || text.Trim().Equals("auto", StringComparison.OrdinalIgnoreCase);
     }
 
+    private static bool IpAddress(string text, out string value, out string expected)
+    {
+        expected = "an IP address (such as 127.0.0.1)";
+        value = text.Trim();
+        return System.Net.IPAddress.TryParse(value, out _);
+    }
+
+    private static bool Seconds(string text, out double value, out string expected)
+    {
+        expected = "a number of seconds above 0 and at most 60";
+        return double.TryParse(text.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value)
+            && value > 0 && value <= 60;
+    }
+
+    private static bool Simulation(string text, out NetworkSimulation value, out string expected)
+    {
+        expected = "off, online, offline or slow";
+        return Enum.TryParse(text.Trim(), ignoreCase: true, out value) && Enum.IsDefined(value) && !int.TryParse(text, out _);
+    }
+
+    // "x, y, width, height" in pixels; empty for the whole window.
+    private static bool Rectangle(string text, out PixelRect? value, out string expected)
+    {
+        expected = "empty or four numbers 'x, y, width, height' in pixels, the width and height above 0";
+        value = null;
+        if (text.Trim().Length == 0)
+        {
+            return true;
+        }
+
+        var parts = text.Split(',');
+        var numbers = new float[4];
+        if (parts.Length != 4)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (!float.TryParse(parts[i].Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out numbers[i])
+                || !float.IsFinite(numbers[i]) || numbers[i] < 0)
+            {
+                return false;
+            }
+        }
+
+        if (numbers[2] <= 0 || numbers[3] <= 0)
+        {
+            return false;
+        }
+
+        value = new PixelRect(numbers[0], numbers[1], numbers[2], numbers[3]);
+        return true;
+    }
+
     private static bool Positive(string text, out long value, out string expected)
     {
         var ok = SettingsSources.WholeNumber(text, out value, out _) && value > 0;
@@ -116,6 +187,12 @@ public sealed class DesktopSettings
 
             var key = $"{section}:{property.Name}";
             var current = property.GetValue(target);
+            if (s_special.TryGetValue(key, out var special) && current is not null)
+            {
+                property.SetValue(target, special(sources, key, current));
+                continue;
+            }
+
             object? value = current switch
             {
                 string text when property.Name.EndsWith("Url", StringComparison.Ordinal) => sources.Read(key, LinkOrEmpty(text, bundled), Link(bundled)),

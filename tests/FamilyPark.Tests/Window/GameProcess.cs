@@ -5,6 +5,8 @@ namespace FamilyPark.Tests.Window;
 /// <summary>Runs the built desktop program as a player would start it, and collects what it printed.</summary>
 public static class GameProcess
 {
+    public const string NetworkSimulation = "FAMILYPARK_Game__Network__Simulate";
+
     public static string ProgramDll
     {
         get
@@ -28,6 +30,8 @@ public static class GameProcess
             start.ArgumentList.Add(a);
         }
 
+        // The no-internet panel must not depend on the machine the tests run on; a test that wants it offline says so.
+        start.Environment[NetworkSimulation] = "online";
         if (environment is not null)
         {
             foreach (var (k, v) in environment)
