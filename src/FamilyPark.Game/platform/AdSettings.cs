@@ -24,4 +24,12 @@ public sealed class AdSettings
     public string TestInterstitialAdUnitId { get; set; } = "";
     public string TestRewardedAdUnitId { get; set; } = "";
     public string TestMRecAdUnitId { get; set; } = "";
+
+    /// <summary>The address the connectivity check pings before an ad, and how long it waits (game seconds).</summary>
+    public string PingTarget { get; set; } = "127.0.0.1";
+    public double PingTimeOutSeconds { get; set; } = 1.0;
+
+    /// <summary>The desktop's stand-ins for the two networks.</summary>
+    public AdNetworkSimulation AdMobSimulation { get; set; } = new();
+    public AdNetworkSimulation AppLovinSimulation { get; set; } = new();
 }

@@ -68,7 +68,9 @@ public sealed class StartupScene : SceneDefinition
 
         var ads = scene.Create("AdsManager_KT");
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
-        ads.AddComponent<AdsManager_KT>().Configure(settings.Ads);
+        var facade = ads.AddComponent<AdsManager_KT>();
+        facade.Configure(settings.Ads);
+        AdsScene.Build(scene, facade, settings);
     }
 
     private static void BuildTitle(Scene scene)

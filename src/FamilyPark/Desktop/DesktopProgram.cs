@@ -1,3 +1,4 @@
+using FamilyPark.Desktop.Ads;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Hosting;
@@ -109,6 +110,7 @@ public static class DesktopProgram
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
         world.Services.Register<IDeviceScreen>(new DesktopScreen());
+        SimulatedAdNetworks.Install(world, settings.Game.Ads);
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
 
         try
