@@ -117,9 +117,10 @@ public sealed class AdOverlay(World world)
             _ => s_wideBanner,
         };
         var anchor = Anchor(position);
-        var view = UiKit.Box(Canvas, name, anchor, Vector2.Zero, extent, Palette.Cream, size == AdSize.MediumRectangle ? 36 : 0, 6);
-        view.BorderColor = Palette.Ocean;
-        view.BorderWidth = 6;
+        var box = size == AdSize.MediumRectangle;
+        var view = UiKit.Box(Canvas, name, anchor, Vector2.Zero, extent, Palette.Cream, box ? 36 : 12, 6);
+        view.BorderColor = Palette.Sun;
+        view.BorderWidth = box ? 6 : 0;
         view.GameObject.GetComponent<RectTransform>()!.Pivot = anchor;
         var go = view.GameObject;
         var badge = UiKit.Box(go, name + "Badge", UiKit.TopLeft, new Vector2(56, 34), new Vector2(76, 44), Palette.Sun, 14);
@@ -135,7 +136,7 @@ public sealed class AdOverlay(World world)
         {
             var dot = UiKit.Box(go, name + "Hero", UiKit.Center, new Vector2(-extent.X / 2 + 200, 0), new Vector2(90, 90), Palette.Grass, 45, 4);
             dot.RaycastTarget = false;
-            UiKit.Label(go, name + "Text", caption, UiKit.Center, new Vector2(60, 0), new Vector2(extent.X - 320, extent.Y), 48, Palette.Ink);
+            UiKit.Label(go, name + "Text", caption, UiKit.Center, new Vector2(60, 0), new Vector2(extent.X - 320, extent.Y), 44, Palette.Ink);
         }
 
         go.SetActive(false);

@@ -13,6 +13,9 @@ internal sealed class FullScreenAdCard : Component
 {
     public const string ObjectName = "AdFullScreen";
 
+    // Bubbles rise from the bottom of the card and start again before they would leave its top.
+    private const float TopOfCard = 760;
+
     private float _seconds;
     private float _elapsed;
     private bool _rewarded;
@@ -48,7 +51,7 @@ internal sealed class FullScreenAdCard : Component
             var rect = _bubbles[i].GameObject.GetComponent<RectTransform>()!;
             var p = rect.AnchoredPosition;
             rect.AnchoredPosition = new Vector2(p.X + (MathF.Sin((_elapsed * 1.3f) + i) * 0.6f), p.Y - 40f * World.Time.UnscaledDeltaTime * (1 + (i % 3)));
-            if (rect.AnchoredPosition.Y < -900)
+            if (rect.AnchoredPosition.Y < -TopOfCard)
             {
                 rect.AnchoredPosition = new Vector2(p.X, -60);
             }

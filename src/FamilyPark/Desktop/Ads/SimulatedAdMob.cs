@@ -172,7 +172,7 @@ public sealed class SimulatedAdMob(AdDelivery delivery, AdOverlay overlay, AdNet
             if (!_view.Alive())
             {
                 var big = size == AdSize.MediumRectangle;
-                _view = Sdk._overlay.CreateView(big ? "AdMediumRectangle" : "AdBanner", size, position, big ? "Bubble Garden" : "Bubble Garden: pop bubbles, play free!");
+                _view = Sdk._overlay.CreateView(big ? "AdMediumRectangle" : "AdBanner", size, position, big ? "Bubble Garden" : "Bubble Garden: play free!");
             }
 
             _view.SetActive(true);
