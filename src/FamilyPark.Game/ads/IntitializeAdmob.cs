@@ -33,6 +33,7 @@ public sealed class IntitializeAdmob : Component
         interstitial = null;
         rewardedInterstitialAd = null;
         rewardedAd = null;
+        NativeBanner.BigBannerView = null;
     }
 
     protected override void Start() => IsInitialized = false;

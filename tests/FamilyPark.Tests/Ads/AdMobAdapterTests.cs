@@ -30,6 +30,19 @@ public class AdMobAdapterTests
     }
 
     [Fact]
+    public void A_tap_on_the_banner_opens_it_and_clears_the_failure_count()
+    {
+        using var ads = new AdGame();
+        ads.UntilAdMobReady();
+        ads.StepSeconds(1.5);
+        ads.Game.Prefs.SetInt(PrefKeys.Banner, 5);
+        ads.Game.Click("AdBanner");
+        ads.Step();
+        Assert.Equal(0, ads.Game.Prefs.GetInt(PrefKeys.Banner));
+        Assert.Equal(["HandleAdOpened event received", "HandleAdClosed event received"], ads.Game.Log.Lines.Where(l => l is "HandleAdOpened event received" or "HandleAdClosed event received"));
+    }
+
+    [Fact]
     public void After_a_run_that_ended_on_one_failure_the_next_failure_counts_two_and_tries_no_failover()
     {
         using var ads = new AdGame(configure: a => a.AdMobSimulation.Banner.FillRate = 0, seedPrefs: p => p.SetInt(PrefKeys.Banner, 1));

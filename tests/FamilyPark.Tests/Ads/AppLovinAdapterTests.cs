@@ -84,10 +84,12 @@ public class AppLovinAdapterTests
         var requester = Notifications.On(ads.World);
         WatchRewardedVideoAd.callBackObject = requester.GameObject;
         AdGame.AppLovinAdapter.ShowRewardedAd();
+        ads.Game.Click("AdGetButton");
         ads.StepSeconds(10.2);
         ads.Game.Click("AdCloseButton");
         ads.Step(2);
         Assert.Equal(["VideoWatches"], requester.Heard);
+        Assert.Contains("Rewarded ad clicked", ads.Game.Log.Lines);
         Assert.Equal("Rewarded ad loaded", ads.Game.Log.Lines.Last(l => l.StartsWith("Rewarded ad", StringComparison.Ordinal) && l.EndsWith("loaded", StringComparison.Ordinal)));
     }
 }

@@ -44,7 +44,7 @@ public sealed class AdOverlay(World world)
     /// Covers the screen with an ad: an interstitial closable after five seconds, or a rewarded video that
     /// pays at the end of its ten seconds and forfeits when closed early.
     /// </summary>
-    public void ShowFullScreen(string network, bool rewarded, Action? onReward, Action onClosed)
+    public void ShowFullScreen(string network, bool rewarded, Action? onReward, Action onClosed, Action? onClick = null)
     {
         var app = rewarded ? MadeUpApp.RocketRainbow : MadeUpApp.BubbleGarden;
         var root = UiKit.Backdrop(Canvas, FullScreenAdCard.ObjectName, new Rgba(20, 14, 48, 235)).GameObject;
@@ -87,7 +87,14 @@ public sealed class AdOverlay(World world)
         var get = UiKit.Box(face, "AdGetButton", UiKit.Center, new Vector2(260, 110), new Vector2(460, 120), Palette.Grass, 40, 8);
         get.BorderColor = Rgba.White;
         get.BorderWidth = 6;
-        get.RaycastTarget = false;
+        get.RaycastTarget = onClick is not null;
+        if (onClick is not null)
+        {
+            var tap = get.GameObject.AddComponent<Button>();
+            tap.TargetGraphic = get;
+            tap.OnClick.Add(onClick, "AdGetButton");
+        }
+
         UiKit.Label(get.GameObject, "AdGetText", "Play free", UiKit.Center, Vector2.Zero, new Vector2(460, 120), 56, Rgba.White, outline: true);
 
         var countdown = UiKit.Label(face, "AdCountdown", "", UiKit.TopRight, new Vector2(-200, 60), new Vector2(360, 64), 40, Palette.Ink);
@@ -107,8 +114,8 @@ public sealed class AdOverlay(World world)
         timer.Setup(rewarded ? RewardedVideoSeconds : InterstitialCloseAfterSeconds, rewarded, countdown, bar, close, bubbles, onReward, onClosed);
     }
 
-    /// <summary>A banner strip or a box at its anchor; hidden until shown.</summary>
-    public GameObject CreateView(string name, AdSize size, AdPosition position, string caption)
+    /// <summary>A banner strip or a box at its anchor, hidden until shown; a tap on it is the ad's click.</summary>
+    public GameObject CreateView(string name, AdSize size, AdPosition position, string caption, Action onClick)
     {
         var extent = size switch
         {
@@ -123,6 +130,9 @@ public sealed class AdOverlay(World world)
         view.BorderWidth = box ? 6 : 0;
         view.GameObject.GetComponent<RectTransform>()!.Pivot = anchor;
         var go = view.GameObject;
+        var tap = go.AddComponent<Button>();
+        tap.TargetGraphic = view;
+        tap.OnClick.Add(onClick, name);
         var badge = UiKit.Box(go, name + "Badge", UiKit.TopLeft, new Vector2(56, 34), new Vector2(76, 44), Palette.Sun, 14);
         badge.RaycastTarget = false;
         UiKit.Label(badge.GameObject, name + "BadgeText", "Ad", UiKit.Center, Vector2.Zero, new Vector2(76, 44), 30, Palette.Ink);

@@ -161,6 +161,13 @@ public sealed class SimulatedAdMob(AdDelivery delivery, AdOverlay overlay, AdNet
             }
         }
 
+        // A tap opens the advertised app's page and the player comes back: opened, then closed.
+        private void Clicked()
+        {
+            RaiseOpening();
+            RaiseClosed();
+        }
+
         // A loaded banner shows at once unless it was hidden, as the real one does.
         private void Appear()
         {
@@ -172,7 +179,7 @@ public sealed class SimulatedAdMob(AdDelivery delivery, AdOverlay overlay, AdNet
             if (!_view.Alive())
             {
                 var big = size == AdSize.MediumRectangle;
-                _view = Sdk._overlay.CreateView(big ? "AdMediumRectangle" : "AdBanner", size, position, big ? "Bubble Garden" : "Bubble Garden: play free!");
+                _view = Sdk._overlay.CreateView(big ? "AdMediumRectangle" : "AdBanner", size, position, big ? "Bubble Garden" : "Bubble Garden: play free!", Clicked);
             }
 
             _view.SetActive(true);

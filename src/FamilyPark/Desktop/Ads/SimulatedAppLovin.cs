@@ -162,11 +162,11 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
                 {
                     _units[adUnitId] = UnitState.Idle;
                     sdk.Soon(() => sdk._delivery.Raise(OnAdHiddenEvent, h => h(adUnitId), What + " hidden"));
-                });
+                },
+                () => Click(adUnitId));
         }
 
-        // Clicks are not simulated; the event is kept for the adapters that listen to it.
-        internal void Click(string adUnitId) => sdk._delivery.Raise(OnAdClickedEvent, h => h(adUnitId), What + " clicked");
+        private void Click(string adUnitId) => sdk.Soon(() => sdk._delivery.Raise(OnAdClickedEvent, h => h(adUnitId), What + " clicked"));
 
         private UnitState State(string adUnitId) => _units.TryGetValue(adUnitId, out var s) ? s : UnitState.Idle;
     }
@@ -189,7 +189,7 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
         public void Create(string adUnitId, AdPosition position)
         {
             var name = size == AdSize.MediumRectangle ? "MaxMRec" : "MaxBanner";
-            _views[adUnitId] = sdk._overlay.CreateView(name, size, position, "Rocket Rainbow: fly to the stars!");
+            _views[adUnitId] = sdk._overlay.CreateView(name, size, position, "Rocket Rainbow: fly to the stars!", () => Click(adUnitId));
             sdk.Load(format, adUnitId, sim(),
                 () =>
                 {
@@ -217,7 +217,6 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
             }
         }
 
-        // Clicks are not simulated; the event is kept for the adapters that listen to it.
-        internal void Click(string adUnitId) => sdk._delivery.Raise(OnAdClickedEvent, h => h(adUnitId), What + " clicked");
+        private void Click(string adUnitId) => sdk.Soon(() => sdk._delivery.Raise(OnAdClickedEvent, h => h(adUnitId), What + " clicked"));
     }
 }
