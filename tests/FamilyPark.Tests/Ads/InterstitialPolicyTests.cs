@@ -191,6 +191,20 @@ public class InterstitialPolicyTests
     }
 
     [Fact]
+    public void The_quiz_start_asks_through_the_policy_and_an_ad_covers_the_quiz_until_closed()
+    {
+        using var ads = ReadyGame();
+        ads.World.Scenes.LoadScene(GameScenes.Learning);
+        ads.Game.StepUntilScene(GameScenes.Learning);
+        ads.Step(3);
+        Assert.NotNull(ads.FullScreenAd);
+        ads.StepSeconds(5.1);
+        ads.Game.Click("AdCloseButton");
+        ads.Step(2);
+        Assert.Null(ads.FullScreenAd);
+    }
+
+    [Fact]
     public void The_menu_s_request_shows_an_interstitial_that_closes_only_after_5_seconds()
     {
         using var ads = ReadyGame();
