@@ -119,6 +119,7 @@ public sealed class DesktopSettings
             object? value = current switch
             {
                 string text when property.Name.EndsWith("Url", StringComparison.Ordinal) => sources.Read(key, LinkOrEmpty(text, bundled), Link(bundled)),
+                string text when property.Name == "MaxSdkKey" => sources.Read(key, text, SettingsSources.SdkKey),
                 string text when property.Name == "PingTarget" => sources.Read(key, text, SettingsSources.IpAddress),
                 string text when key.StartsWith("Game:Ads:", StringComparison.Ordinal) => sources.Read(key, text, SettingsSources.SomeText),
                 string text => sources.Read(key, text, SettingsSources.AnyText),

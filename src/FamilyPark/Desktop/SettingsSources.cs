@@ -130,6 +130,14 @@ public sealed class SettingsSources
         return System.Net.IPAddress.TryParse(value, out _);
     }
 
+    /// <summary>An AppLovin SDK key: 86 letters, digits, hyphens or underscores.</summary>
+    public static bool SdkKey(string text, out string value, out string expected)
+    {
+        expected = "an SDK key of 86 letters, digits, hyphens or underscores";
+        value = text.Trim();
+        return value.Length == 86 && value.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    }
+
     /// <summary>Text that is not empty (an ad unit id, a key).</summary>
     public static bool SomeText(string text, out string value, out string expected)
     {
