@@ -118,5 +118,16 @@ public abstract class Component
 
     public void StopAllSequences() => World.Sequences.StopOwnedBy(this);
 
+    /// <summary>
+    /// Calls one of this component's parameterless operations by name after a delay in scaled game time
+    /// (a paused game holds it). Destroying the object cancels it.
+    /// </summary>
+    public void Invoke(string operation, float delaySeconds) => World.DelayedCalls.Schedule(this, operation, delaySeconds);
+
+    /// <summary>Cancels the pending delayed calls of that operation, or all of this component's when no name is given.</summary>
+    public void CancelInvoke(string? operation = null) => World.DelayedCalls.Cancel(this, operation);
+
+    public bool IsInvoking(string operation) => World.DelayedCalls.IsPending(this, operation);
+
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
 }

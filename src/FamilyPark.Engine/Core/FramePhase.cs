@@ -9,7 +9,7 @@ namespace FamilyPark.Engine.Core;
 /// <item><see cref="Starts"/>: Start of the components that have not started yet;</item>
 /// <item><see cref="FixedSteps"/>: per fixed step, every component's FixedUpdate, then each fixed-step system (physics);</item>
 /// <item><see cref="Updates"/>: every component's Update;</item>
-/// <item><see cref="Sequences"/>: timed sequences resume;</item>
+/// <item><see cref="Sequences"/>: timed sequences resume, then the delayed calls that fell due;</item>
 /// <item><see cref="AfterFrame"/>: every component's LateUpdate;</item>
 /// <item><see cref="MainThreadWork"/>: work posted from other threads, in the order posted;</item>
 /// <item><see cref="EndOfFrame"/>: destruction, then scene loads, audio bookkeeping, input edges cleared.</item>
@@ -35,7 +35,7 @@ public sealed record FramePhase(string Name, Action<World> Run)
         new(Starts, static w => w.StartNewComponents()),
         new(FixedSteps, static w => w.RunFixedSteps()),
         new(Updates, static w => w.RunUpdates()),
-        new(Sequences, static w => w.Sequences.ResumeAll()),
+        new(Sequences, static w => w.RunSequencesAndDelayedCalls()),
         new(AfterFrame, static w => w.RunLateUpdates()),
         new(MainThreadWork, static w => w.MainThread.RunPending()),
         new(EndOfFrame, static w => w.EndFrame()),

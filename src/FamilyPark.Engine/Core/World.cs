@@ -28,6 +28,7 @@ public sealed class World
         Time = new GameClock();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCalls(this);
         Input = new InputState();
         Audio = new AudioSystem();
         Ui = new UiSystem(this);
@@ -37,6 +38,9 @@ public sealed class World
     public GameClock Time { get; }
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
+
+    /// <summary>Operations called by name after a delay in scaled time (<see cref="Component.Invoke"/>).</summary>
+    public DelayedCalls DelayedCalls { get; }
     public InputState Input { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
@@ -177,6 +181,12 @@ public sealed class World
         }
     });
 
+    internal void RunSequencesAndDelayedCalls()
+    {
+        Sequences.ResumeAll();
+        DelayedCalls.RunDue();
+    }
+
     internal void RunLateUpdates() => ForEachLive(static c =>
     {
         if (c.Started)
@@ -286,6 +296,7 @@ public sealed class World
             }
 
             Sequences.StopOwnedBy(c);
+            DelayedCalls.Cancel(c, null);
             if (c.Awoken)
             {
                 Safe(c, static x => x.OnDestroy());

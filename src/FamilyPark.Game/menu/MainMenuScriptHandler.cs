@@ -131,24 +131,27 @@ public sealed class MainMenuScriptHandler : Component
     }
 
     /// <summary>Opens a web page (or a page shipped with the game) in the system browser; anything else is refused.</summary>
-    public void OpenLink(string url)
+    public void OpenLink(string url) => OpenLink(World, url);
+
+    /// <summary>The link rule every screen uses (the menu's links, the privacy page of the consent panel).</summary>
+    public static void OpenLink(World world, string url)
     {
         if (!IsOpenableLink(url))
         {
-            World.Log.Write(LogLevel.Warning, $"Link '{url}' is not a web address; not opened");
+            world.Log.Write(LogLevel.Warning, $"Link '{url}' is not a web address; not opened");
             return;
         }
 
-        var opener = World.Services.Get<IUrlOpener>();
+        var opener = world.Services.Get<IUrlOpener>();
         if (opener is null)
         {
-            World.Log.Write(LogLevel.Warning, $"Link '{url}' not opened: nothing on this device opens links");
+            world.Log.Write(LogLevel.Warning, $"Link '{url}' not opened: nothing on this device opens links");
             return;
         }
 
         if (!opener.Open(url))
         {
-            World.Log.Write(LogLevel.Warning, $"Link '{url}' could not be opened");
+            world.Log.Write(LogLevel.Warning, $"Link '{url}' could not be opened");
         }
     }
 

@@ -24,4 +24,8 @@ public sealed class AdSettings
     public string TestInterstitialAdUnitId { get; set; } = "";
     public string TestRewardedAdUnitId { get; set; } = "";
     public string TestMRecAdUnitId { get; set; } = "";
+
+    /// <summary>The desktop's stand-ins for the two networks.</summary>
+    public AdNetworkSimulation AdMobSimulation { get; set; } = new();
+    public AdNetworkSimulation AppLovinSimulation { get; set; } = new();
 }

@@ -68,7 +68,9 @@ public sealed class StartupScene : SceneDefinition
 
         var ads = scene.Create("AdsManager_KT");
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
-        ads.AddComponent<AdsManager_KT>().Configure(settings.Ads);
+        var facade = ads.AddComponent<AdsManager_KT>();
+        facade.Configure(settings.Ads);
+        AdsScene.Build(scene, facade, settings);
 
         // The device pieces live for the whole run, so they are made here, in the scene that loads once.
         scene.Create("DisableLogs").AddComponent<DisableLogs>().ShowLogs = true;

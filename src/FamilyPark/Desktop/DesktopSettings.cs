@@ -196,7 +196,10 @@ public sealed class DesktopSettings
             object? value = current switch
             {
                 string text when property.Name.EndsWith("Url", StringComparison.Ordinal) => sources.Read(key, LinkOrEmpty(text, bundled), Link(bundled)),
+                string text when property.Name == "MaxSdkKey" => sources.Read(key, text, SettingsSources.SdkKey),
+                string text when key.StartsWith("Game:Ads:", StringComparison.Ordinal) => sources.Read(key, text, SettingsSources.SomeText),
                 string text => sources.Read(key, text, SettingsSources.AnyText),
+                double number => sources.Read(key, number, NumberRange(property.Name)),
                 bool flag => sources.Read(key, flag, SettingsSources.YesOrNo),
                 int number => sources.Read(key, number, s_ranges.TryGetValue(key, out var r)
                     ? SettingsSources.WholeNumberFrom(r.Min, r.Max)
@@ -207,6 +210,11 @@ public sealed class DesktopSettings
             property.SetValue(target, value);
         }
     }
+
+    // A chance is a fraction; times are seconds from none to a minute.
+    private static SettingsSources.Parser<double> NumberRange(string name) => name.EndsWith("Rate", StringComparison.Ordinal)
+        ? SettingsSources.NumberFrom(0, 1)
+        : SettingsSources.NumberFrom(0, 60);
 
     private static object ReadNested(SettingsSources sources, string key, object nested, BundledFiles bundled)
     {

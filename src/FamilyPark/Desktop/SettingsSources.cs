@@ -116,6 +116,36 @@ public sealed class SettingsSources
         return bool.TryParse(text.Trim(), out value);
     }
 
+    public static Parser<double> NumberFrom(double min, double max) => (string text, out double value, out string expected) =>
+    {
+        expected = $"a number from {Show(min)} to {Show(max)}";
+        var ok = double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+        return ok;
+    };
+
+    public static bool IpAddress(string text, out string value, out string expected)
+    {
+        expected = "an IP address such as 127.0.0.1";
+        value = text.Trim();
+        return System.Net.IPAddress.TryParse(value, out _);
+    }
+
+    /// <summary>An AppLovin SDK key: 86 letters, digits, hyphens or underscores.</summary>
+    public static bool SdkKey(string text, out string value, out string expected)
+    {
+        expected = "an SDK key of 86 letters, digits, hyphens or underscores";
+        value = text.Trim();
+        return value.Length == 86 && value.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    }
+
+    /// <summary>Text that is not empty (an ad unit id, a key).</summary>
+    public static bool SomeText(string text, out string value, out string expected)
+    {
+        expected = "an id (it is empty)";
+        value = text.Trim();
+        return value.Length > 0;
+    }
+
     public static bool AnyText(string text, out string value, out string expected)
     {
         expected = "text";

@@ -91,6 +91,11 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("{\"Game\": {\"Ads\": {\"AdsPosition\": 9}}}", "", 1280, 720, true, "Settings: Game:Ads:AdsPosition = '9' in {user} is not a whole number from 0 to 6; using 1")]
     [InlineData("{\"Game\": {\"MoreGamesUrl\": \"bundled:../../../../../../../../../../../../etc/passwd\"}}", "", 1280, 720, true, "Settings: Game:MoreGamesUrl = 'bundled:../../../../../../../../../../../../etc/passwd' in {user} is not a web address or a page shipped with the game (it leads to /etc/passwd, outside")]
     [InlineData(null, "FAMILYPARK_Game__PrivacyPolicyUrl=file:///etc/passwd", 1280, 720, true, "Settings: Game:PrivacyPolicyUrl = 'file:///etc/passwd' in environment variable FAMILYPARK_Game__PrivacyPolicyUrl is not a web address")]
+    [InlineData("{\"Game\": {\"Ads\": {\"AdMobSimulation\": {\"Interstitial\": {\"FillRate\": 7}}}}}", "", 1280, 720, true, "Settings: Game:Ads:AdMobSimulation:Interstitial:FillRate = '7' in {user} is not a number from 0 to 1; using 0.85")]
+    [InlineData("{\"Game\": {\"Ads\": {\"AppLovinSimulation\": {\"Rewarded\": {\"LatencySeconds\": -2}}}}}", "", 1280, 720, true, "Settings: Game:Ads:AppLovinSimulation:Rewarded:LatencySeconds = '-2' in {user} is not a number from 0 to 60; using 1.4")]
+    [InlineData("{\"Game\": {\"Ads\": {\"AdmobInterstial\": \" \"}}}", "", 1280, 720, true, "Settings: Game:Ads:AdmobInterstial = ' ' in {user} is not an id (it is empty); using 'ca-app-pub-0000000000000000/0000000004'")]
+    [InlineData(null, "FAMILYPARK_Game__Ads__InterstitialAdUnitId=", 1280, 720, true, "Settings: Game:Ads:InterstitialAdUnitId = '' in environment variable FAMILYPARK_Game__Ads__InterstitialAdUnitId is not an id (it is empty); using '0000000000000a02'")]
+    [InlineData(null, "FAMILYPARK_Game__Ads__MaxSdkKey=short key", 1280, 720, true, "Settings: Game:Ads:MaxSdkKey = 'short key' in environment variable FAMILYPARK_Game__Ads__MaxSdkKey is not an SDK key of 86 letters, digits, hyphens or underscores; using 'local-simulated-sdk-key-0")]
     public void A_bad_setting_is_logged_and_the_next_value_used(string? userFile, string variable, int width, int height, bool forFamily, string? line)
     {
         var (shipped, bundled) = ShippedSettings();

@@ -19,13 +19,19 @@ public sealed class TestGame : IDisposable
     private readonly LogWatch _watch;
 
     /// <param name="storeSeenByGame">Puts something between the game and its store (a store that fails on cue); <see cref="Prefs"/> stays the real one.</param>
-    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null, Func<IPreferenceStore, IPreferenceStore>? storeSeenByGame = null)
+    /// <param name="consented">false starts as on a fresh device, with the privacy consent not yet given, so its panel shows.</param>
+    public TestGame(int seed = 1, GameSettings? settings = null, Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null, Func<IPreferenceStore, IPreferenceStore>? storeSeenByGame = null, bool consented = true)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "familypark-test-" + Guid.NewGuid().ToString("N"));
         prepareDataFolder?.Invoke(DataFolder);
         Log = new MemoryLog();
         _watch = new LogWatch(Log);
         _store = SqlitePreferenceStore.Open(DataFolder, m => Log.Write(LogLevel.Warning, m));
+        if (consented)
+        {
+            _store.SetInt(PrefKeys.PrivacyPolicy, 1);
+        }
+
         seedPrefs?.Invoke(_store);
         World = FamilyParkGame.CreateWorld(storeSeenByGame?.Invoke(_store) ?? _store, Log, seed, settings ?? new GameSettings
         {

@@ -37,7 +37,7 @@ public class DeviceWindowTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "familypark-lowres-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        foreach (var (key, value) in new[] { ("GotOriginals", "1"), ("OriginalResolutionWidth", "1920"), ("OriginalResolutionHeight", "1080"), ("ScreenResolutionWidth", "1152"), ("ScreenResolutionHeight", "648"), ("ScreenResolutionCounter", "4") })
+        foreach (var (key, value) in new[] { ("PrivacyPolicy", "1"), ("GotOriginals", "1"), ("OriginalResolutionWidth", "1920"), ("OriginalResolutionHeight", "1080"), ("ScreenResolutionWidth", "1152"), ("ScreenResolutionHeight", "648"), ("ScreenResolutionCounter", "4") })
         {
             var (set, said) = GameProcess.Run(["--data-dir", dir, "prefs", "set", key, value], TimeSpan.FromSeconds(60));
             Assert.True(set == 0, said);

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Window;
 
@@ -21,9 +23,20 @@ public static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Runs the program. A scripted run plays the game itself, so unless <paramref name="withAds"/> is set it
+    /// starts with the privacy consent given and with networks that never fill: no panel or ad covers the
+    /// buttons the script presses.
+    /// </summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? environment = null, bool withAds = false)
     {
+        args = [.. args];
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!withAds && args.Contains("--script"))
+        {
+            QuietAds(args, start);
+        }
+
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args)
         {
@@ -50,5 +63,24 @@ public static class GameProcess
         }
 
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static void QuietAds(IEnumerable<string> args, ProcessStartInfo start)
+    {
+        var list = args.ToList();
+        var at = list.IndexOf("--data-dir");
+        if (at >= 0 && at + 1 < list.Count && !File.Exists(Path.Combine(list[at + 1], SqlitePreferenceStore.FileName)))
+        {
+            using var store = SqlitePreferenceStore.Open(list[at + 1], null);
+            store.SetInt(PrefKeys.PrivacyPolicy, 1);
+        }
+
+        foreach (var network in new[] { "AdMobSimulation", "AppLovinSimulation" })
+        {
+            foreach (var format in new[] { "Banner", "MediumRectangle", "Interstitial", "Rewarded", "RewardedInterstitial" })
+            {
+                start.Environment[$"FAMILYPARK_Game__Ads__{network}__{format}__FillRate"] = "0";
+            }
+        }
     }
 }

@@ -128,6 +128,13 @@ public sealed class Png
         return seen.Count;
     }
 
+    /// <summary>The colour at a pixel, from the top left.</summary>
+    public (int R, int G, int B) Pixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
     /// <summary>The share of pixels that differ noticeably between two pictures of the same size.</summary>
     public double DifferenceFrom(Png other)
     {
