@@ -147,6 +147,86 @@ public class LevelPlayTimedTests
         ClockStaysQuiet(game, timer, ParkLevel16.Seconds);
     }
 
+    /// <summary>
+    /// The clock runs out on the puddles with none splashed: the "Time is up!" card opens once and holds
+    /// everyone still while its dial fills; then the failed card takes its place, once. Or, while the card
+    /// shows, "Try again" starts the level afresh and the old clock never reports.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_clock_runs_out_the_time_up_card_holds_everyone_still_until_the_level_counts_as_failed(bool tryAgain)
+    {
+        using var game = LevelPlay.Begin(16);
+        var level = game.Level();
+        var here = game.Find("Level16");
+        var boy = game.Find("Boy");
+        var timer = here.FindDescendant("Timer")!.GetComponent<TimerScript>()!;
+        var card = level.rewardedAd!;
+        var spinner = level.spinnerImage!;
+        var (opens, fails) = (0, 0);
+        var (cardWas, failWas) = (false, false);
+        void Step(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                game.Host.Step();
+                opens += card.ActiveSelf && !cardWas ? 1 : 0;
+                fails += level.failedScreen.ActiveSelf && !failWas ? 1 : 0;
+                (cardWas, failWas) = (card.ActiveSelf, level.failedScreen.ActiveSelf);
+            }
+        }
+
+        var perSecond = (int)Math.Round(1 / game.Host.FrameSeconds);
+        Step((int)(ParkLevel16.Seconds - 2) * perSecond);
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(TimerScript.TimeRunningOutColor, timer.timerText!.Color);
+        Step(2 * perSecond);
+        Assert.Equal(1, opens);
+        Assert.Equal("00:00", timer.timerText.Value);
+        Assert.True(game.Find("TimeUpClock").ActiveInHierarchy);
+
+        if (tryAgain)
+        {
+            var loads = game.World.Scenes.LoadCount;
+            game.Click("TimeUpTryAgainButton");
+            game.Host.StepUntil(() => game.World.Scenes.LoadCount > loads, what: "the reload");
+            game.Host.Step(2);
+            var again = game.Level();
+            Assert.NotSame(level, again);
+            Assert.Equal([16], game.ActiveLevels());
+            Assert.True(again.objDialoug.ActiveSelf);
+            Assert.False(again.rewardedAd!.ActiveSelf);
+            var fresh = game.Find("Level16").FindDescendant("Timer")!.GetComponent<TimerScript>()!;
+            Assert.Equal(ParkLevel16.Seconds, fresh.time);
+            game.LetsGo();
+            game.Host.StepSeconds(5);
+            Assert.False(again.failedScreen.ActiveSelf);
+            Assert.InRange(fresh.time, ParkLevel16.Seconds - 6, ParkLevel16.Seconds - 4);
+            return;
+        }
+
+        // The keys and Space do nothing while the card shows, but the dial goes on filling.
+        var at = boy.Transform.Position;
+        var filled = spinner.FillAmount;
+        game.World.Input.SetKey(Key.Up, true);
+        game.Host.PressKey(Key.Space);
+        Step(perSecond);
+        game.World.Input.SetKey(Key.Up, false);
+        Assert.True(Vector3.Distance(at, boy.Transform.Position) < 0.001f, $"the boy moved from {at} to {boy.Transform.Position}");
+        Assert.Equal(filled + (perSecond * TimerScript.SpinnerPerFrame), spinner.FillAmount, 0.01f);
+        Assert.Equal(0, fails);
+
+        Step((int)Math.Ceiling((1 - spinner.FillAmount) / TimerScript.SpinnerPerFrame) + 5);
+        Assert.Equal(1, fails);
+        Assert.False(card.ActiveSelf);
+        Assert.False(timer.GameObject.ActiveSelf);
+        Step(3 * perSecond);
+        Assert.Equal((1, 1), (opens, fails));
+        Assert.True(game.Find("TryAgainButton").ActiveInHierarchy);
+        Assert.False(level.completeScreen.ActiveSelf);
+    }
+
     /// <summary>A jump from the keyboard's Space, or a click on the level's big button.</summary>
     private static void Jump(TestGame game, string? button)
     {
