@@ -15,6 +15,9 @@ namespace FamilyPark.Game.Levels;
 /// </summary>
 internal static class JumpingFinds
 {
+    private static readonly Vector2 JumpAt = new(-250, -520);
+    private static readonly Vector2 JumpSize = new(430, 180);
+
     /// <summary>
     /// What every such level starts with: its clock, its coins, the sound a find makes (returned, for the
     /// finds to play), and a big "Jump!" button for the whole level, so the mouse alone can jump; Enter and
@@ -24,7 +27,11 @@ internal static class JumpingFinds
     {
         l.Countdown(seconds);
         l.Coins(coins);
-        var (slot, jump) = l.ActionButton("JumpButton", "Jump!", Palette.Pink, SpriteArt.Star);
+        // Over the round action button rather than in the middle, where it would hide the jumper's legs.
+        var slot = l.ButtonGroup("JumpButtonSlot");
+        var jump = UiKit.Button(slot, "JumpButton", "Jump!", UiKit.BottomRight, JumpAt, JumpSize, Palette.Pink, icon: SpriteArt.Star, fontSize: 80);
+        var shown = l.Controller.GetComponent<ShownButtonPress>() ?? l.Controller.GameObject.AddComponent<ShownButtonPress>();
+        shown.buttons.Add(jump);
         l.ShowButton(l.OnLevelOn, slot);
         var legs = jumper.GetComponent<ThirdPersonController>()!;
         jump.OnClick.Add(legs, c => c.Jump(), jumper.Name + ".Jump");

@@ -20,8 +20,11 @@ internal static class ParkLevel16
 
     public const int PuddleCount = 5;
 
-    /// <summary>The puddles in the order the marker shows them, up from the gate.</summary>
-    public static readonly Vector3[] Puddles = [new(0, 0, -3.6f), new(-1.7f, 0, 0.8f), new(1.8f, 0, 2.4f), new(0.3f, 0, 5.6f), new(1.2f, 0, 9.4f)];
+    /// <summary>
+    /// The puddles in the order the marker shows them, from the clearing up the path: the first lies far
+    /// enough past the gate that the view behind him has cleared its beam when he jumps.
+    /// </summary>
+    public static readonly Vector3[] Puddles = [new(0.4f, 0, -1.2f), new(-2f, 0, -0.1f), new(1.8f, 0, 2.4f), new(0.3f, 0, 5.6f), new(1.2f, 0, 9.4f)];
 
     /// <summary>
     /// The splash volume over a puddle starts over the boy's head as he stands (1.62 m): he is in it only at
@@ -29,8 +32,8 @@ internal static class ParkLevel16
     /// </summary>
     public const float SplashFrom = 1.8f;
 
-    /// <summary>Coins on the way between the puddles.</summary>
-    public static readonly Vector3[] Coins = [new(-0.9f, 0, -1.4f), new(0.1f, 0, 1.7f), new(1.1f, 0, 4f)];
+    /// <summary>Coins on the way: one as he comes through the gate, then between the puddles.</summary>
+    public static readonly Vector3[] Coins = [new(0.2f, 0, -3.8f), new(0, 0, 1.2f), new(1.1f, 0, 4f)];
 
     public static void Build(LevelSetup l)
     {

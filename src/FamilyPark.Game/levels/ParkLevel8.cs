@@ -18,17 +18,20 @@ internal static class ParkLevel8
     /// <summary>Ninety seconds: a dawdling child makes it with time to spare, one who wanders off all the way may not.</summary>
     public const float Seconds = 90f;
 
-    /// <summary>The arches in the order he runs through them, zigzagging up the park from the gate.</summary>
+    /// <summary>
+    /// The arches in the order he runs through them, zigzagging up the park from the gate, clear of where the
+    /// girl stands; the first far enough past the gate that the view behind him has cleared its beam.
+    /// </summary>
     public static readonly Vector3[] Flags =
     [
-        new(0, 0, -3.6f), new(-1.6f, 0, 1f), new(1.2f, 0, 4.4f), new(0.4f, 0, 8.4f), new(1.4f, 0, 12.2f), new(2f, 0, 14.6f),
+        new(0, 0, -2.4f), new(1.8f, 0, 0.8f), new(-1f, 0, 4f), new(0.6f, 0, 8.2f), new(1.4f, 0, 12.2f), new(2f, 0, 14.6f),
     ];
 
     /// <summary>Where he touches the big tree, on the side facing the last arch.</summary>
     public static readonly Vector3 TreeSpot = ParkLevelWorld.BigTree + new Vector3(-1.5f, 0, -0.7f);
 
     /// <summary>Coins between the arches, on the straight line from one to the next.</summary>
-    public static readonly Vector3[] Coins = [new(-0.8f, 0, -1.3f), new(-0.2f, 0, 2.7f), new(0.8f, 0, 6.4f), new(0.9f, 0, 10.3f)];
+    public static readonly Vector3[] Coins = [new(0.9f, 0, -0.8f), new(0.4f, 0, 2.4f), new(-0.2f, 0, 6.1f), new(1f, 0, 10.2f)];
 
     private static readonly string[] Colours = ["#FF6B6B", "#FFA94D", "#FFD447", "#7ED957", "#4DA3FF", "#C77DFF"];
 

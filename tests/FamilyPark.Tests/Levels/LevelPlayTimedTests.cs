@@ -22,7 +22,7 @@ public class LevelPlayTimedTests
         var boy = game.Find("Boy");
         var marker = here.FindDescendant("GoalMarker")!;
         var timer = StartedClock(game, here, ParkLevel8.Seconds);
-        Assert.Equal("Run through the flags!  0 of 6", level.secondaryText.Value);
+        Assert.Equal("Run through 6 flags!", level.secondaryText.Value);
 
         // Only the next arch counts: the later ones and the tree lie dead until he gets there in order.
         Assert.False(here.FindDescendant("Flag2")!.ActiveSelf);
@@ -39,7 +39,7 @@ public class LevelPlayTimedTests
             Assert.True(arch.FindDescendant("GoldFlag")!.ActiveSelf);
             Assert.False(arch.FindDescendant("Flag")!.ActiveSelf);
             Assert.Equal(i + 1, ding.PlayCount);
-            Assert.Equal(i < 5 ? $"Flag {i + 1} of 6!" : "All 6 flags! Quick, to the big tree!", level.secondaryText.Value);
+            Assert.Equal(i < 5 ? $"Flag {i + 1} of 6!" : "6 flags! Now to the big tree!", level.secondaryText.Value);
             Assert.Equal(i < 5 ? ParkLevel8.Flags[i + 1] : ParkLevelWorld.BigTree, marker.Transform.LocalPosition);
         }
 
@@ -69,7 +69,7 @@ public class LevelPlayTimedTests
         var pop = here.FindDescendant("PopSound")!.GetComponent<AudioSource>()!;
         var timer = StartedClock(game, here, ParkLevel10.Seconds);
         Assert.True(game.Find("JumpButtonSlot").Transform.LocalScale == Vector3.One);
-        Assert.Equal("Jump to pop the balloons!  0 of 8", level.secondaryText.Value);
+        Assert.Equal("Jump and pop 8 balloons!", level.secondaryText.Value);
         var boyAt = boy.Transform.Position;
 
         var coins = ParkLevel10.Coins;
@@ -118,10 +118,10 @@ public class LevelPlayTimedTests
         var marker = here.FindDescendant("GoalMarker")!;
         var splash = here.FindDescendant("SplashSound")!.GetComponent<AudioSource>()!;
         var timer = StartedClock(game, here, ParkLevel16.Seconds);
-        Assert.Equal("Jump in the puddles!  0 of 5", level.secondaryText.Value);
+        Assert.Equal("Jump in 5 puddles!", level.secondaryText.Value);
 
         var coins = ParkLevel16.Coins;
-        Vector3[][] ways = [[ParkLevelWorld.GateAt], [coins[0]], [coins[1]], [coins[2]], []];
+        Vector3[][] ways = [[ParkLevelWorld.GateAt, coins[0]], [], [coins[1]], [coins[2]], []];
         string[] said = ["Splash! 1 of 5", "Splash! 2 of 5", "Splash! 3 of 5", "Splash! 4 of 5, one more!", "All 5 splashed!"];
         for (var i = 0; i < ParkLevel16.Puddles.Length; i++)
         {
