@@ -42,11 +42,8 @@ internal static class ParkLevel10
     /// <summary>The marker's arrow hovers over the balloon rather than through it.</summary>
     private static readonly Vector3 ArrowAbove = new(0, 4.3f, 0);
 
-    /// <summary>
-    /// Coins on the way in through the gate; the first lies a little right of the path, off the line along
-    /// which she is put from her place in the park to the gate when the level opens.
-    /// </summary>
-    public static readonly Vector3[] Coins = [new(0.5f, 0, -5f), new(0.2f, 0, 0.4f), new(0.3f, 0, 6.2f)];
+    /// <summary>Coins on the way in through the gate.</summary>
+    public static readonly Vector3[] Coins = [new(0, 0, -5.2f), new(0.2f, 0, 0.4f), new(0.3f, 0, 6.2f)];
 
     private static readonly string[] Colours = ["#FF5A5A", "#FFD447", "#4DA3FF", "#7ED957", "#FF8FC7", "#FFA94D", "#C77DFF", "#5EDDB0"];
 
