@@ -107,4 +107,31 @@ internal static class Jingles
             s.Tick(start, 0.15f, 0.02);
         }
     }
+
+    /// <summary>A balloon bursting: a crack of bright noise, a soft thump and a quick squeak rising after it.</summary>
+    public static float[] Pop()
+    {
+        var synth = new Synth(0.3, loop: false);
+        synth.Tick(0, 0.9f, 0.03);
+        synth.Tick(0.004, 0.5f, 0.02);
+        synth.Thump(0, 0.35f);
+        synth.Note(0.02, 0.05, 700, 0.3f, Synth.Wave.Sine, attack: 0.002, release: 0.08, decay: 0.05, sustain: 0.2f, glideTo: 1500);
+        return synth.Render(0.6f);
+    }
+
+    /// <summary>A jump into a puddle: a low "splosh" gliding down under a spray of soft droplets.</summary>
+    public static float[] Splash()
+    {
+        var synth = new Synth(0.6, loop: false);
+        synth.Thump(0, 0.45f);
+        synth.Note(0, 0.08, 420, 0.35f, Synth.Wave.Sine, attack: 0.004, release: 0.12, decay: 0.1, sustain: 0.3f, glideTo: 160);
+        double[] drops = [0, 0.02, 0.05, 0.09, 0.14, 0.2, 0.27, 0.35, 0.44];
+        for (var i = 0; i < drops.Length; i++)
+        {
+            synth.Tick(drops[i], 0.7f - (i * 0.06f), 0.03);
+            synth.Note(drops[i] + 0.03, 0.01, 900 + (i % 3 * 260), 0.12f - (i * 0.01f), Synth.Wave.Sine, attack: 0.002, release: 0.05, glideTo: 1400 + (i % 3 * 300));
+        }
+
+        return synth.Render(0.55f);
+    }
 }

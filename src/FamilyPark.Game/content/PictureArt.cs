@@ -147,7 +147,7 @@ internal static class PictureArt
     {
         var p = new Painter(Size, Size);
         var red = Rgba.Hex("#FF5A4E");
-        var bells = Figure.Circle(62, 58, 34).Union(Figure.Circle(194, 58, 34));
+        var bells = Figure.Union(Figure.Circle(62, 58, 34), Figure.Circle(194, 58, 34), Figure.Circle(128, 30, 13), Figure.Line(V(128, 30), V(128, 50), 10));
         var legs = Figure.Line(V(82, 206), V(62, 236), 18).Union(Figure.Line(V(174, 206), V(194, 236), 18));
         var body = Figure.Circle(128, 138, 98);
         var all = Figure.Union(bells, legs, body);
@@ -167,9 +167,18 @@ internal static class PictureArt
             p.Fill(Figure.Circle(128 + (MathF.Sin(a) * 62), 138 - (MathF.Cos(a) * 62), r), Ink.WithAlpha(200));
         }
 
-        p.Fill(Figure.Line(V(128, 138), V(128, 84), 12), Ink);
-        p.Fill(Figure.Line(V(128, 138), V(160, 150), 12), Ink);
-        p.Fill(Figure.Circle(128, 138, 11), red);
+        // A happy face under the hands, which stand at five to twelve: the moment just before the bell.
+        foreach (var x in new[] { 102f, 154f })
+        {
+            p.Fill(Figure.Circle(x - 12, 176, 10), Blush);
+            p.Fill(Figure.Ellipse(x, 152, 7, 9), Ink);
+            p.Fill(Figure.Circle(x - 2, 148, 2.6f), Rgba.White);
+        }
+
+        p.Fill(Figure.Arc(128, 160, 20, 7, 0.45f, MathF.PI - 0.9f), Ink);
+        p.Fill(Figure.Line(V(128, 138), V(123, 82), 10), Ink);
+        p.Fill(Figure.Line(V(128, 138), V(119, 103), 14), Ink);
+        p.Fill(Figure.Circle(128, 138, 10), red);
         Shine(p, body, Figure.Ellipse(84, 82, 30, 16, -0.7f), 140);
         return p.ToTexture(name);
     }
@@ -178,7 +187,8 @@ internal static class PictureArt
     public static Texture DialRing(string name)
     {
         var p = new Painter(Size, Size);
-        p.Fill(Figure.Ring(128, 128, 112, 26), Rgba.White);
+        // A touch lighter on top, so the tinted dial looks round rather than cut from paper.
+        p.Fill(Figure.Ring(128, 128, 112, 28), Brush.Vertical(16, Rgba.White, 240, new Rgba(228, 228, 228)));
         return p.ToTexture(name);
     }
 

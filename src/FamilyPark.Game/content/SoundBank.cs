@@ -37,6 +37,12 @@ public static class SoundBank
     /// <summary>A soft wooden "tuk-tuk" for a tap on a locked level (0.4 s).</summary>
     public static AudioClip Locked => Get("sfx/locked", Jingles.Locked);
 
+    /// <summary>A bright balloon "pop!" with a little squeak up after it (0.3 s).</summary>
+    public static AudioClip Pop => Get("sfx/pop", Jingles.Pop);
+
+    /// <summary>A wet "splosh" with droplets pattering down (0.6 s).</summary>
+    public static AudioClip Splash => Get("sfx/splash", Jingles.Splash);
+
     /// <summary>
     /// Starts making every clip on a worker, once: about a tenth of a second of synthesis that the first
     /// frame must not wait for. A clip asked for before the worker reaches it is made by whoever asks.
@@ -47,7 +53,7 @@ public static class SoundBank
         {
             return s_making ??= Task.Run(() =>
             {
-                AudioClip[] all = [MenuTune, GameplayTune, Click, LevelFailed, LevelComplete, RightAnswer, WrongAnswer, Locked];
+                AudioClip[] all = [MenuTune, GameplayTune, Click, LevelFailed, LevelComplete, RightAnswer, WrongAnswer, Locked, Pop, Splash];
                 return all.Length;
             });
         }

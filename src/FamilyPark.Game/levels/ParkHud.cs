@@ -23,6 +23,10 @@ internal static class ParkHud
     private static readonly Vector2 PairButton = new(500, 160);
     private static readonly Rgba LightShade = new(30, 20, 60, 80);
 
+    /// <summary>The time-up card's big clock and the dial round it, filling between the title and the buttons.</summary>
+    private static readonly Vector2 DialAt = new(0, 420);
+    private static readonly Vector2 DialSize = new(410, 410);
+
     public static void Build(GameObject canvas, GameplayScript_Handler level)
     {
         Display(canvas, level);
@@ -171,12 +175,13 @@ internal static class ParkHud
         var title = LearningWidgets.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
-        UiKit.Picture(card, "TimeUpDialBack", SpriteArt.DialRing, UiKit.Top, new Vector2(0, 390), new Vector2(330, 330), Palette.Ink.WithAlpha(40));
-        var spinner = UiKit.Picture(card, "TimeUpSpinner", SpriteArt.DialRing, UiKit.Top, new Vector2(0, 390), new Vector2(330, 330), Palette.Orange);
+        UiKit.Picture(card, "TimeUpDialBack", SpriteArt.DialRing, UiKit.Top, DialAt, DialSize, Palette.Orange.WithAlpha(60));
+        var spinner = UiKit.Picture(card, "TimeUpSpinner", SpriteArt.DialRing, UiKit.Top, DialAt, DialSize, Palette.Orange);
         spinner.Fill = FillMethod.Radial;
         spinner.FillAmount = 0f;
         level.spinnerImage = spinner;
-        UiKit.Picture(card, "TimeUpClock", SpriteArt.Clock, UiKit.Top, new Vector2(0, 390), new Vector2(240, 240));
+        // The clock breathes like the titles, as if its bell were still ringing.
+        UiKit.Picture(card, "TimeUpClock", SpriteArt.Clock, UiKit.Top, DialAt, new Vector2(300, 300)).GameObject.AddComponent<TitleBounce>();
         Pair(card, "TimeUpHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         Pair(card, "TimeUpTryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
 

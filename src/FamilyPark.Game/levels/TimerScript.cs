@@ -39,7 +39,22 @@ public sealed class TimerScript : Component
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
 
-    protected override void Start() => StartSequence(StartCoundownTimer());
+    /// <summary>The display texts of the first hour are made once and kept, so a ticking clock makes no garbage.</summary>
+    private const int KeptSeconds = 3600;
+
+    private static readonly string?[] Kept = new string?[KeptSeconds];
+
+    protected override void Start()
+    {
+        // Every text this countdown will show, made before it starts rather than one a second while it runs.
+        var last = Math.Clamp((int)MathF.Ceiling(time), 0, KeptSeconds - 1);
+        for (var whole = 0; whole <= last; whole++)
+        {
+            Kept[whole] ??= Compose(whole / 60, whole % 60);
+        }
+
+        StartSequence(StartCoundownTimer());
+    }
 
     /// <summary>
     /// The countdown: one step a frame until the time is up. Each step takes the frame's scaled time off, so
@@ -90,8 +105,11 @@ public sealed class TimerScript : Component
     public static string Format(float seconds)
     {
         var (minutes, rest) = Split(seconds);
-        return Two(minutes) + ":" + Two(rest);
+        var whole = (minutes * 60) + rest;
+        return whole < KeptSeconds ? Kept[whole] ??= Compose(minutes, rest) : Compose(minutes, rest);
     }
+
+    private static string Compose(int minutes, int seconds) => Two(minutes) + ":" + Two(seconds);
 
     private static (int Minutes, int Seconds) Split(float seconds)
     {

@@ -52,6 +52,9 @@ public sealed class ThirdPersonController : Component
         }
     }
 
+    /// <summary>A jump asked for by an on-screen button, as Space asks for one; only the character being steered hops.</summary>
+    public void Jump() => _jumpAsked |= IsDriven && !KitInput.Halted;
+
     /// <summary>Where the character is put back after a fall.</summary>
     public Vector3 SafeSpot => _safe;
 
