@@ -21,6 +21,7 @@ internal sealed class ScriptRunner
     private Holding _holding;
     private System.Numerics.Vector2 _point;
     private Key _key;
+    private Key _down = Key.None;
 
     private enum Holding
     {
@@ -46,8 +47,8 @@ internal sealed class ScriptRunner
 
     public bool Failed => Failures > 0;
 
-    /// <summary>The key a <c>hold</c> step keeps down, which the real keyboard must not release meanwhile.</summary>
-    public Key HeldKey => _holding == Holding.HeldKey ? _key : Key.None;
+    /// <summary>The key a <c>hold</c> or <c>down</c> step keeps down, which the real keyboard must not release meanwhile.</summary>
+    public Key HeldKey => _holding == Holding.HeldKey ? _key : _down;
 
     /// <summary>Applies this frame's steps, after the real input was read; screenshots due after drawing go to the list.</summary>
     public void BeforeStep(double now, List<string> screenshots)
@@ -126,6 +127,26 @@ internal sealed class ScriptRunner
                     _holding = Holding.HeldKey;
                     _world.Log.Write(LogLevel.Info, $"Script: hold {step.Key} for {step.Seconds:0.##} s");
                     return;
+                case ScriptStepKind.Down:
+                    _index++;
+                    if (_down != Key.None && _down != step.Key)
+                    {
+                        input.SetKey(_down, false);
+                    }
+
+                    _down = step.Key;
+                    input.SetKey(_down, true);
+                    _world.Log.Write(LogLevel.Info, $"Script: {step.Key} down");
+                    return;
+                case ScriptStepKind.Up:
+                    _index++;
+                    input.SetKey(step.Key, false);
+                    if (_down == step.Key)
+                    {
+                        _down = Key.None;
+                    }
+
+                    return;
                 case ScriptStepKind.Until:
                     if (double.IsNaN(_waitEnd))
                     {
@@ -183,6 +204,12 @@ internal sealed class ScriptRunner
     /// <summary>Logs the outcome at the end of the run; the run's exit code follows <see cref="Failed"/>.</summary>
     public void Finish()
     {
+        if (_down != Key.None)
+        {
+            _world.Input.SetKey(_down, false);
+            _down = Key.None;
+        }
+
         if (Failed)
         {
             _world.Log.Write(LogLevel.Error, $"Script failed: {Failures} step(s) could not be done");

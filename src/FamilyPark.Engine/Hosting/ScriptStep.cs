@@ -5,7 +5,7 @@ namespace FamilyPark.Engine.Hosting;
 
 /// <summary>
 /// One step of a window script, as written in a script file: <c>wait 1.5</c>, <c>frames 30</c>,
-/// <c>click PlayButton</c>, <c>key Escape</c>, <c>hold Right 2</c>, <c>until MainMenuPanel 10</c>,
+/// <c>click PlayButton</c>, <c>key Escape</c>, <c>hold Right 2</c>, <c>down Up</c>, <c>up Up</c>, <c>until MainMenuPanel 10</c>,
 /// <c>skip 50</c>, <c>screenshot shots/menu.png</c> or <c>quit</c>. Blank lines and lines starting with <c>#</c> are skipped.
 /// </summary>
 public sealed record ScriptStep
@@ -39,7 +39,7 @@ public sealed record ScriptStep
 
                 Frames = frames;
                 break;
-            case ScriptStepKind.Key:
+            case ScriptStepKind.Key or ScriptStepKind.Down or ScriptStepKind.Up:
                 Key = ParseKey(argument);
                 break;
             case ScriptStepKind.Hold:
@@ -77,7 +77,7 @@ public sealed record ScriptStep
     /// <summary>For <see cref="ScriptStepKind.Frames"/>: how many frames.</summary>
     public int Frames { get; }
 
-    /// <summary>For <see cref="ScriptStepKind.Key"/> and <see cref="ScriptStepKind.Hold"/>: the key.</summary>
+    /// <summary>For <see cref="ScriptStepKind.Key"/>, <see cref="ScriptStepKind.Hold"/>, <see cref="ScriptStepKind.Down"/> and <see cref="ScriptStepKind.Up"/>: the key.</summary>
     public Key Key { get; }
 
     /// <summary>For <see cref="ScriptStepKind.Click"/> and <see cref="ScriptStepKind.Until"/>: the object's name (the key's for a hold).</summary>
@@ -121,6 +121,12 @@ public sealed record ScriptStep
                 case "hold":
                     kind = ScriptStepKind.Hold;
                     break;
+                case "down":
+                    kind = ScriptStepKind.Down;
+                    break;
+                case "up":
+                    kind = ScriptStepKind.Up;
+                    break;
                 case "until":
                     kind = ScriptStepKind.Until;
                     break;
@@ -140,7 +146,7 @@ public sealed record ScriptStep
                     kind = ScriptStepKind.Quit;
                     break;
                 default:
-                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, until, skip, screenshot or quit)");
+                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, down, up, until, skip, screenshot or quit)");
             }
 
             try

@@ -18,6 +18,12 @@ public enum ScriptStepKind
     /// <summary>Holds a key down for a number of real seconds (to walk a character).</summary>
     Hold,
 
+    /// <summary>Puts a key down and leaves it down while the next steps run, until <see cref="Up"/> (to walk until something happens).</summary>
+    Down,
+
+    /// <summary>Lets go of the key a <see cref="Down"/> step put down.</summary>
+    Up,
+
     /// <summary>Waits until an object of that name is active, at most a number of real seconds; past that the script has failed.</summary>
     Until,
 

@@ -155,4 +155,19 @@ public class ScriptRunnerTests
         Assert.True(run.F.World.Find("LevelPanel")!.ActiveSelf);
         Assert.False(run.Runner.Failed);
     }
+
+    [Fact]
+    public void Down_keeps_a_key_down_while_later_steps_wait_and_up_lets_it_go()
+    {
+        var run = new Run("down Right", "until LevelPanel 5", "up Right", "frames 5", "quit");
+        using var _ = run.F;
+        run.Play();
+
+        // Down from the first frame until the panel shows during frame 29: one press, held the whole way.
+        Assert.Equal(1, run.Walker.Presses);
+        Assert.InRange(run.Walker.HeldFrames, 29, 31);
+        Assert.False(run.F.World.Input.IsKeyDown(Key.Right));
+        Assert.Equal(Key.None, run.Runner.HeldKey);
+        Assert.False(run.Runner.Failed);
+    }
 }

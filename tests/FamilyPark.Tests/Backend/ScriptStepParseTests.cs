@@ -53,6 +53,8 @@ public class ScriptStepParseTests
     [InlineData("key ENTER", Key.Enter)]
     [InlineData("key F12", Key.F12)]
     [InlineData("key w", Key.W)]
+    [InlineData("down Up", Key.Up)]
+    [InlineData("up up", Key.Up)]
     public void Key_names_are_the_game_keys_in_any_case(string line, Key key) =>
         Assert.Equal(key, Assert.Single(ScriptStep.Parse([line])).Key);
 
@@ -72,6 +74,8 @@ public class ScriptStepParseTests
     [InlineData("key 3")]
     [InlineData("key None")]
     [InlineData("key Q")]
+    [InlineData("down")]
+    [InlineData("up 3")]
     [InlineData("screenshot")]
     [InlineData("quit now")]
     [InlineData("frames")]

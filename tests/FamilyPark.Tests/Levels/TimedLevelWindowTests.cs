@@ -15,19 +15,15 @@ public class TimedLevelWindowTests
         var dir = Path.Combine(Path.GetTempPath(), "familypark-timed-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        foreach (var (key, value) in new[] { ("TotalLevelsUnlocked", "19"), ("FirstTimeComing_1", "1") })
-        {
-            var (set, said) = GameProcess.Run(["--data-dir", dir, "prefs", "set", key, value], TimeSpan.FromSeconds(30));
-            Assert.True(set == 0, said);
-        }
+        GameProcess.SetPrefs(dir, ("TotalLevelsUnlocked", "19"), ("FirstTimeComing_1", "1"));
 
-        // A few shots over the last ten seconds, so a window that draws slowly (and so counts a little slower) still shows red in one.
+        // Skipped ahead to the last ten seconds; a few shots there, so one of them shows the red digits whatever the window's pace.
         string[] late = ["late1", "late2", "late3"];
         string[] lines =
         [
             "until PlayButton 30", "click PlayButton", "wait 0.6", "click ParkModeButton", "wait 0.8", "click ScrollEndButton", "wait 1",
-            "click ParkLevel17", "until LetsGoButton 30", "click LetsGoButton", "wait 2", $"screenshot {Shot("early")}", "wait 49",
-            .. late.SelectMany(n => new[] { $"screenshot {Shot(n)}", "wait 3" }),
+            "click ParkLevel17", "until LetsGoButton 30", "click LetsGoButton", "wait 2", $"screenshot {Shot("early")}", "skip 52",
+            .. late.SelectMany(n => new[] { $"screenshot {Shot(n)}", "wait 1" }),
             "until RewardedAdPanel 30", "wait 1", $"screenshot {Shot("timeup")}", "until FailedPanel 20", "wait 0.5", "quit",
         ];
         var script = Path.Combine(dir, "timed.script");

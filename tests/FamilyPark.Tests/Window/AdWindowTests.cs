@@ -45,17 +45,7 @@ public class AdWindowTests
 
         var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "6", "--script", script], TimeSpan.FromSeconds(120), environment, withAds: true);
 
-        // FAMILYPARK_SHOTS names a folder to keep the pictures in, to look at them.
-        var shots = Environment.GetEnvironmentVariable("FAMILYPARK_SHOTS");
-        if (!string.IsNullOrEmpty(shots))
-        {
-            Directory.CreateDirectory(shots);
-            foreach (var name in new[] { "consent", "menu-banner", "interstitial", "interstitial-close", "after" })
-            {
-                File.Copy(Shot(name), Path.Combine(shots, name + ".png"), overwrite: true);
-            }
-        }
-
+        Png.KeepShots(dir, "consent", "menu-banner", "interstitial", "interstitial-close", "after");
         Assert.True(code == 0, output);
         Assert.Contains("interstitial request for ", output);
         Assert.Contains("(child-directed: yes)", output);

@@ -28,7 +28,7 @@ public class DeviceWindowTests
         Assert.True(panel.ColourCount() > 50, "the panel looks blank");
         Assert.True(toast.DifferenceFrom(panel) > 0.002, "the toast did not show");
         Assert.True(after.DifferenceFrom(panel) > 0.05, "the panel did not close");
-        KeepShots(dir, "panel", "toast");
+        Png.KeepShots(dir, "panel", "toast");
         Directory.Delete(dir, recursive: true);
     }
 
@@ -37,11 +37,7 @@ public class DeviceWindowTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "familypark-lowres-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        foreach (var (key, value) in new[] { ("PrivacyPolicy", "1"), ("GotOriginals", "1"), ("OriginalResolutionWidth", "1920"), ("OriginalResolutionHeight", "1080"), ("ScreenResolutionWidth", "1152"), ("ScreenResolutionHeight", "648"), ("ScreenResolutionCounter", "4") })
-        {
-            var (set, said) = GameProcess.Run(["--data-dir", dir, "prefs", "set", key, value], TimeSpan.FromSeconds(60));
-            Assert.True(set == 0, said);
-        }
+        GameProcess.SetPrefs(dir, ("GotOriginals", "1"), ("OriginalResolutionWidth", "1920"), ("OriginalResolutionHeight", "1080"), ("ScreenResolutionWidth", "1152"), ("ScreenResolutionHeight", "648"), ("ScreenResolutionCounter", "4"));
 
         string Shot(string name) => Path.Combine(dir, name + ".png");
         string[] lines =
@@ -62,20 +58,7 @@ public class DeviceWindowTests
         var level = Png.Load(Shot("level"));
         Assert.Equal((1280, 720), (level.Width, level.Height));
         Assert.True(level.ColourCount() > 50, "the level looks blank");
-        KeepShots(dir, "level");
+        Png.KeepShots(dir, "level");
         Directory.Delete(dir, recursive: true);
-    }
-
-    // The pictures are looked at by a person too; an environment variable says where to keep them.
-    private static void KeepShots(string dir, params string[] names)
-    {
-        if (Environment.GetEnvironmentVariable("FAMILYPARK_KEEP_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var name in names)
-            {
-                File.Copy(Path.Combine(dir, name + ".png"), Path.Combine(keep, name + ".png"), overwrite: true);
-            }
-        }
     }
 }

@@ -65,6 +65,19 @@ public static class GameProcess
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>
+    /// Lays out saved progress before a scripted run, through the game's own <c>prefs</c> command, with the
+    /// privacy consent given as a scripted run expects.
+    /// </summary>
+    public static void SetPrefs(string dataDir, params (string Key, string Value)[] values)
+    {
+        foreach (var (key, value) in values.Prepend((PrefKeys.PrivacyPolicy, "1")))
+        {
+            var (code, output) = Run(["--data-dir", dataDir, "prefs", "set", key, value], TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, output);
+        }
+    }
+
     private static void QuietAds(IEnumerable<string> args, ProcessStartInfo start)
     {
         var list = args.ToList();

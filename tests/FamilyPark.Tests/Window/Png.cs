@@ -170,4 +170,20 @@ public sealed class Png
 
         return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
     }
+
+    /// <summary>
+    /// The pictures are looked at by a person too: FAMILYPARK_KEEP_SHOTS names a folder where a test's
+    /// screenshots are kept under their own names.
+    /// </summary>
+    public static void KeepShots(string dir, params string[] names)
+    {
+        if (Environment.GetEnvironmentVariable("FAMILYPARK_KEEP_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var name in names)
+            {
+                File.Copy(Path.Combine(dir, name + ".png"), Path.Combine(keep, name + ".png"), overwrite: true);
+            }
+        }
+    }
 }

@@ -9,11 +9,7 @@ public class StoreWindowTests
         var dir = Path.Combine(Path.GetTempPath(), "familypark-store-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        foreach (var (key, value) in new[] { ("PrivacyPolicy", "1"), ("FirstTimeComing_1", "1"), ("TotalCoinsEarned", "260") })
-        {
-            var (set, said) = GameProcess.Run(["--data-dir", dir, "prefs", "set", key, value], TimeSpan.FromSeconds(60));
-            Assert.True(set == 0, said);
-        }
+        GameProcess.SetPrefs(dir, ("FirstTimeComing_1", "1"), ("TotalCoinsEarned", "260"));
 
         var script = Path.Combine(dir, "store.script");
         File.WriteAllLines(script,
