@@ -111,7 +111,8 @@ public sealed class MainMenuScene : SceneDefinition
         UiKit.Button(page, "PrivacyButton", "Privacy Policy", UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42)
             .OnClick.Add(menu, m => m.OpenLink(privacy), "MainMenuScriptHandler.OpenLink(privacy policy)");
         var moreGames = settings.MoreGamesUrl;
-        UiKit.Button(page, "MoreGamesButton", "More Games", UiKit.BottomLeft, new Vector2(670, -95), new Vector2(400, 110), Palette.Orange, icon: SpriteArt.Star, fontSize: 44)
+        // Above the privacy link, not beside it: the bottom banner's strip runs along the middle of the foot.
+        UiKit.Button(page, "MoreGamesButton", "More Games", UiKit.BottomLeft, new Vector2(240, -225), new Vector2(400, 110), Palette.Orange, icon: SpriteArt.Star, fontSize: 44)
             .OnClick.Add(menu, m => m.OpenLink(moreGames), "MainMenuScriptHandler.OpenLink(more games)");
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
