@@ -54,8 +54,14 @@ internal sealed class BenchScene
 
         // Story levels as a child reaches them (see StoryLevel).
         ParkLevel("park level", 4),
+        ParkLevel("balloon party level", 10),
+        ParkLevel("fireflies level", 14),
+        ParkLevel("home time level", 19),
         HouseLevel("house level", 2),
     ];
+
+    /// <summary>Park levels from this one on sit further down the level page, past its first screen.</summary>
+    private const int ParkPageFirstScreen = 10;
 
     private static BenchScene ParkLevel(string name, int index) =>
         StoryLevel(name, index, "ParkModeButton", "ParkLevel", "Park", PrefKeys.TotalLevelsUnlocked, PrefKeys.SelectedLevel);
@@ -76,6 +82,12 @@ internal sealed class BenchScene
         h.StepSeconds(0.8);
         h.Click(card);
         h.StepSeconds(1.5);
+        if (index >= ParkPageFirstScreen && card == "ParkModeButton")
+        {
+            h.Click("ScrollEndButton");
+            h.StepSeconds(1);
+        }
+
         h.Click(buttons + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         h.StepUntil(() => h.World.Scenes.Active.Name == scene && h.World.Find("LetsGoButton") is { ActiveInHierarchy: true }, 1800, $"the {scene} level's card");
         h.StepSeconds(1);
@@ -107,7 +119,10 @@ internal sealed class BenchScene
         {
             _host?.World.Shutdown();
             _log = new MemoryLog(keep: 2000);
-            _host = new HeadlessHost(FamilyParkGame.CreateWorld(new MemoryPreferenceStore(), _log, Seed), step);
+            // A grown-up said yes to the privacy policy long ago: the bench measures play, not the consent card.
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+            _host = new HeadlessHost(FamilyParkGame.CreateWorld(prefs, _log, Seed), step);
             _reach(_host);
             _age = 0;
             Loads = _host.World.Scenes.LoadCount;
