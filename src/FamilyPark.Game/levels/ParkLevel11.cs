@@ -44,52 +44,21 @@ internal static class ParkLevel11
 
         l.Coins(Coins);
         var blanket = l.Zone("BlanketZone", BlanketSpot, new Vector3(2.4f, 2f, 2.4f), active: false);
-        TriggerEvents? previous = null;
-        for (var i = 0; i < Food.Length; i++)
+        LevelTasks.Gather(l, "Food", Food, i =>
         {
             // Big where it lies, so a child spots it from the path; small in his arms and on the blanket.
             var lying = Dish(scene, l.Level, Names[i], i, Food[i] + new Vector3(0, 0.05f, 0), 1.7f);
             var held = Dish(scene, arms, "Held" + Names[i], i, new Vector3((i - 1) * 0.16f, 0, 0), 0.7f);
-            held.SetActive(false);
             Dish(scene, laidOut, "Served" + Names[i], i, ParkLevelWorld.PicnicPlace + new Vector3((i - 1) * 0.45f, 0.03f, -0.2f), 1f);
-
-            var zone = l.Zone(Names[i] + "Zone", Food[i], new Vector3(1.6f, 2f, 1.6f), active: i == 0);
-            if (previous is not null)
-            {
-                LevelSetup.Show(previous.onTriggerEnter, zone.GameObject, true);
-            }
-
-            var found = zone.onTriggerEnter;
-            LevelSetup.Show(found, lying, false);
-            LevelSetup.Show(found, held, true);
-            LevelSetup.Show(found, zone.GameObject, false);
-            l.ShowStep(found, i + 1);
-            l.MoveMarker(found, i < Food.Length - 1 ? Food[i + 1] : ParkLevelWorld.PicnicPlace);
-            previous = zone;
-        }
-
-        LevelSetup.Show(previous!.onTriggerEnter, blanket.GameObject, true);
+            return (lying, held);
+        }, ParkLevelWorld.PicnicPlace, blanket.GameObject);
 
         // At the blanket the button to lay the food out shows while nothing is out yet; once it is, the
         // information text shows instead.
-        var (slot, put) = l.ActionButton("PutButton", "Put down", Palette.Orange, SpriteArt.Heart);
-        steps.pickButton = slot;
-        var info = UiKit.Label(l.Canvas, "AllReadyText", "All ready!", UiKit.Top, new Vector2(0, 300), new Vector2(900, 140), 110, Palette.Sun, outline: true);
-        info.GameObject.SetActive(false);
-        steps.infoText = info.GameObject;
-        blanket.onTriggerEnter.Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
-        l.HideButton(blanket.onTriggerExit, slot);
-
-        var click = put.OnClick;
-        click.Add(steps, s => s.SetCounter(), "HandleLevels.SetCounter")
-            .Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
-        LevelSetup.Show(click, arms, false);
-        LevelSetup.Show(click, laidOut, true);
-        LevelSetup.Show(click, blanket.GameObject, false);
-        l.ShowStep(click, 4);
+        var (click, put) = LevelTasks.PutDown(l, blanket, "PutButton", "Put down", Palette.Orange, SpriteArt.Heart, "AllReadyText", "All ready!", arms, laidOut, 4);
         SitDown(click, l.Family.Mother, MotherSeat);
         SitDown(click, l.Family.Girl, GirlSeat);
-        l.Report(click, put.GameObject, completed: true);
+        l.Report(click, put, completed: true);
     }
 
     /// <summary>A family member comes to the blanket and sits facing the food.</summary>

@@ -38,44 +38,13 @@ internal static class ParkLevel3
         var closed = Picket(fence, pit + new Vector3(-FenceHalf, 0, 0), GateWidth, 90);
         closed.Name = "ClosedGate";
 
-        // The toys ride in the boy's arms for this level only.
-        var arms = LevelSetup.Held(l.Family.Boy, "HeldToys");
-        LevelSetup.Show(l.OnLevelOn, arms, true);
-        LevelSetup.Show(l.OnLevelOff, arms, false);
-        for (var i = 0; i < HandleLevels.ToyCount; i++)
-        {
-            var x = (i - 2) * 0.12f;
-            l.Steps.handToys.Add(ParkProps.Toy(scene, arms, new Vector3(x, (i % 2) * 0.12f, 0), i, 0.6f));
-            var inBox = ParkProps.Toy(scene, l.Level, ToyBox + new Vector3((i - 2) * 0.2f, 0.1f + ((i % 2) * 0.12f), (i % 2) * 0.14f), i, 0.9f);
-            inBox.Name = "BoxToy" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            inBox.SetActive(false);
-            l.Steps.bucketToys.Add(inBox);
-        }
-
         l.Coins(Coins);
-        var boxZone = l.Zone("ToyBoxZone", ToyBoxSpot, new Vector3(2.2f, 2f, 2f));
-        var (tossSlot, toss) = l.ActionButton("ThrowButton", "Throw!", Palette.Ocean, SpriteArt.Star);
-        l.ShowStep(boxZone.onTriggerEnter, 1);
-        l.ShowButton(boxZone.onTriggerEnter, tossSlot);
-        l.HideButton(boxZone.onTriggerExit, tossSlot);
-        l.ShowStep(toss.OnClick, 2);
-        toss.OnClick
-            .Add(l.Steps, s => s.ThrowToys(), "HandleLevels.ThrowToys")
-            .Add(l.Steps, s => s.CheckAllToys(), "HandleLevels.CheckAllToys");
 
         // The way in: the gate swung open and the sandpit that finishes the level, both on once the toys are in.
-        var way = scene.Create("SandpitWay", l.Level);
-        way.SetActive(false);
-        l.Steps.path = way;
+        var way = LevelTasks.ToyBox(l, l.Family.Boy, ToyBox, ToyBoxSpot, "SandpitWay", closed, pit);
         ParkProps.PicketGate(scene, way, pit + new Vector3(-FenceHalf + (GateWidth / 2), 0, -GateWidth / 2), GateWidth).Name = "OpenGate";
         var sand = l.Zone("SandpitZone", pit, new Vector3(2.4f, 2f, 2.4f), parent: way);
         l.Report(sand.onTriggerEnter, sand.GameObject, completed: true);
-        var opened = way.AddComponent<Behaviours.EnableAndDisable>();
-        opened.OnEnableEvent = new EventList();
-        LevelSetup.Show(opened.OnEnableEvent, closed, false);
-        LevelSetup.Show(opened.OnEnableEvent, boxZone.GameObject, false);
-        l.HideButton(opened.OnEnableEvent, tossSlot);
-        l.MoveMarker(opened.OnEnableEvent, pit);
     }
 
     /// <summary>One stretch of the sandpit's fence, solid.</summary>

@@ -68,7 +68,7 @@ public class LevelPlayCarPicnicKiteTests
         Vector3[] markedNext = [ParkLevel11.Food[1], ParkLevel11.Food[2], ParkLevelWorld.PicnicPlace];
 
         // The food counts only in its order: the juice lies dead until the sandwich is found.
-        Assert.False(game.Find("JuiceZone").ActiveSelf);
+        Assert.False(game.Find("FoodZone3").ActiveSelf);
         game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel11.Coins[0], ParkLevel11.Coins[1]);
         for (var i = 0; i < food.Length; i++)
         {
@@ -77,7 +77,7 @@ public class LevelPlayCarPicnicKiteTests
                 game.MustWalkTo(boy, ParkLevel11.Coins[2], 4);
             }
 
-            game.MustWalkTo(boy, ParkLevel11.Food[i], 5, until: () => !game.Find(food[i] + "Zone").ActiveSelf);
+            game.MustWalkTo(boy, ParkLevel11.Food[i], 5, until: () => !game.Find("FoodZone" + (i + 1)).ActiveSelf);
             Assert.False(game.Find(food[i]).ActiveSelf);
             Assert.True(game.Find("Held" + food[i]).ActiveInHierarchy);
             Assert.Equal(next[i], level.secondaryText.Value);
