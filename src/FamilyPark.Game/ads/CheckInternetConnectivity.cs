@@ -67,7 +67,8 @@ public sealed class CheckInternetConnectivity : Component
         }
         else
         {
-            action(p.Time <= FastReplyMilliseconds, p);
+            // A ping that is done without a reply (time -1) failed: it is no fast connection.
+            action(p.Time >= 0 && p.Time <= FastReplyMilliseconds, p);
         }
     }
 

@@ -43,14 +43,16 @@ public class InterstitialPolicyTests
     {
         using var ads = ReadyGame();
         var answers = new List<bool>();
-        foreach (var reply in new int?[] { 119, 120, null })
+
+        // -1: the ping gave up at once with no reply (no route), which is not a fast connection either.
+        foreach (var reply in new int?[] { 119, 120, null, -1 })
         {
             ads.Network.ReplyMilliseconds = reply;
             AdGame.Check.CheckInternetConnection((ok, _) => answers.Add(ok));
             ads.StepSeconds(3.5);
         }
 
-        Assert.Equal([true, false, false], answers);
+        Assert.Equal([true, false, false, false], answers);
     }
 
     [Fact]
