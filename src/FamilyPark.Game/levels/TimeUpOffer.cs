@@ -1,4 +1,6 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Ads;
+using FamilyPark.Game.Platform;
 
 namespace FamilyPark.Game.Levels;
 
@@ -15,9 +17,13 @@ public sealed class TimeUpOffer : Component
     /// <summary>The countdown of the level now on, found when needed: every timed level has its own.</summary>
     public TimerScript? Running => World.FindAll<TimerScript>().FirstOrDefault(t => t.IsActiveAndEnabled);
 
+    /// <summary>
+    /// Only while a video is there to play: with none on either network the request comes to nothing and
+    /// reports nothing, and a held dial would then never let the level end.
+    /// </summary>
     public void HoldSpinner()
     {
-        if (Running is { } timer)
+        if (VideoReady() && Running is { } timer)
         {
             timer.stopSpinner = true;
         }
@@ -43,5 +49,12 @@ public sealed class TimeUpOffer : Component
         timer.stopSpinner = false;
         timer.stopTimer = false;
         timer.StartSequence(timer.StartCoundownTimer());
+    }
+
+    private bool VideoReady()
+    {
+        var admob = IntitializeAdmob._instance.Alive() && IntitializeAdmob._instance.IsInitialized && IntitializeAdmob.rewardedAd?.IsLoaded() == true;
+        var unit = AdsManager_KT.instance.Alive() ? AdsManager_KT.instance.RewardedAdUnitId : "";
+        return admob || World.Services.Get<IAppLovinSdk>()?.Rewarded.IsReady(unit) == true;
     }
 }

@@ -14,12 +14,13 @@ public class RewardedOfferWiringTests
     private const int StartCoins = 40;
     private const int TimedLevel = 16;
 
-    private static AdGame Park(int level, double admobVideoLatency = 0)
+    private static AdGame Park(int level, double admobVideoLatency = 0, double appLovinVideoLatency = 0)
     {
         var ads = new AdGame(
             configure: a =>
             {
                 a.AdMobSimulation.Rewarded.LatencySeconds = admobVideoLatency;
+                a.AppLovinSimulation.Rewarded.LatencySeconds = appLovinVideoLatency;
 
                 // No interstitial between the cards, so the test sees only the offers' own ads.
                 a.AdMobSimulation.Interstitial.FillRate = 0;
@@ -94,18 +95,20 @@ public class RewardedOfferWiringTests
         Assert.Equal(0f, level.spinnerImage.FillAmount, 0.02f);
     }
 
-    [Fact]
-    public void An_offline_tap_on_the_time_up_offer_closes_it_and_the_level_fails_as_it_would_have()
+    [Theory]
+    [InlineData(false)] // offline: the failure list closes the offer
+    [InlineData(true)] // online with no video anywhere: nothing answers, so nothing may hold the dial
+    public void A_time_up_offer_that_brings_no_video_lets_the_level_fail_as_it_would_have(bool online)
     {
-        using var ads = Park(TimedLevel);
+        using var ads = Park(TimedLevel, admobVideoLatency: 300, appLovinVideoLatency: 300);
         var level = ads.Game.Level();
         TimeUp(ads);
-        ads.Network.Reachability = NetworkReachability.NotReachable;
+        ads.Network.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
         ads.Game.Click(ParkHud.MoreTimeButtonName);
         ads.Step();
 
-        Assert.False(ads.World.Find(ParkHud.MoreTimeButtonName)!.ActiveSelf);
+        Assert.Equal(online, ads.World.Find(ParkHud.MoreTimeButtonName)!.ActiveSelf);
         Assert.True(level.rewardedAd!.ActiveSelf);
         ads.Game.Host.StepUntil(() => level.failedScreen.ActiveSelf, 60 * 10, "the failed card");
         Assert.False(level.rewardedAd.ActiveSelf);
