@@ -3,6 +3,7 @@ using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
@@ -24,8 +25,13 @@ internal static class ParkHud
     private static readonly Rgba LightShade = new(30, 20, 60, 80);
 
     /// <summary>The time-up card's big clock and the dial round it, filling between the title and the buttons.</summary>
-    private static readonly Vector2 DialAt = new(0, 420);
-    private static readonly Vector2 DialSize = new(410, 410);
+    private static readonly Vector2 DialAt = new(0, 375);
+    private static readonly Vector2 DialSize = new(340, 340);
+
+    /// <summary>The rewarded offers on the cards: more time on the time-up card, bonus coins on the complete card.</summary>
+    public const string MoreTimeButtonName = "MoreTimeButton";
+    public const string BonusCoinsButtonName = "BonusCoinsButton";
+    public const int BonusCoins = 100;
 
     public static void Build(GameObject canvas, GameplayScript_Handler level)
     {
@@ -132,15 +138,36 @@ internal static class ParkHud
         title.GameObject.AddComponent<TitleBounce>();
         UiKit.Label(card, "CompleteText", "You did it!", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
 
-        var (pill, earned) = LearningWidgets.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(40, 590), new Vector2(420, 130), Palette.Orange, 88);
+        var (pill, earned) = LearningWidgets.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(-250, 590), new Vector2(420, 130), Palette.Orange, 88);
         UiKit.Picture(pill.GameObject, "CoinsEarnedIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-280, 0), new Vector2(130, 130));
         level.totalCoinsEarned = earned;
         var counter = pill.GameObject.AddComponent<CoinsEarnedLabel>();
         counter.label = earned;
 
+        BonusCoinsOffer(panel.GameObject, card, level);
+
         Pair(card, "CompleteHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         Pair(card, "NextButton", "Next", 290, Palette.Grass, SpriteArt.Play, level, l => l.next(), nameof(GameplayScript_Handler.next));
         return panel.GameObject;
+    }
+
+    /// <summary>
+    /// "100 bonus coins" for a rewarded interstitial, once each time the card shows: the coins go to the
+    /// wallet and the offer leaves. The failure list (no network at the tap) only closes the offer.
+    /// </summary>
+    private static void BonusCoinsOffer(GameObject panel, GameObject card, GameplayScript_Handler level)
+    {
+        var button = LearningWidgets.PlainButton(card, BonusCoinsButtonName, "100 bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
+        var offer = button.GameObject.AddComponent<RewardedInterstitialAdCaller>();
+        offer.RewardInterstitialInteger = 2;
+        button.OnClick
+            .Add(level, l => l.playButtonSound(), "GameplayScript_Handler.playButtonSound")
+            .Add(offer, o => o.CallRewardedInterstitial(), "RewardedInterstitialAdCaller.CallRewardedInterstitial");
+        offer.OnWatchInterSuccess
+            .Add(button.GameObject, b => b.SetActive(false), BonusCoinsButtonName + ".SetActive(false)")
+            .Add(level, l => l.AddDiamonds(BonusCoins), $"GameplayScript_Handler.AddDiamonds({BonusCoins})");
+        offer.OnWatchInterFailed.Add(button.GameObject, b => b.SetActive(false), BonusCoinsButtonName + ".SetActive(false)");
+        panel.AddComponent<EnableAndDisable>().OnEnableEvent = new EventList().Add(button.GameObject, b => b.SetActive(true), BonusCoinsButtonName + ".SetActive(true)");
     }
 
     /// <summary>A kind card, never alarming: "Oops!" and the way to try again.</summary>
@@ -171,7 +198,7 @@ internal static class ParkHud
         panel.RaycastTarget = true;
         level.rewardedAd = panel.GameObject;
         Jingle(panel.GameObject, "TimeUpTune", SoundBank.LevelFailed);
-        var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, 900));
+        var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, 1000));
         var title = LearningWidgets.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
@@ -181,7 +208,9 @@ internal static class ParkHud
         spinner.FillAmount = 0f;
         level.spinnerImage = spinner;
         // The clock breathes like the titles, as if its bell were still ringing.
-        UiKit.Picture(card, "TimeUpClock", SpriteArt.Clock, UiKit.Top, DialAt, new Vector2(300, 300)).GameObject.AddComponent<TitleBounce>();
+        UiKit.Picture(card, "TimeUpClock", SpriteArt.Clock, UiKit.Top, DialAt, new Vector2(250, 250)).GameObject.AddComponent<TitleBounce>();
+
+        MoreTimeOffer(panel.GameObject, card, level);
         Pair(card, "TimeUpHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         Pair(card, "TimeUpTryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
 
@@ -191,6 +220,32 @@ internal static class ParkHud
             .Add(level, l => l.SetScaleZero(), "GameplayScript_Handler.SetScaleZero");
         var failed = level.failedScreen.AddComponent<EnableAndDisable>();
         failed.OnEnableEvent = new EventList().Add(panel.GameObject, p => p.SetActive(false), "RewardedAdPanel.SetActive(false)");
+    }
+
+    /// <summary>
+    /// "Watch a video for 30 more seconds", offered each time the card opens. A watched video gives the time
+    /// back and play goes on; a failure closes the offer and leaves the dial to fill.
+    /// </summary>
+    private static void MoreTimeOffer(GameObject panel, GameObject card, GameplayScript_Handler level)
+    {
+        var button = LearningWidgets.PlainButton(card, MoreTimeButtonName, "Watch a video for 30 more seconds", UiKit.Top, new Vector2(0, 650), new Vector2(1080, 140), Palette.Grass, SpriteArt.Play, 54);
+        var caller = button.GameObject.AddComponent<RewardVideoAdCaller>();
+        caller.RewardInteger = 1;
+        var clock = button.GameObject.AddComponent<TimeUpOffer>();
+        button.OnClick
+            .Add(level, l => l.playButtonSound(), "GameplayScript_Handler.playButtonSound")
+            .Add(clock, c => c.HoldSpinner(), "TimeUpOffer.HoldSpinner")
+            .Add(caller, c => c.CallRewardedVideo(), "RewardVideoAdCaller.CallRewardedVideo");
+        caller.OnWatchVideoSuccess
+            .Add(clock, c => c.GiveMoreTime(TimeUpOffer.ExtraSeconds), $"TimeUpOffer.GiveMoreTime({TimeUpOffer.ExtraSeconds})")
+            .Add(level, l => l.spinnerImage?.FillAmount = 0f, "TimeUpSpinner.FillAmount = 0")
+            .Add(panel, p => p.SetActive(false), "RewardedAdPanel.SetActive(false)")
+            .Add(level, l => l.showButtons(), "GameplayScript_Handler.showButtons")
+            .Add(level, l => l.SetScaleOne(), "GameplayScript_Handler.SetScaleOne");
+        caller.OnWatchVideoFailed
+            .Add(clock, c => c.LetGoOfSpinner(), "TimeUpOffer.LetGoOfSpinner")
+            .Add(button.GameObject, b => b.SetActive(false), MoreTimeButtonName + ".SetActive(false)");
+        panel.AddComponent<EnableAndDisable>().OnEnableEvent = new EventList().Add(button.GameObject, b => b.SetActive(true), MoreTimeButtonName + ".SetActive(true)");
     }
 
     private static GameObject Card(GameObject panel, string name, Vector2 size)

@@ -116,6 +116,7 @@ public sealed class MainMenuScene : SceneDefinition
             .OnClick.Add(menu, m => m.OpenLink(moreGames), "MainMenuScriptHandler.OpenLink(more games)");
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
+        FreeCoinsOffer.Build(page, menu);
         SaveNotice.Build(page);
     }
 

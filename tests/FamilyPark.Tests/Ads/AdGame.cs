@@ -9,12 +9,12 @@ namespace FamilyPark.Tests.Ads;
 
 /// <summary>
 /// The real game with both simulated networks, a fake device network and fake pings, and the real
-/// interstitial policy behind the facade, started straight into the main menu. Latencies and fill rates start at "instant and always" and the
+/// interstitial policy behind the facade, started straight into the main menu (or another scene). Latencies and fill rates start at "instant and always" and the
 /// test tunes them through <see cref="AdMob"/> and <see cref="AppLovin"/>.
 /// </summary>
 public sealed class AdGame : IDisposable
 {
-    public AdGame(bool consented = true, Action<AdSettings>? configure = null, Action<FamilyPark.Engine.Prefs.IPreferenceStore>? seedPrefs = null)
+    public AdGame(bool consented = true, Action<AdSettings>? configure = null, Action<FamilyPark.Engine.Prefs.IPreferenceStore>? seedPrefs = null, int bootInto = GameScenes.MainMenu)
     {
         var settings = new GameSettings { PrivacyPolicyUrl = "http://127.0.0.1:9/privacy" };
         foreach (var network in new[] { settings.Ads.AdMobSimulation, settings.Ads.AppLovinSimulation })
@@ -42,7 +42,7 @@ public sealed class AdGame : IDisposable
         Game.World.Services.Register<INetworkStatus>(Network);
         Game.World.Services.Register<IPingService>(Network);
         (AdMob, AppLovin) = SimulatedAdNetworks.Install(Game.World, settings.Ads);
-        Game.BootInto(GameScenes.MainMenu);
+        Game.BootInto(bootInto);
         Facade.adCaller = Facade.GetComponent<AdsCaller>();
     }
 

@@ -1,0 +1,164 @@
+using FamilyPark.Game.Levels;
+using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Levels;
+
+namespace FamilyPark.Tests.Ads;
+
+/// <summary>
+/// The offers a child meets, tapped through their buttons with both simulated networks behind them: each
+/// pays exactly once, and the failure that follows a watched AdMob video takes nothing back.
+/// </summary>
+public class RewardedOfferWiringTests
+{
+    private const int StartCoins = 40;
+    private const int TimedLevel = 16;
+
+    private static AdGame Park(int level, double admobVideoLatency = 0, double appLovinVideoLatency = 0)
+    {
+        var ads = new AdGame(
+            configure: a =>
+            {
+                a.AdMobSimulation.Rewarded.LatencySeconds = admobVideoLatency;
+                a.AppLovinSimulation.Rewarded.LatencySeconds = appLovinVideoLatency;
+
+                // No interstitial between the cards, so the test sees only the offers' own ads.
+                a.AdMobSimulation.Interstitial.FillRate = 0;
+                a.AppLovinSimulation.Interstitial.FillRate = 0;
+            },
+            seedPrefs: p =>
+            {
+                p.SetInt(PrefKeys.SelectedLevel, level);
+                p.SetInt(PrefKeys.TotalLevelsUnlocked, level);
+                p.SetInt(PrefKeys.TotalCoinsEarned, StartCoins);
+            },
+            bootInto: GameScenes.Park);
+        ads.UntilAdMobReady();
+        ads.Step(2);
+        ads.Game.LetsGo();
+        ads.Step();
+        return ads;
+    }
+
+    // Runs the clock out and waits for the "Time is up!" card.
+    private static TimerScript TimeUp(AdGame ads)
+    {
+        var timer = ads.World.Find("Level" + TimedLevel)!.FindDescendant("Timer")!.GetComponent<TimerScript>()!;
+        timer.time = 1f;
+        ads.Game.Host.StepUntil(() => ads.Game.Level().rewardedAd!.ActiveSelf, 120, "the time-up card");
+        return timer;
+    }
+
+    // Plays the shown video to its end and closes it.
+    private static void Watch(AdGame ads, string network)
+    {
+        ads.Step(3);
+        Assert.Equal(network, ads.FullScreenNetwork);
+        ads.StepSeconds(10.2);
+        ads.Game.Click("AdCloseButton");
+        ads.Step(2);
+        Assert.Null(ads.FullScreenAd);
+    }
+
+    [Theory]
+    [InlineData("AdMob", 0)] // success, then the failure of the close
+    [InlineData("AppLovin", 300)] // AdMob still loading: AppLovin plays, success only
+    public void A_watched_video_on_the_time_up_card_gives_30_seconds_once_and_the_countdown_runs_again(string network, double admobLatency)
+    {
+        using var ads = Park(TimedLevel, admobLatency);
+        var level = ads.Game.Level();
+        var timer = TimeUp(ads);
+        Assert.True(ads.World.Find(ParkHud.MoreTimeButtonName)!.ActiveInHierarchy);
+
+        ads.Game.Click(ParkHud.MoreTimeButtonName);
+        ads.Step(3);
+        var held = level.spinnerImage!.FillAmount;
+        Watch(ads, network);
+
+        // The spinner stood still through the video, so the level could not fail under it.
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.False(level.rewardedAd!.ActiveSelf);
+        Assert.False(timer.stopTimer);
+        Assert.False(timer.stopSpinner);
+        Assert.Equal(0f, level.spinnerImage.FillAmount);
+        Assert.True(held < 0.2f);
+        Assert.True(ads.World.Find("PauseButton")!.ActiveSelf);
+        Assert.InRange(timer.time, 29f, 30.5f);
+
+        ads.StepSeconds(2);
+        Assert.InRange(timer.time, 27f, 28.6f);
+        Assert.Equal("00:28", timer.timerText!.Value);
+
+        // When it runs out again the card and its offer come back.
+        TimeUp(ads);
+        Assert.True(ads.World.Find(ParkHud.MoreTimeButtonName)!.ActiveInHierarchy);
+        Assert.Equal(0f, level.spinnerImage.FillAmount, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(false)] // offline: the failure list closes the offer
+    [InlineData(true)] // online with no video anywhere: nothing answers, so nothing may hold the dial
+    public void A_time_up_offer_that_brings_no_video_lets_the_level_fail_as_it_would_have(bool online)
+    {
+        using var ads = Park(TimedLevel, admobVideoLatency: 300, appLovinVideoLatency: 300);
+        var level = ads.Game.Level();
+        TimeUp(ads);
+        ads.Network.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+        ads.Game.Click(ParkHud.MoreTimeButtonName);
+        ads.Step();
+
+        Assert.Equal(online, ads.World.Find(ParkHud.MoreTimeButtonName)!.ActiveSelf);
+        Assert.True(level.rewardedAd!.ActiveSelf);
+        ads.Game.Host.StepUntil(() => level.failedScreen.ActiveSelf, 60 * 10, "the failed card");
+        Assert.False(level.rewardedAd.ActiveSelf);
+        Assert.Null(ads.FullScreenAd);
+    }
+
+    [Theory]
+    [InlineData(true, 100)]
+    [InlineData(false, 0)]
+    public void The_bonus_coins_offer_on_the_complete_card_pays_100_once_or_closes_when_offline(bool online, int bonus)
+    {
+        using var ads = Park(0);
+        var level = ads.Game.Level();
+        level.levelFail_CompleteStatusEvent(true);
+        ads.Game.Host.StepUntil(() => level.completeScreen.ActiveSelf, 600, "the complete card");
+        ads.Step();
+        var coins = ads.Game.Coins();
+        var button = ads.World.Find(ParkHud.BonusCoinsButtonName)!;
+        Assert.True(button.ActiveInHierarchy);
+        ads.Network.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+        ads.Game.Click(ParkHud.BonusCoinsButtonName);
+        if (online)
+        {
+            Watch(ads, "AdMob");
+        }
+
+        ads.Step(2);
+        Assert.Equal(coins + bonus, ads.Game.Coins());
+        Assert.False(button.ActiveSelf);
+        ads.StepSeconds(2);
+        Assert.Equal(coins + bonus, ads.Game.Coins());
+    }
+
+    [Theory]
+    [InlineData("AdMob", 0)]
+    [InlineData("AppLovin", 300)]
+    public void Free_coins_on_the_menu_pay_100_once_whichever_network_plays(string network, double admobLatency)
+    {
+        using var ads = new AdGame(configure: a => a.AdMobSimulation.Rewarded.LatencySeconds = admobLatency);
+        ads.UntilAdMobReady();
+        ads.Step(2);
+        var coins = ads.Game.Coins();
+
+        ads.Game.Click("FreeCoinsButton");
+        Watch(ads, network);
+
+        Assert.Equal(coins + 100, ads.Game.Coins());
+        Assert.Equal($"{coins + 100}", ads.World.Find("MainCoins")!.GetComponent<FamilyPark.Engine.Ui.Text>()!.Value);
+        ads.StepSeconds(3);
+        Assert.Equal(coins + 100, ads.Game.Coins());
+    }
+}
