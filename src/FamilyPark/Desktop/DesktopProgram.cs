@@ -118,6 +118,8 @@ public static class DesktopProgram
         world.Services.Register<INetworkStatus>(network);
         world.Services.Register<IPingService>(new DesktopPingService(settings.Game.Network, log));
         world.Services.Register<IToastBridge>(new DesktopToastBridge(log));
+        world.Services.Register<IAnalyticsService>(new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName), log, TimeProvider.System));
+        world.Services.Register<IRatePrompt>(new DesktopRatePrompt(world, settings.Game.StoreUrl));
         SimulatedAdNetworks.Install(world, settings.Game.Ads);
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
 
