@@ -101,6 +101,30 @@ public class BannerOperationTests
         Assert.Equal(0, ads.Loads("AdMob", "banner"));
     }
 
+    /// <summary>The menu has the bottom banner; the levels and the quiz put it away, and the menu brings it back.</summary>
+    [Theory]
+    [InlineData(FamilyPark.Game.Shell.GameScenes.Park)]
+    [InlineData(FamilyPark.Game.Shell.GameScenes.House)]
+    [InlineData(FamilyPark.Game.Shell.GameScenes.Learning)]
+    public void The_banner_shows_on_the_menu_only(int scene)
+    {
+        using var ads = new AdGame();
+        ads.UntilAdMobReady();
+        ads.StepSeconds(1.5);
+        Assert.Equal(Banner.Shown, State(ads));
+
+        ads.World.Scenes.LoadScene(scene);
+        ads.Game.StepUntilScene(scene);
+        ads.Step(2);
+        Assert.Equal(Banner.Hidden, State(ads));
+
+        ads.World.Scenes.LoadScene(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        ads.Game.StepUntilScene(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        ads.Step(2);
+        Assert.Equal(Banner.Shown, State(ads));
+        Assert.Equal(1, ads.Loads("AdMob", "banner"));
+    }
+
     private static Action<AdsManager_KT> Operation(string name) => name switch
     {
         "ShowBanner" => f => f.ShowBanner(),
