@@ -53,7 +53,10 @@ internal static class LearningPanels
         var fanfare = panel.GameObject.Scene.Create("ResultFanfare", panel.GameObject).AddComponent<AudioSource>();
         fanfare.Clip = SoundBank.LevelComplete;
         fanfare.PlayOnAwake = true;
-        panel.GameObject.AddComponent<QuizStarter>().onShown.Add(buddy, b => b.Cheer(), "QuizBuddy.Cheer");
+        // A finished quiz is the happy moment to ask whether the game is liked; the counter decides how often.
+        panel.GameObject.AddComponent<QuizStarter>().onShown
+            .Add(buddy, b => b.Cheer(), "QuizBuddy.Cheer")
+            .Add(static () => { if (Ads.AdsManager_KT.instance.Alive()) { Ads.AdsManager_KT.instance.RateUs(); } }, "AdsManager_KT.RateUs");
 
         var card = LearningWidgets.Card(panel.GameObject, "ResultCard");
         card.RaycastTarget = false;

@@ -119,6 +119,10 @@ public sealed class MainMenuScene : SceneDefinition
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
         SaveNotice.Build(page);
+        if (settings.Ads.TestPanel)
+        {
+            AdTestPanel.Build(page, page.World);
+        }
     }
 
     private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)

@@ -94,6 +94,7 @@ public static class DesktopProgram
         }
 
         var settings = loading.GetAwaiter().GetResult();
+        settings.Game.Ads.TestPanel |= options.AdTest;
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, "familypark.log"), stdout);
         foreach (var problem in settings.Problems)
         {
