@@ -79,6 +79,20 @@ public class RateUsTests
         Assert.All(Enumerable.Range(1, DesktopRatePrompt.Stars), i => Assert.Equal(FamilyPark.Game.Widgets.Palette.Locked, game.Get<FamilyPark.Engine.Ui.Image>($"RateStar{i}Picture").Color));
     }
 
+    [Fact]
+    public void A_finished_quiz_offers_the_card_when_the_counter_allows()
+    {
+        using var game = Learning.QuizDriver.Start(0);
+        var prompt = new DesktopRatePrompt(game.World, StoreUrl);
+        game.World.Services.Register<IRatePrompt>(prompt);
+        Learning.QuizDriver.Quiz(game).ShowResult();
+        game.Host.StepSeconds(FamilyPark.Game.Learning.Free_Mode_Handler.ResultSeconds);
+        game.Host.Step();
+        Assert.True(game.Find("ResultPanel").ActiveInHierarchy);
+        Assert.True(prompt.Showing);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.RateUs));
+    }
+
     private const string StoreUrl = "http://127.0.0.1:9/store";
 
     private static TestGame RateGame(out DesktopRatePrompt prompt)
