@@ -30,7 +30,8 @@ public static class AdTestPanel
         panel.BorderWidth = 4;
         var face = panel.GameObject;
         UiKit.Label(face, "AdTestTitle", "Ad test", UiKit.Top, new Vector2(0, 40), new Vector2(300, 50), 38, Palette.Sun);
-        var score = UiKit.Label(face, "AdTestScore", world.Prefs.GetInt(PrefKeys.Score, 0).ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(0, 90), new Vector2(300, 46), 34, Rgba.White);
+        UiKit.Label(face, "AdTestScoreCaption", "Score", UiKit.Top, new Vector2(-65, 90), new Vector2(140, 46), 34, Palette.Cream);
+        var score = UiKit.Label(face, "AdTestScore", world.Prefs.GetInt(PrefKeys.Score, 0).ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(70, 90), new Vector2(130, 46), 34, Rgba.White);
 
         var y = 165f;
         Button Add(string name, string caption, Rgba colour, Action? onClick)
