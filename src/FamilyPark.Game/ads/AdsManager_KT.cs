@@ -1,6 +1,7 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Ads;
 
@@ -38,6 +39,12 @@ public sealed class AdsManager_KT : Component
     public string RewardedAdUnitId = "";
     public string RewardedInterstitialAdUnitId = "#";
     public string MRecAdUnitId = "";
+
+    /// <summary>Calls of <see cref="RateUs"/> since the prompt was last allowed again; memory only.</summary>
+    public int rate_count;
+
+    /// <summary>How many <see cref="RateUs"/> calls pass before the prompt may be offered again.</summary>
+    public const int RateEvery = 3;
 
     /// <summary>Takes the configured values, as scene data does when the facade is laid out.</summary>
     public void Configure(AdSettings configured)
@@ -106,5 +113,109 @@ public sealed class AdsManager_KT : Component
         }
 
         adCaller.CallingAdsThroughAssignIds(adspref, false);
+    }
+
+    /// <summary>Logs one analytics event by name, with no values.</summary>
+    public void SendAnalytics(string eventName) => LogEvent(eventName, []);
+
+    /// <summary>Logs an offer button's click as one event carrying where it was and why it was tapped.</summary>
+    public void SendAnalytics(string eventName, string callingFrom, string anyValue) => LogEvent(eventName, [callingFrom, anyValue]);
+
+    private void LogEvent(string eventName, IReadOnlyList<string> values) =>
+        World.Services.Get<IAnalyticsService>()?.LogEvent(eventName, values);
+
+    /// <summary>Always asks AdMob for a fresh banner, replacing the one it holds.</summary>
+    public void ShowMyBanner() => RequestAdMobBanner();
+
+    public void ShowBanner()
+    {
+        if (IntitializeAdmob.bannerView is not { } view)
+        {
+            RequestAdMobBanner();
+        }
+        else if (showBanner == ShowBannerEnum.showBanner)
+        {
+            view.Show();
+        }
+        else
+        {
+            view.Destroy();
+        }
+    }
+
+    public void HideBanner()
+    {
+        if (IntitializeAdmob.bannerView is not { } view)
+        {
+            return;
+        }
+
+        if (showBanner == ShowBannerEnum.showBanner)
+        {
+            view.Hide();
+        }
+        else
+        {
+            view.Destroy();
+        }
+    }
+
+    /// <summary>
+    /// Destroys the banner but leaves AdMob holding the view, so later banner calls act on it rather than
+    /// fetch a new one behind the game's back; only <see cref="ShowMyBanner"/> brings a new banner.
+    /// </summary>
+    public void DestoryBanner() => IntitializeAdmob.bannerView?.Destroy();
+
+    public void RequestBanner()
+    {
+        if (IntitializeAdmob.bannerView is { } view)
+        {
+            if (showBanner == ShowBannerEnum.showBanner)
+            {
+                view.Show();
+            }
+        }
+        else if (showBanner == ShowBannerEnum.showBanner)
+        {
+            RequestAdMobBanner();
+        }
+    }
+
+    /// <summary>AdMob's own rewarded-interstitial slot, which nothing fills: the working path is the rewarded-interstitial caller.</summary>
+    public void ShowRewardedInterstitial()
+    {
+        if (IntitializeAdmob._instance.Alive())
+        {
+            IntitializeAdmob._instance.ShowRewardedInterstitialAd();
+        }
+    }
+
+    /// <summary>
+    /// Offers the rate prompt when it is allowed, then counts the call; every third call allows it again,
+    /// so a child tapping through the game meets it now and then rather than every time.
+    /// </summary>
+    public void RateUs()
+    {
+        if (World.Prefs.GetInt(PrefKeys.RateUs, 0) == 0)
+        {
+            World.Services.Get<IRatePrompt>()?.Show();
+            World.Prefs.SetInt(PrefKeys.RateUs, 1);
+        }
+
+        rate_count++;
+        if (rate_count >= RateEvery)
+        {
+            World.Prefs.SetInt(PrefKeys.RateUs, 0);
+            rate_count = 0;
+        }
+    }
+
+    // Before AdMob has started the adapter ignores the request itself.
+    private static void RequestAdMobBanner()
+    {
+        if (IntitializeAdmob._instance.Alive())
+        {
+            IntitializeAdmob._instance.RequestBanner();
+        }
     }
 }

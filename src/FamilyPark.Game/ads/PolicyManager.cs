@@ -38,7 +38,7 @@ public sealed class PolicyManager : Component
         }
     }
 
-    public void VisitWebsite() => MainMenuScriptHandler.OpenLink(World, url);
+    public void VisitWebsite() => GrownUpCheck.Ask(World, url);
 
     public void AcceptOurPrivacyPolicy()
     {

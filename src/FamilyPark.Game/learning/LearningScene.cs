@@ -86,6 +86,7 @@ public sealed class LearningScene : SceneDefinition
         quiz.loadingText = percent;
         quiz.loadingImage = bar;
         quiz.loadingScreenImages = [.. SpriteArt.LoadingBackgrounds];
+        Ads.SceneBanner.NotWanted(scene);
         yield return null;
     }
 

@@ -42,6 +42,7 @@ internal static class LevelScenes
         quality.thisSceneType = SceneType.Gameplay;
         quality.timerForFPS_Low = 4f;
         ParkHud.Build(canvas, level);
+        Ads.SceneBanner.NotWanted(scene);
         yield return null;
 
         // The counter starts on the balance the child brought along; pick-ups update it.

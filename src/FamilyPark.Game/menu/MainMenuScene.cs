@@ -4,6 +4,7 @@ using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
@@ -72,6 +73,7 @@ public sealed class MainMenuScene : SceneDefinition
         menu.LoadingBar = bar;
         menu.loadingImages = [.. SpriteArt.LoadingBackgrounds];
         menu.isLoading = false;
+        SceneBanner.Wanted(scene);
     }
 
     private static void BuildMainPage(GameObject canvas, MainMenuScriptHandler menu, GameSettings settings)
@@ -118,6 +120,10 @@ public sealed class MainMenuScene : SceneDefinition
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
         FreeCoinsOffer.Build(page, menu);
         SaveNotice.Build(page);
+        if (settings.Ads.TestPanel)
+        {
+            AdTestPanel.Build(page, page.World);
+        }
     }
 
     private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)

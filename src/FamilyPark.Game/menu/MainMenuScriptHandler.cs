@@ -130,10 +130,13 @@ public sealed class MainMenuScriptHandler : Component
         }
     }
 
-    /// <summary>Opens a web page (or a page shipped with the game) in the system browser; anything else is refused.</summary>
-    public void OpenLink(string url) => OpenLink(World, url);
+    /// <summary>
+    /// Opens a web page (or a page shipped with the game) in the system browser once a grown-up has passed
+    /// the check; anything else is refused.
+    /// </summary>
+    public void OpenLink(string url) => GrownUpCheck.Ask(World, url);
 
-    /// <summary>The link rule every screen uses (the menu's links, the privacy page of the consent panel).</summary>
+    /// <summary>The link rule behind every link, once the grown-up check has been passed.</summary>
     public static void OpenLink(World world, string url)
     {
         if (!IsOpenableLink(url))

@@ -5,6 +5,9 @@ public sealed class AdSettings
 {
     public bool IsForFamily { get; set; } = true;
     public bool IsTestOn { get; set; }
+
+    /// <summary>Testers' panel on the menu for trying each ad path by hand.</summary>
+    public bool TestPanel { get; set; }
     public bool WantToSkipFirstAd { get; set; }
     public int AdsPosition { get; set; } = 1;
     public string AdmobBanner { get; set; } = "";

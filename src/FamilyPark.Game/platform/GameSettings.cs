@@ -8,6 +8,7 @@ public sealed class GameSettings
 {
     public string PrivacyPolicyUrl { get; set; } = "";
     public string MoreGamesUrl { get; set; } = "";
+    public string StoreUrl { get; set; } = "";
     public AdSettings Ads { get; set; } = new();
     public NetworkSettings Network { get; set; } = new();
 }

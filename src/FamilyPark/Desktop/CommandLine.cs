@@ -17,6 +17,7 @@ public static class CommandLine
           --script FILE                play steps from a file: wait S, frames N, click NAME, key NAME,
                                        hold KEY S, until NAME S, screenshot FILE, quit (a failed step exits 1)
           --headless --frames N        no window: run N frames of 1/60 s as fast as possible
+          --ad-test                    the grown-ups' ad test panel on the menu (also the setting Ads:TestPanel)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -61,6 +62,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--ad-test":
+                    o.AdTest = true;
                     break;
                 case "--frames":
                     o.Frames = ParseInt(a, Next());

@@ -94,6 +94,7 @@ public static class DesktopProgram
         }
 
         var settings = loading.GetAwaiter().GetResult();
+        settings.Game.Ads.TestPanel |= options.AdTest;
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, "familypark.log"), stdout);
         foreach (var problem in settings.Problems)
         {
@@ -118,6 +119,8 @@ public static class DesktopProgram
         world.Services.Register<INetworkStatus>(network);
         world.Services.Register<IPingService>(new DesktopPingService(settings.Game.Network, log));
         world.Services.Register<IToastBridge>(new DesktopToastBridge(log));
+        world.Services.Register<IAnalyticsService>(new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName), log, TimeProvider.System));
+        world.Services.Register<IRatePrompt>(new DesktopRatePrompt(world, settings.Game.StoreUrl));
         SimulatedAdNetworks.Install(world, settings.Game.Ads);
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
 

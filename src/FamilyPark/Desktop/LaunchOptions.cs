@@ -9,6 +9,7 @@ public sealed class LaunchOptions
     public double? QuitAfterSeconds { get; set; }
     public string? ScriptFile { get; set; }
     public bool Headless { get; set; }
+    public bool AdTest { get; set; }
     public int Frames { get; set; } = 600;
 
     /// <summary>The words after "prefs", when the program only edits the store.</summary>

@@ -31,6 +31,7 @@ public class ConsentTests
         Assert.False(AdGame.AdMobAdapter.HasAdmobInterstialAvaible());
 
         ads.Game.Click("PrivacyPolicyButton");
+        ads.Game.AnswerGrownUpCheck(right: true);
         Assert.Equal(["http://127.0.0.1:9/privacy"], ads.Game.Urls.Opened);
         Assert.Equal(0, ads.Game.Prefs.GetInt(PrefKeys.PrivacyPolicy));
 

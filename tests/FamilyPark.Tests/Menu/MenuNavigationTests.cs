@@ -60,6 +60,8 @@ public class MenuNavigationTests
         var settings = new GameSettings { PrivacyPolicyUrl = "http://127.0.0.1:9/privacy.html", MoreGamesUrl = "https://127.0.0.1:9/more" };
         using var game = MenuDriver.StartMenu(settings: settings);
         game.Click(button);
+        Assert.Empty(game.Urls.Opened);
+        game.AnswerGrownUpCheck(right: true);
         Assert.Equal([button == "PrivacyButton" ? settings.PrivacyPolicyUrl : settings.MoreGamesUrl], game.Urls.Opened);
     }
 
@@ -87,6 +89,7 @@ public class MenuNavigationTests
     {
         using var game = MenuDriver.StartMenu(settings: new GameSettings { PrivacyPolicyUrl = "file:///opt/familypark/docs/privacy.html" });
         game.Click("PrivacyButton");
+        game.AnswerGrownUpCheck(right: true);
         Assert.Equal(["file:///opt/familypark/docs/privacy.html"], game.Urls.Opened);
     }
 
@@ -96,6 +99,7 @@ public class MenuNavigationTests
         using var game = MenuDriver.StartMenu();
         game.World.Services.Register<FamilyPark.Engine.Device.IUrlOpener>(new RefusingOpener());
         game.Click("MoreGamesButton");
+        game.AnswerGrownUpCheck(right: true);
         Assert.True(game.Log.Contains("Link 'http://127.0.0.1:9/more-games' could not be opened"));
     }
 

@@ -90,6 +90,14 @@ public sealed class TestGame : IDisposable
 
     public void Click(string name) => Host.Click(name);
 
+    /// <summary>Answers the grown-up check on the screen, rightly or wrongly, through its buttons.</summary>
+    public void AnswerGrownUpCheck(bool right)
+    {
+        var check = FamilyPark.Game.Menu.GrownUpCheck.instance ?? throw new InvalidOperationException("No grown-up check is open");
+        var index = Array.IndexOf(check.numbers, check.answer);
+        Click("GrownUpChoice" + (right ? index : (index + 1) % check.numbers.Length));
+    }
+
     /// <summary>Steps until a background load has swapped in the scene with that index.</summary>
     public void StepUntilScene(int index, int maxFrames = 600) =>
         Host.StepUntil(() => World.Scenes.Active.BuildIndex == index, maxFrames, $"scene {index}");

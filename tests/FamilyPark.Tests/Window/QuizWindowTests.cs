@@ -24,6 +24,16 @@ public class QuizWindowTests
         lines.Add("wait 2");
         lines.Add("until MoreQuizzesButton 20");
         lines.Add($"screenshot {Shot("result")}");
+        // The first finished quiz asks whether the game is liked; five stars ask a grown-up before the store.
+        lines.Add("until RateLaterButton 10");
+        lines.Add("wait 0.5");
+        lines.Add($"screenshot {Shot("rate-card")}");
+        lines.Add("click RateStar5");
+        lines.Add("until GrownUpCloseButton 10");
+        lines.Add("wait 0.5");
+        lines.Add($"screenshot {Shot("grown-up-check")}");
+        lines.Add("click GrownUpCloseButton");
+        lines.Add("wait 0.5");
         lines.Add("click MoreQuizzesButton");
         lines.Add("wait 3");
         foreach (var (card, name) in new[] { ("QuizShapes", "shapes"), ("QuizColours", "colours"), ("QuizAnimals", "animals") })
@@ -37,9 +47,11 @@ public class QuizWindowTests
 
         var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "9", "--script", script], TimeSpan.FromSeconds(240));
 
+        Png.KeepShots(dir, "result", "rate-card", "grown-up-check");
         Assert.True(code == 0, output);
         Assert.Contains("Scene loaded: Learning (3)", output);
-        var pictures = new[] { "math", "shapes", "colours", "animals", "result" }.Select(n => (n, Png.Load(Shot(n)))).ToList();
+        Assert.Contains("Rated 5 of 5 stars", output);
+        var pictures = new[] { "math", "shapes", "colours", "animals", "result", "rate-card", "grown-up-check" }.Select(n => (n, Png.Load(Shot(n)))).ToList();
         foreach (var (name, png) in pictures)
         {
             Assert.True(png.ColourCount() > 50, $"the {name} screen looks blank");

@@ -1,0 +1,162 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Widgets;
+
+namespace FamilyPark.Game.Menu;
+
+/// <summary>
+/// The gate in front of everything that leaves the game (web pages, the store): a grown-up taps the number
+/// written out in words among four look-alike numbers. A child who cannot read the words has no better than
+/// a one-in-four guess, and a wrong tap just closes the gate with nothing opened. It lies over every screen,
+/// the privacy consent included, and survives scene loads.
+/// </summary>
+public sealed class GrownUpCheck : Component
+{
+    public const int SortOrder = 2100;
+    public const int Choices = 4;
+
+    private static readonly string[] s_units = ["", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    private static readonly string[] s_tens = ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
+
+    public static GrownUpCheck? instance;
+
+    public GameObject gate = null!;
+    public Text question = null!;
+    public List<Text> choiceLabels = [];
+
+    /// <summary>The number asked for, and the numbers on the four buttons in their order.</summary>
+    public int answer;
+    public int[] numbers = new int[Choices];
+
+    private string? _url;
+
+    /// <summary>Is the gate on the screen now.</summary>
+    public bool IsOpen => gate.Alive() && gate.ActiveSelf;
+
+    /// <summary>Asks a grown-up before opening the address; an address that could never open is refused at once.</summary>
+    public static void Ask(World world, string url)
+    {
+        if (!MainMenuScriptHandler.IsOpenableLink(url))
+        {
+            MainMenuScriptHandler.OpenLink(world, url);
+            return;
+        }
+
+        if (!instance.Alive() || instance.World != world)
+        {
+            instance = Build(world.Scenes.Persistent);
+        }
+
+        instance.Open(url);
+    }
+
+    /// <summary>The words for a number from 21 to 99: "forty-seven".</summary>
+    public static string InWords(int number) =>
+        number % 10 == 0 ? s_tens[number / 10] : $"{s_tens[number / 10]}-{s_units[number % 10]}";
+
+    public void Open(string url)
+    {
+        _url = url;
+        PickNumbers();
+        question.Value = $"Tap the number {InWords(answer)}";
+        for (var i = 0; i < Choices; i++)
+        {
+            choiceLabels[i].Value = numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        gate.SetActive(true);
+    }
+
+    /// <summary>A tap on one of the four numbers: the right one opens the address once, any other opens nothing.</summary>
+    public void Choose(int index)
+    {
+        var url = _url;
+        var right = index >= 0 && index < Choices && numbers[index] == answer;
+        Close();
+        if (url is null)
+        {
+            return;
+        }
+
+        if (right)
+        {
+            MainMenuScriptHandler.OpenLink(World, url);
+        }
+        else
+        {
+            World.Log.Write(LogLevel.Info, $"Grown-up check not passed; '{url}' not opened");
+        }
+    }
+
+    public void Close()
+    {
+        _url = null;
+        gate.SetActive(false);
+    }
+
+    // The answer and three numbers that look like it: its digits swapped, and numbers sharing one digit.
+    private void PickNumbers()
+    {
+        var random = World.Random;
+        int tens, units;
+        do
+        {
+            tens = random.Range(2, 10);
+            units = random.Range(1, 10);
+        }
+        while (tens == units);
+
+        answer = (tens * 10) + units;
+        var pool = new List<int> { answer };
+        if (units >= 2)
+        {
+            pool.Add((units * 10) + tens);
+        }
+
+        while (pool.Count < Choices)
+        {
+            var candidate = random.Value() < 0.5f ? (tens * 10) + random.Range(1, 10) : (random.Range(2, 10) * 10) + units;
+            if (!pool.Contains(candidate))
+            {
+                pool.Add(candidate);
+            }
+        }
+
+        for (var i = pool.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (pool[i], pool[j]) = (pool[j], pool[i]);
+        }
+
+        numbers = [.. pool];
+    }
+
+    private static GrownUpCheck Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "GrownUpCanvas", SortOrder);
+        var check = canvas.AddComponent<GrownUpCheck>();
+        var gate = UiKit.Backdrop(canvas, "GrownUpCheck", new Rgba(30, 20, 60, 215)).GameObject;
+        check.gate = gate;
+        var card = UiKit.Box(gate, "GrownUpCard", UiKit.Center, Vector2.Zero, new Vector2(1240, 760), Palette.Cream, 60, 18);
+        card.BorderColor = Palette.Berry;
+        card.BorderWidth = 10;
+        var face = card.GameObject;
+        UiKit.Label(face, "GrownUpTitle", "Grown-ups only", UiKit.Top, new Vector2(0, 100), new Vector2(1100, 110), 76, Palette.Berry);
+        check.question = UiKit.Label(face, "GrownUpQuestion", "", UiKit.Top, new Vector2(0, 215), new Vector2(1140, 90), 56, Palette.Ink);
+
+        Rgba[] colours = [Palette.Ocean, Palette.Orange, Palette.Grass, Palette.Pink];
+        for (var i = 0; i < Choices; i++)
+        {
+            var index = i;
+            var button = UiKit.Button(face, "GrownUpChoice" + i, "00", UiKit.Center, new Vector2((i - 1.5f) * 265, 60), new Vector2(225, 225), colours[i], fontSize: 110);
+            button.OnClick.Add(check, c => c.Choose(index), $"GrownUpCheck.Choose({index})");
+            check.choiceLabels.Add(button.GameObject.FindDescendant("GrownUpChoice" + i + "Label")!.GetComponent<Text>()!);
+        }
+
+        UiKit.Button(face, "GrownUpCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50);
+        gate.SetActive(false);
+        return check;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Menu;
+using FamilyPark.Game.Platform;
+using FamilyPark.Game.Widgets;
+
+namespace FamilyPark.Desktop;
+
+/// <summary>
+/// The desktop's rate prompt: an in-game card, "Do you like Family Park?", with five stars and "Later".
+/// Four or five stars lead to the store page behind the grown-up check; fewer simply close the card with
+/// thanks, since a store page is no place for a child's three stars. A prompt already on the screen is not
+/// shown twice.
+/// </summary>
+public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePrompt
+{
+    public const int SortOrder = 1900;
+    public const int Stars = 5;
+    public const int StoreFromStars = 4;
+
+    private GameObject? _card;
+    private readonly List<Image> _stars = [];
+
+    /// <summary>Is the card on the screen now.</summary>
+    public bool Showing => _card.Alive() && _card.ActiveSelf;
+
+    public void Show()
+    {
+        if (Showing)
+        {
+            return;
+        }
+
+        if (!_card.Alive())
+        {
+            _card = Build();
+        }
+
+        foreach (var star in _stars)
+        {
+            star.Color = Palette.Locked;
+        }
+
+        _card.SetActive(true);
+    }
+
+    /// <summary>A tap on a star: they light up to it, the card closes, and a high rating asks for the store page.</summary>
+    public void Rate(int stars)
+    {
+        for (var i = 0; i < _stars.Count; i++)
+        {
+            _stars[i].Color = i < stars ? Palette.Sun : Palette.Locked;
+        }
+
+        Close();
+        world.Log.Write(LogLevel.Info, $"Rated {stars} of {Stars} stars");
+        if (stars >= StoreFromStars)
+        {
+            GrownUpCheck.Ask(world, storeUrl);
+        }
+    }
+
+    public void Close()
+    {
+        if (_card.Alive())
+        {
+            _card.SetActive(false);
+        }
+    }
+
+    private GameObject Build()
+    {
+        var canvas = UiKit.Canvas(world.Scenes.Persistent, "RatePromptCanvas", SortOrder);
+        var root = UiKit.Backdrop(canvas, "RatePrompt", new Rgba(30, 20, 60, 190)).GameObject;
+        var card = UiKit.Box(root, "RateCard", UiKit.Center, Vector2.Zero, new Vector2(1200, 720), Palette.Cream, 60, 18);
+        card.BorderColor = Palette.Sun;
+        card.BorderWidth = 10;
+        var face = card.GameObject;
+        UiKit.Label(face, "RateTitle", "Do you like Family Park?", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 120), 80, Palette.Ocean);
+        UiKit.Label(face, "RateText", "Tap the stars!", UiKit.Top, new Vector2(0, 225), new Vector2(1000, 70), 48, Palette.InkSoft);
+
+        _stars.Clear();
+        for (var i = 0; i < Stars; i++)
+        {
+            var count = i + 1;
+            var button = UiKit.Button(face, "RateStar" + count, "", UiKit.Center, new Vector2((i - 2) * 200, 40), new Vector2(180, 180), Palette.Cream, () => Rate(count));
+            button.TargetGraphic!.BorderWidth = 0;
+            button.TargetGraphic.Shadow = 0;
+            var star = UiKit.Picture(button.GameObject, "RateStar" + count + "Picture", SpriteArt.Star, UiKit.Center, Vector2.Zero, new Vector2(160, 160), Palette.Locked);
+            _stars.Add(star);
+        }
+
+        UiKit.Button(face, "RateLaterButton", "Later", UiKit.Bottom, new Vector2(0, -100), new Vector2(420, 130), Palette.Coral, Close, fontSize: 64);
+        return root;
+    }
+}
