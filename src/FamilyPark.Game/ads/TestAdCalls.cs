@@ -18,6 +18,25 @@ public sealed class TestAdCalls : Component
 
     protected override void Start() => ShowScore(World.Prefs.GetInt(PrefKeys.Score));
 
+    public void ShowBanner()
+    {
+        World.Log.Write(LogLevel.Info, "Calling Banner");
+        if (AdsManager_KT.instance.Alive())
+        {
+            AdsManager_KT.instance.ShowBanner();
+        }
+
+        World.Log.Write(LogLevel.Info, "Calling banner ");
+    }
+
+    public void HideBanner()
+    {
+        if (AdsManager_KT.instance.Alive())
+        {
+            AdsManager_KT.instance.HideBanner();
+        }
+    }
+
     public void InterStitial()
     {
         if (AdsManager_KT.instance.Alive())

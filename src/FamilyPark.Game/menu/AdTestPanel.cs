@@ -33,29 +33,23 @@ public static class AdTestPanel
         UiKit.Label(face, "AdTestScoreCaption", "Score", UiKit.Top, new Vector2(-65, 90), new Vector2(140, 46), 34, Palette.Cream);
         var score = UiKit.Label(face, "AdTestScore", world.Prefs.GetInt(PrefKeys.Score, 0).ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(70, 90), new Vector2(130, 46), 34, Rgba.White);
 
+        var calls = face.AddComponent<TestAdCalls>();
+        calls.RewardedText = score;
         var y = 165f;
-        Button Add(string name, string caption, Rgba colour, Action? onClick)
+        Button Add(string name, string caption, Rgba colour, Action<TestAdCalls> call, string operation)
         {
-            var button = UiKit.Button(face, name, caption, UiKit.Top, new Vector2(0, y), s_button, colour, onClick, fontSize: 30);
+            var button = UiKit.Button(face, name, caption, UiKit.Top, new Vector2(0, y), s_button, colour, fontSize: 30);
+            button.OnClick.Add(calls, call, "TestAdCalls." + operation);
             y += 80;
             return button;
         }
 
-        Add("AdTestShowBanner", "Show banner", Palette.Grass, () => ShowBanner(world));
-        Add("AdTestHideBanner", "Hide banner", Palette.Coral, static () => Facade()?.HideBanner());
-        Add("AdTestInterstitial", "Interstitial", Palette.Ocean, static () => Facade()?.CallInterstitialAd(Adspref.GameEnd, false));
-        Add("AdTestVideo", "Video ad", Palette.Berry, static () => Facade()?.adCaller?.CallingAdsThroughAssignIds(Adspref.GamePause, false));
-        var reward = Add("AdTestAddReward", "Add reward", Palette.Orange, null);
-        Add("AdTestLoadScene", "Start again", Palette.InkSoft, () => world.Scenes.LoadScene(GameScenes.Startup));
+        Add("AdTestShowBanner", "Show banner", Palette.Grass, c => c.ShowBanner(), nameof(TestAdCalls.ShowBanner));
+        Add("AdTestHideBanner", "Hide banner", Palette.Coral, c => c.HideBanner(), nameof(TestAdCalls.HideBanner));
+        Add("AdTestInterstitial", "Interstitial", Palette.Ocean, c => c.InterStitial(), nameof(TestAdCalls.InterStitial));
+        Add("AdTestVideo", "Video ad", Palette.Berry, c => c.VideoAd(), nameof(TestAdCalls.VideoAd));
+        var reward = Add("AdTestAddReward", "Add reward", Palette.Orange, c => c.AddReward(), nameof(TestAdCalls.AddReward));
+        Add("AdTestLoadScene", "Start again", Palette.InkSoft, c => c.LoadScene(), nameof(TestAdCalls.LoadScene));
         return new Widgets(face, score, reward);
     }
-
-    private static void ShowBanner(World world)
-    {
-        world.Log.Write(LogLevel.Info, "Calling Banner");
-        Facade()?.ShowBanner();
-        world.Log.Write(LogLevel.Info, "Calling banner ");
-    }
-
-    private static AdsManager_KT? Facade() => AdsManager_KT.instance.Alive() ? AdsManager_KT.instance : null;
 }

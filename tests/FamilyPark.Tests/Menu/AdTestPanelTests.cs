@@ -28,10 +28,13 @@ public class AdTestPanelTests
     }
 
     [Fact]
-    public void Its_buttons_ask_for_the_two_placements_and_start_the_game_again_and_it_shows_the_stored_score()
+    public void Its_buttons_ask_for_the_two_placements_raise_the_score_and_start_the_game_again()
     {
         using var game = Menu(true, p => p.SetInt(PrefKeys.Score, 600));
         Assert.Equal("600", game.Get<Text>("AdTestScore").Value);
+        game.Click("AdTestAddReward");
+        Assert.Equal("900", game.Get<Text>("AdTestScore").Value);
+        Assert.Equal(900, game.Prefs.GetInt(PrefKeys.Score, 0));
         game.Click("AdTestInterstitial");
         game.Click("AdTestVideo");
         Assert.Equal([(Adspref.GameEnd, false), (Adspref.GamePause, false)], game.Ads.Requests);
