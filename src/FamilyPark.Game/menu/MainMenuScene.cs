@@ -117,6 +117,7 @@ public sealed class MainMenuScene : SceneDefinition
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
         SaveNotice.Build(page);
+        Promo.PromoScene.BuildMenuCard(page, settings.ConfigFileUrl);
     }
 
     private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)

@@ -118,6 +118,7 @@ public static class DesktopProgram
         world.Services.Register<INetworkStatus>(network);
         world.Services.Register<IPingService>(new DesktopPingService(settings.Game.Network, log));
         world.Services.Register<IToastBridge>(new DesktopToastBridge(log));
+        PromotionServices.Install(world, settings.Game, dataFolder, log);
         SimulatedAdNetworks.Install(world, settings.Game.Ads);
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
 
