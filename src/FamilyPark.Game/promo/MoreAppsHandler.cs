@@ -38,6 +38,14 @@ public sealed partial class MoreAppsHandler : Component
 
     protected override void Start()
     {
+        if (!Wired)
+        {
+            // A world without web requests or a data folder (a bare test run) has nothing to promote.
+            World.Log.Write(LogLevel.Info, "Shelfwise: no web requests or data folder here; the card stays empty");
+            _cardEnabled = false;
+            return;
+        }
+
         checkForUpdates();
         if (logOn)
         {
@@ -46,6 +54,11 @@ public sealed partial class MoreAppsHandler : Component
     }
 
     private IDataFiles Files => World.Services.Require<IDataFiles>();
+
+    private bool Wired => World.Services.Get<IDataFiles>() is not null && World.Services.Get<IWebRequests>() is not null;
+
+    // False when this world has no way to fetch or keep the list: refreshes then do nothing.
+    private bool _cardEnabled = true;
 
     public void checkForUpdates()
     {
@@ -124,6 +137,11 @@ public sealed partial class MoreAppsHandler : Component
     public IEnumerator updateUI(bool forceReplace)
     {
         var desc = _currentDesc;
+        if (!_cardEnabled)
+        {
+            yield break;
+        }
+
         if (desc is null)
         {
             World.Log.Write(LogLevel.Error, "Shelfwise: desciptor is NULL");
