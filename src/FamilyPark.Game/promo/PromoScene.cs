@@ -44,9 +44,12 @@ public static class PromoScene
         root.AddComponent<DOYU>();
         root.AddComponent<InhouseURL>().moreApps = handler;
 
-        Sparkles(page);
+        var sparkles = Sparkles(page);
         AmazonStrip(page);
-        BigPromo(page);
+        var ribbon = BigPromo(page);
+        // The badge and the stars belong to the card: they go with it.
+        close.OnClick.Add(sparkles, s => s.SetActive(false), "2.SetActive(false)");
+        close.OnClick.Add(ribbon, r => r.SetActive(false), "Big.SetActive(false)");
         page.AddComponent<MainMenuIH>();
         return handler;
     }
@@ -88,12 +91,13 @@ public static class PromoScene
     }
 
     // "2": two twinkling stars beside the card, gone once the child has left the main page.
-    private static void Sparkles(GameObject page)
+    private static GameObject Sparkles(GameObject page)
     {
         var two = UiKit.Group(page, "2");
         UiKit.Group(two, "SparkleHolder");
         UiKit.Picture(two, "SparkleTop", SpriteArt.Star, RightMiddle, CardOffset + new Vector2(-190, -230), new Vector2(80, 80));
         UiKit.Picture(two, "SparkleBottom", SpriteArt.Star, RightMiddle, CardOffset + new Vector2(-200, 200), new Vector2(60, 60));
+        return two;
     }
 
     // "Ban": a strip pointing at the Amazon Appstore, shown once the main page was left when that store is chosen.
@@ -107,7 +111,7 @@ public static class PromoScene
     }
 
     // "Big": a ribbon over the card and its glow, taken down once the main page was left.
-    private static void BigPromo(GameObject page)
+    private static GameObject BigPromo(GameObject page)
     {
         var big = UiKit.Group(page, "Big");
         UiKit.Group(big, "BigHolder");
@@ -115,6 +119,7 @@ public static class PromoScene
         var badge = UiKit.Group(ribbon, "BigBadge");
         UiKit.Box(badge, "BigNew", RightMiddle, CardOffset + new Vector2(-150, -205), new Vector2(130, 60), Palette.Coral, 28);
         UiKit.Label(ribbon, "BigNewText", "New!", RightMiddle, CardOffset + new Vector2(-150, -205), new Vector2(130, 60), 38, Palette.White);
+        return big;
     }
 
     private static Sprite PromoIcon(int kind) => new("promo/icon-" + kind, PromoIconArt.Paint(kind, "promo/icon-" + kind));
