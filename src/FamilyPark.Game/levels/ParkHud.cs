@@ -148,6 +148,7 @@ internal static class ParkHud
 
         Pair(card, "CompleteHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         Pair(card, "NextButton", "Next", 290, Palette.Grass, SpriteArt.Play, level, l => l.next(), nameof(GameplayScript_Handler.next));
+        Promo.PromoScene.BuildCompletePromo(panel.GameObject);
         return panel.GameObject;
     }
 

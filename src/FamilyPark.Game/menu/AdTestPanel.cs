@@ -25,7 +25,8 @@ public static class AdTestPanel
 
     public static Widgets Build(GameObject page, World world)
     {
-        var panel = UiKit.Box(page, ObjectName, UiKit.TopRight, new Vector2(-205, 490), new Vector2(330, 660), Palette.Ink.WithAlpha(215), 30, 8);
+        // On the left, beside the boy: the right side holds the promotion card, the foot the links and the banner.
+        var panel = UiKit.Box(page, ObjectName, UiKit.TopLeft, new Vector2(400, 450), new Vector2(330, 580), Palette.Ink.WithAlpha(215), 30, 8);
         panel.BorderColor = Palette.Sun;
         panel.BorderWidth = 4;
         var face = panel.GameObject;
@@ -35,12 +36,12 @@ public static class AdTestPanel
 
         var calls = face.AddComponent<TestAdCalls>();
         calls.RewardedText = score;
-        var y = 165f;
+        var y = 150f;
         Button Add(string name, string caption, Rgba colour, Action<TestAdCalls> call, string operation)
         {
             var button = UiKit.Button(face, name, caption, UiKit.Top, new Vector2(0, y), s_button, colour, fontSize: 30);
             button.OnClick.Add(calls, call, "TestAdCalls." + operation);
-            y += 80;
+            y += 75;
             return button;
         }
 

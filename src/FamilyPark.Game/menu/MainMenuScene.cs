@@ -124,6 +124,7 @@ public sealed class MainMenuScene : SceneDefinition
         {
             AdTestPanel.Build(page, page.World);
         }
+        Promo.PromoScene.BuildMenuCard(page, settings.ConfigFileUrl);
     }
 
     private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)

@@ -164,7 +164,8 @@ public sealed class MainMenuScriptHandler : Component
         && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme is "http" or "https"
             ? uri.Host.Length > 0
-            : uri.Scheme == "file" && url.StartsWith("file://", StringComparison.OrdinalIgnoreCase));
+            : (uri.Scheme == "file" && url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+                || uri.Scheme == "amzn"); // the Amazon Appstore's own links to an app's page
 
     public void ShowAds() => AdsManager_KT.instance!.CallInterstitialAd(Adspref.Menu, false);
 

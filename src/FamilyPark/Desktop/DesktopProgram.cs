@@ -121,6 +121,7 @@ public static class DesktopProgram
         world.Services.Register<IToastBridge>(new DesktopToastBridge(log));
         world.Services.Register<IAnalyticsService>(new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName), log, TimeProvider.System));
         world.Services.Register<IRatePrompt>(new DesktopRatePrompt(world, settings.Game.StoreUrl));
+        PromotionServices.Install(world, settings.Game, dataFolder, log);
         SimulatedAdNetworks.Install(world, settings.Game.Ads);
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
 

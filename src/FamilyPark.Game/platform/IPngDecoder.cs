@@ -1,0 +1,10 @@
+using FamilyPark.Engine.Rendering;
+
+namespace FamilyPark.Game.Platform;
+
+/// <summary>Turns PNG bytes into a texture.</summary>
+public interface IPngDecoder
+{
+    /// <exception cref="InvalidDataException">The bytes are not a PNG, or claim a picture too large to hold.</exception>
+    Texture Decode(string name, byte[] png);
+}

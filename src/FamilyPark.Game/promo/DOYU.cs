@@ -1,0 +1,28 @@
+using System.Collections;
+using FamilyPark.Engine.Core;
+
+namespace FamilyPark.Game.Promo;
+
+/// <summary>Shows another app on the card every 31 seconds of play; a paused game holds it.</summary>
+public sealed class DOYU : Component
+{
+    public int countdown;
+
+    protected override void Start() => StartSequence(Tick());
+
+    private IEnumerator Tick()
+    {
+        while (true)
+        {
+            for (countdown = 30; countdown >= 0; countdown--)
+            {
+                yield return Wait.Seconds(1f);
+            }
+
+            if (MoreAppsHandler.instance.Alive())
+            {
+                MoreAppsHandler.instance.StartSequence(MoreAppsHandler.instance.updateUI(false));
+            }
+        }
+    }
+}
