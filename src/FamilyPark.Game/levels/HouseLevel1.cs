@@ -39,25 +39,9 @@ internal static class HouseLevel1
         l.Coins(Coins);
         var fridge = l.Zone("FridgeZone", FridgeSpot, new Vector3(2f, 2f, 1.6f));
         var table = l.Zone("TableZone", TableSpot, new Vector3(2.4f, 2f, 1.6f), active: false);
-        var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
-        l.ShowStep(fridge.onTriggerEnter, 1);
-        l.ShowButton(fridge.onTriggerEnter, takeSlot);
-        l.HideButton(fridge.onTriggerExit, takeSlot);
-
-        var click = take.OnClick;
-        click.Add(l.Steps, s => s.HideMilkPack(), "HandleLevels.HideMilkPack");
-        LevelSetup.Show(click, held, true);
-        click.Add(l.Model, m => m.ChangeMotherController(), "LevelModel_Handler.ChangeMotherController");
-        l.HideButton(click, takeSlot);
-        LevelSetup.Show(click, fridge.GameObject, false);
-        LevelSetup.Show(click, table.GameObject, true);
-        l.ShowStep(click, 2);
-        l.MoveMarker(click, HouseLevelWorld.Table);
-
-        LevelSetup.Show(table.onTriggerEnter, held, false);
-        LevelSetup.Show(table.onTriggerEnter, served, true);
-        l.ShowStep(table.onTriggerEnter, 3);
-        HouseStage.Wave(table.onTriggerEnter, l.Family.Boy, l.Family.Girl);
-        l.Report(table.onTriggerEnter, table.GameObject, completed: true);
+        var arrived = LevelTasks.CarryMilk(l, fridge, table, held, served, HouseLevelWorld.Table);
+        l.ShowStep(arrived, 3);
+        HouseStage.Wave(arrived, l.Family.Boy, l.Family.Girl);
+        l.Report(arrived, table.GameObject, completed: true);
     }
 }

@@ -10,7 +10,8 @@ namespace FamilyPark.Game.Levels;
 
 /// <summary>
 /// Tasks more than one level is built from, wherever it plays: tidying five toys into a toy box, which opens
-/// the way on, gathering things one after another, and putting down at one spot everything gathered.
+/// the way on, gathering things one after another, putting down at one spot everything gathered, and the
+/// mother fetching the milk and carrying it somewhere.
 /// </summary>
 internal static class LevelTasks
 {
@@ -112,5 +113,34 @@ internal static class LevelTasks
         }
 
         LevelSetup.Show(previous!.onTriggerEnter, next, true);
+    }
+
+    /// <summary>
+    /// At <paramref name="pickup"/> the "Take milk" button shows; its press hides the milk where it stands, puts
+    /// it in the mother's arms with her carrying walk, and opens <paramref name="drop"/> with the marker over
+    /// <paramref name="dropAt"/>. Walking into the drop puts the milk down. Returns the drop's calls, for the
+    /// level's own ending.
+    /// </summary>
+    public static EventList CarryMilk(LevelSetup l, TriggerEvents pickup, TriggerEvents drop, GameObject held, GameObject served, Vector3 dropAt)
+    {
+        var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
+        l.ShowStep(pickup.onTriggerEnter, 1);
+        l.ShowButton(pickup.onTriggerEnter, takeSlot);
+        l.HideButton(pickup.onTriggerExit, takeSlot);
+
+        var click = take.OnClick;
+        click.Add(l.Steps, s => s.HideMilkPack(), "HandleLevels.HideMilkPack");
+        LevelSetup.Show(click, held, true);
+        click.Add(l.Model, m => m.ChangeMotherController(), "LevelModel_Handler.ChangeMotherController");
+        l.HideButton(click, takeSlot);
+        LevelSetup.Show(click, pickup.GameObject, false);
+        LevelSetup.Show(click, drop.GameObject, true);
+        l.ShowStep(click, 2);
+        l.MoveMarker(click, dropAt);
+
+        var arrived = drop.onTriggerEnter;
+        LevelSetup.Show(arrived, held, false);
+        LevelSetup.Show(arrived, served, true);
+        return arrived;
     }
 }

@@ -34,24 +34,8 @@ internal static class ParkLevel4
         l.Coins(Coins);
         var counter = l.Zone("KioskZone", CounterSpot, new Vector3(2.2f, 2f, 2.2f));
         var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
-        var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
-        l.ShowStep(counter.onTriggerEnter, 1);
-        l.ShowButton(counter.onTriggerEnter, takeSlot);
-        l.HideButton(counter.onTriggerExit, takeSlot);
-
-        var click = take.OnClick;
-        click.Add(l.Steps, s => s.HideMilkPack(), "HandleLevels.HideMilkPack");
-        LevelSetup.Show(click, held, true);
-        click.Add(l.Model, m => m.ChangeMotherController(), "LevelModel_Handler.ChangeMotherController");
-        l.HideButton(click, takeSlot);
-        LevelSetup.Show(click, counter.GameObject, false);
-        LevelSetup.Show(click, blanket.GameObject, true);
-        l.ShowStep(click, 2);
-        l.MoveMarker(click, ParkLevelWorld.PicnicPlace);
-
-        LevelSetup.Show(blanket.onTriggerEnter, held, false);
-        LevelSetup.Show(blanket.onTriggerEnter, served, true);
-        l.Report(blanket.onTriggerEnter, blanket.GameObject, completed: true);
+        var arrived = LevelTasks.CarryMilk(l, counter, blanket, held, served, ParkLevelWorld.PicnicPlace);
+        l.Report(arrived, blanket.GameObject, completed: true);
     }
 
     /// <summary>A point given in the kiosk's own frame (its counter faces its +Z), in the park.</summary>

@@ -102,15 +102,7 @@ public class HouseLevelPlayTests
         game.MustWalkTo(boy, HouseLevel2.ToyBoxSpot, 6);
         Assert.Equal("Throw in a toy!", level.secondaryText.Value);
 
-        for (var i = 0; i < HandleLevels.ToyCount; i++)
-        {
-            Assert.False(steps.path!.ActiveSelf);
-            LevelPlay.Press(game, "ThrowButton", keyboard);
-            Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= i), steps.bucketToys.Select(t => t.ActiveSelf));
-            Assert.Equal(Enumerable.Range(0, 5).Select(t => t > i), steps.handToys.Select(t => t.ActiveSelf));
-        }
-
-        Assert.True(steps.path!.ActiveSelf);
+        LevelPlay.ThrowAllToys(game, steps, keyboard);
         Assert.Equal("Out to the garden!", level.secondaryText.Value);
         Assert.False(game.Find("GardenDoor").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);

@@ -59,4 +59,21 @@ internal static class LevelPlay
         Assert.Single(game.Ads.Requests);
         Assert.False(game.Find("GoalMarker").ActiveInHierarchy);
     }
+
+    /// <summary>
+    /// Throws the five toys at the toy box one press at a time: each press moves exactly the next toy from the
+    /// arms into the box, and the way on opens only with the fifth.
+    /// </summary>
+    public static void ThrowAllToys(TestGame game, HandleLevels steps, bool keyboard)
+    {
+        for (var i = 0; i < HandleLevels.ToyCount; i++)
+        {
+            Assert.False(steps.path!.ActiveSelf);
+            Press(game, "ThrowButton", keyboard);
+            Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= i), steps.bucketToys.Select(t => t.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 5).Select(t => t > i), steps.handToys.Select(t => t.ActiveSelf));
+        }
+
+        Assert.True(steps.path!.ActiveSelf);
+    }
 }

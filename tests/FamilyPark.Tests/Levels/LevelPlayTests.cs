@@ -133,15 +133,7 @@ public class LevelPlayTests
         game.MustWalkTo(boy, ParkLevel3.ToyBoxSpot, 3);
         Assert.Equal("Throw in a toy!", level.secondaryText.Value);
 
-        for (var i = 0; i < HandleLevels.ToyCount; i++)
-        {
-            Assert.False(steps.path!.ActiveSelf);
-            LevelPlay.Press(game, "ThrowButton", keyboard);
-            Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= i), steps.bucketToys.Select(t => t.ActiveSelf));
-            Assert.Equal(Enumerable.Range(0, 5).Select(t => t > i), steps.handToys.Select(t => t.ActiveSelf));
-        }
-
-        Assert.True(steps.path!.ActiveSelf);
+        LevelPlay.ThrowAllToys(game, steps, keyboard);
         Assert.Equal("The gate is open! Go to the sandpit", level.secondaryText.Value);
         Assert.False(game.Find("ClosedGate").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Find("ThrowButtonSlot").Transform.LocalScale);
