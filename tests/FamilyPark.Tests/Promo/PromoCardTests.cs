@@ -170,7 +170,7 @@ public sealed class PromoCardTests
         { "refused", s => { }, "Shelfwise: WWW error:" },
         { "500", s => s.Serve("shelf.json", "oops", status: 500), "Shelfwise: WWW error: HTTP/1.1 500" },
         { "slow", s => s.Serve("shelf.json", new LoopbackServer.Reply(200, "application/json", [], Stall: true)), "within" },
-        { "endless", s => s.Serve("shelf.json", new LoopbackServer.Reply(200, "application/json", Encoding.UTF8.GetBytes("[1,"), Endless: true)), "larger than" },
+        { "endless", s => s.Serve("shelf.json", new LoopbackServer.Reply(200, "application/json", EndlessChunk, Endless: true)), "larger than" },
         { "oversized", s => s.Serve("shelf.json", new string(' ', 2 << 20) + PromoRig.Shelf(1)), "larger than" },
         { "html", s => s.Serve("shelf.json", "<html>hello</html>", contentType: "text/html"), "Shelfwise: Json parse error" },
         { "not a png", s => { PromoRig.ServeShelf(s, 1); s.Serve("icon.png", "GIF89a....", contentType: "image/png"); }, "not a PNG" },
@@ -192,6 +192,9 @@ public sealed class PromoCardTests
         Assert.True(rig.Loading);
         Assert.Contains(rig.Game.Log.Entries, e => e.Message.Contains(logged, StringComparison.Ordinal));
     }
+
+    // Written again and again: big enough that the cap, not the time-out, ends the reply on a busy machine.
+    private static readonly byte[] EndlessChunk = Encoding.UTF8.GetBytes("[" + string.Concat(Enumerable.Repeat("1,", 32 * 1024)));
 
     private static byte[] GiantPng()
     {
