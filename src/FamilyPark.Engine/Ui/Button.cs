@@ -13,6 +13,9 @@ public sealed class Button : Component
     private float _zoom = 1f;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The way back off its page (a back arrow, a "Stay"): the back key presses it.</summary>
+    public bool IsCancel { get; set; }
     public EventList OnClick { get; } = new();
 
     /// <summary>The picture whose colour shows the button's state; the image on this object by default.</summary>

@@ -51,8 +51,12 @@ internal static class MenuWidgets
     public static Image IconOf(Button button) => button.GameObject.FindDescendant(button.Name + "Icon")!.GetComponent<Image>()!;
 
     /// <summary>The back arrow in the header's left corner.</summary>
-    public static Button BackButton(GameObject page, string name) =>
-        RoundButton(page, name, SpriteArt.Back, UiKit.TopLeft, new Vector2(120, HeaderY), 150, Palette.Coral);
+    public static Button BackButton(GameObject page, string name)
+    {
+        var back = RoundButton(page, name, SpriteArt.Back, UiKit.TopLeft, new Vector2(120, HeaderY), 150, Palette.Coral);
+        back.IsCancel = true;
+        return back;
+    }
 
     /// <summary>
     /// A big picture card: a coloured rounded button with a cream window for its pictures and a caption
