@@ -25,6 +25,7 @@ public sealed class World
         Prefs = prefs;
         Log = log;
         Random = new GameRandom(seed);
+        LooksRandom = new GameRandom(unchecked(seed ^ 0x5bd1e995));
         Time = new GameClock();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
@@ -45,6 +46,13 @@ public sealed class World
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Chance that only changes how things look (a blink, a twinkle), kept apart from <see cref="Random"/>
+    /// so the game's own rolls follow from the seed and the child's moves alone, not from how many frames
+    /// a slow machine happened to draw before them.
+    /// </summary>
+    public GameRandom LooksRandom { get; }
     public ILog Log { get; }
     public IPreferenceStore Prefs { get; }
     public ServiceRegistry Services { get; } = new();

@@ -60,7 +60,7 @@ public sealed class CharacterIdle : Component
             }
         }
 
-        _nextBlink = World.Random.Range(1.5f, 4f);
+        _nextBlink = World.LooksRandom.Range(1.5f, 4f);
     }
 
     protected override void Update()
@@ -132,7 +132,7 @@ public sealed class CharacterIdle : Component
             {
                 _blinkLeft = BlinkSeconds;
                 // Now and then a quick double blink, as children do.
-                _nextBlink = World.Random.Value() < 0.2f ? 0.25f : World.Random.Range(2.2f, 5.5f);
+                _nextBlink = World.LooksRandom.Value() < 0.2f ? 0.25f : World.LooksRandom.Range(2.2f, 5.5f);
             }
         }
 
