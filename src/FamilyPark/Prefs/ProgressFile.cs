@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Shell;
@@ -119,6 +118,12 @@ public static class ProgressFile
     /// <summary>Checks the text of a progress file, as <see cref="Read"/> does.</summary>
     public static IReadOnlyList<PreferenceEntry>? Parse(ReadOnlySpan<byte> bytes, out string? problem)
     {
+        // A file saved again from a text editor may start with the UTF-8 byte order mark.
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
         JsonDocument document;
         try
         {

@@ -264,6 +264,21 @@ public sealed class ProgressBackupTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, "\n")]
+    [InlineData(true, "\r\n")]
+    public void A_file_saved_again_by_a_text_editor_still_imports(bool byteOrderMark, string lineEnd)
+    {
+        Save(Here, [I("TotalCoinsEarned", 500), F("Vol", 0.25f)]);
+        Assert.Equal(0, Prefs(Here, "export", Backup));
+        var text = File.ReadAllText(Backup).ReplaceLineEndings(lineEnd);
+        File.WriteAllText(Backup, text, new UTF8Encoding(byteOrderMark));
+
+        Assert.Equal(0, Prefs(There, "import", Backup));
+
+        Assert.Equal(Stored(Here), Stored(There));
+    }
+
     [Fact]
     public void A_bad_file_on_a_fresh_folder_leaves_no_folder_behind()
     {
