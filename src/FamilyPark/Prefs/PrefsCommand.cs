@@ -97,6 +97,8 @@ public static class PrefsCommand
                     store.DeleteAll();
                     return Success;
                 });
+            case ("export" or "import", 1) when rest[0].Length == 0:
+                return Refuse(stderr, $"'{args[0]}' needs a file name, not an empty word");
             case ("export", 1):
                 return Export(dataFolder, rest[0], (clock ?? TimeProvider.System).GetUtcNow(), stdout, stderr);
             case ("import", 1):
@@ -289,7 +291,7 @@ public static class PrefsCommand
                 return Failed;
             }
 
-            stdout.WriteLine($"{entries.Count} keys written to '{Escape(Path.GetFullPath(path))}'");
+            stdout.WriteLine($"{Keys(entries.Count)} written to '{Escape(Path.GetFullPath(path))}'");
             return Success;
         });
     }
@@ -319,17 +321,20 @@ public static class PrefsCommand
         });
         if (result == Success)
         {
-            stdout.WriteLine($"{entries.Count} keys imported from '{Escape(Path.GetFullPath(path))}'; every other key was removed");
+            stdout.WriteLine($"{Keys(entries.Count)} imported from '{Escape(Path.GetFullPath(path))}'; every other key was removed");
         }
 
         return result;
     }
 
+    private static string Keys(int count) => count == 1 ? "1 key" : $"{count} keys";
+
+    // Moving a backup over the store or its journals would lose the progress it was meant to keep.
     private static bool IsStoreFile(string dataFolder, string path)
     {
         var store = Path.GetFullPath(Path.Combine(dataFolder, SqlitePreferenceStore.FileName));
         var target = Path.GetFullPath(path);
-        return ((ReadOnlySpan<string>)["", "-wal", "-shm", "-journal"]).Contains(target.StartsWith(store, StringComparison.Ordinal) ? target[store.Length..] : "?");
+        return target == store || target == store + "-wal" || target == store + "-shm" || target == store + "-journal";
     }
 
     // Only looks: a missing folder or file reads as empty and nothing is created; a store that is there
