@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Text;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Shell;
 using FamilyPark.Prefs;
+using FamilyPark.Tests.Window;
 
 namespace FamilyPark.Tests.Prefs;
 
@@ -300,6 +302,49 @@ public sealed class ProgressBackupTests : IDisposable
             Assert.Equal(2, Program(There, "import", Backup));
             Assert.Contains("the game is running on this data folder", Assert.Single(ErrorLines), StringComparison.Ordinal);
             Assert.Equal([I("TotalCoinsEarned", 7)], Stored(There));
+        }
+
+        Assert.Equal(0, Program(There, "import", Backup));
+        Assert.Equal([I("TotalCoinsEarned", 500), F("Vol", 0.25f)], Stored(There));
+    }
+
+    [Fact]
+    public void Import_waits_for_a_real_game_on_the_folder_to_end_and_a_killed_game_no_longer_holds_it()
+    {
+        Save(There, [I("TotalCoinsEarned", 7)]);
+        File.WriteAllText(Backup, s_good);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { GameProcess.ProgramDll, "--data-dir", There, "--headless", "--frames", "100000000" })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var game = Process.Start(start)!;
+        try
+        {
+            _ = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+            var log = Path.Combine(There, ConsoleFileLog.FileName);
+            var waited = Stopwatch.StartNew();
+            while (ConsoleFileLog.HeldByRunningGame(log) is null)
+            {
+                Assert.False(game.HasExited, "the game ended before it was seen running");
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the game never took its log");
+                Thread.Sleep(50);
+            }
+
+            Assert.Equal(2, Program(There, "import", Backup));
+            Assert.Contains($"the game is running on this data folder (it holds '{log}')", Assert.Single(ErrorLines), StringComparison.Ordinal);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
 
         Assert.Equal(0, Program(There, "import", Backup));
