@@ -62,4 +62,40 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     }
 
     public void DeleteAll() => _entries.Clear();
+
+    /// <summary>Makes <paramref name="entries"/> the whole store, as <see cref="SqlitePreferenceStore.ReplaceAll"/> does.</summary>
+    public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+    {
+        CheckReplacement(entries);
+        _entries.Clear();
+        foreach (var entry in entries)
+        {
+            _entries[entry.Key] = entry.Kind == PreferenceKind.Int ? entry with { FloatValue = 0f } : entry with { IntValue = 0 };
+        }
+    }
+
+    /// <summary>Refuses a replacement no store could hold, before either store touches anything.</summary>
+    internal static void CheckReplacement(IReadOnlyList<PreferenceEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+        {
+            ArgumentNullException.ThrowIfNull(entry.Key, nameof(entries));
+            if (!seen.Add(entry.Key))
+            {
+                throw new ArgumentException($"The key '{entry.Key}' appears twice.", nameof(entries));
+            }
+
+            if (entry.Kind is not (PreferenceKind.Int or PreferenceKind.Float))
+            {
+                throw new ArgumentException($"The kind of '{entry.Key}' is {entry.Kind}, neither an int nor a float.", nameof(entries));
+            }
+
+            if (entry.Kind == PreferenceKind.Float && !float.IsFinite(entry.FloatValue))
+            {
+                throw new ArgumentException($"The float of '{entry.Key}' is not finite.", nameof(entries));
+            }
+        }
+    }
 }

@@ -216,6 +216,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 return 0;
             });
 
+    /// <summary>
+    /// Makes <paramref name="entries"/> the whole store in one transaction: every other key is removed.
+    /// Either all of it reaches the file or none of it does; when the write fails the file keeps what it
+    /// held, the store goes on in memory with the new entries and <see cref="IsSaving"/> turns false.
+    /// </summary>
+    /// <exception cref="ArgumentException">A key appears twice, or a float is not finite; nothing is written.</exception>
+    public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+    {
+        MemoryPreferenceStore.CheckReplacement(entries);
+        Use(
+            file =>
+            {
+                file.ReplaceAll(entries);
+                return 0;
+            },
+            memory =>
+            {
+                memory.ReplaceAll(entries);
+                return 0;
+            });
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -762,6 +784,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         public SqliteParameter DeleteKey { get; }
         public SqliteCommand DeleteAll { get; }
         public SqliteCommand List { get; }
+
+        public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+        {
+            // Taken for writing at once, so a game saving at the same moment waits rather than interleaving.
+            using var transaction = _connection.BeginTransaction(deferred: false);
+            SqliteCommand[] used = [DeleteAll, SetInt, SetFloat];
+            foreach (var command in used)
+            {
+                command.Transaction = transaction;
+            }
+
+            try
+            {
+                DeleteAll.ExecuteNonQuery();
+                foreach (var entry in entries)
+                {
+                    if (entry.Kind == PreferenceKind.Int)
+                    {
+                        SetIntKey.Value = entry.Key;
+                        SetIntValue.Value = entry.IntValue;
+                        SetInt.ExecuteNonQuery();
+                    }
+                    else
+                    {
+                        SetFloatKey.Value = entry.Key;
+                        SetFloatValue.Value = (double)entry.FloatValue;
+                        SetFloat.ExecuteNonQuery();
+                    }
+                }
+
+                transaction.Commit();
+            }
+            finally
+            {
+                // Disposing an uncommitted transaction rolls it back before the store reads the file again.
+                foreach (var command in used)
+                {
+                    command.Transaction = null;
+                }
+            }
+        }
 
         public void Dispose()
         {

@@ -8,6 +8,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: FamilyPark [options]
                FamilyPark [--data-dir DIR] prefs list | get KEY | set [--force] KEY VALUE | delete KEY | reset
+               FamilyPark [--data-dir DIR] prefs export FILE | import FILE
 
         Options:
           --data-dir DIR               where progress and the log live (default: the user's data folder)

@@ -10,6 +10,9 @@ namespace FamilyPark.Desktop;
 /// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
+    /// <summary>The first game's log file name in the data folder.</summary>
+    public const string FileName = "familypark.log";
+
     // Past this many games on one folder at once, the extra ones log to the console only.
     private const int MaxFiles = 9;
 
@@ -57,14 +60,47 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     public void Dispose() => DropFile();
 
-    private (StreamWriter? File, string? Path) OpenOwnFile(string filePath)
+    /// <summary>
+    /// The log file of a game running now with the log <paramref name="filePath"/> (or one of its numbered
+    /// twins), or null when no game holds one. A game that was killed holds nothing: the lock goes with it.
+    /// </summary>
+    public static string? HeldByRunningGame(string filePath)
+    {
+        foreach (var path in OwnFileNames(filePath))
+        {
+            try
+            {
+                // Sharing everything still asks for a shared lock, which a running game's lock refuses.
+                using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            }
+            catch (IOException e) when (IsTaken(e))
+            {
+                return path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Missing or unreadable: no game is writing there.
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<string> OwnFileNames(string filePath)
     {
         var stem = Path.Combine(Path.GetDirectoryName(filePath) ?? string.Empty, Path.GetFileNameWithoutExtension(filePath));
         var extension = Path.GetExtension(filePath);
-        Exception? failure = null;
         for (var n = 1; n <= MaxFiles; n++)
         {
-            var path = n == 1 ? filePath : $"{stem}-{n}{extension}";
+            yield return n == 1 ? filePath : $"{stem}-{n}{extension}";
+        }
+    }
+
+    private (StreamWriter? File, string? Path) OpenOwnFile(string filePath)
+    {
+        Exception? failure = null;
+        foreach (var path in OwnFileNames(filePath))
+        {
             FileStream? stream = null;
             try
             {

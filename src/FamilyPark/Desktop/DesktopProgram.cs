@@ -95,7 +95,7 @@ public static class DesktopProgram
 
         var settings = loading.GetAwaiter().GetResult();
         settings.Game.Ads.TestPanel |= options.AdTest;
-        using var log = new ConsoleFileLog(Path.Combine(dataFolder, "familypark.log"), stdout);
+        using var log = new ConsoleFileLog(Path.Combine(dataFolder, ConsoleFileLog.FileName), stdout);
         foreach (var problem in settings.Problems)
         {
             log.Write(LogLevel.Warning, problem);

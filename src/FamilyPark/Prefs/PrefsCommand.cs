@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using FamilyPark.Desktop;
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Prefs;
 
@@ -25,15 +27,19 @@ public static class PrefsCommand
           list                     print every key as KEY=VALUE
           get KEY                  print the value of KEY
           set [--force] KEY VALUE  store VALUE under one of the game's keys: an integer, or a float for
-                                   Vol and SFXVol (0 to 1); --force stores any other key too, as a float
-                                   when VALUE has a decimal point or exponent
+                                   Vol and SFXVol (0 to 1), within the values the game writes there;
+                                   --force stores any value and any other key too, as a float when VALUE
+                                   has a decimal point or exponent
           delete KEY               remove KEY
           reset                    remove every key
+          export FILE              back up every key with its type to FILE (JSON), to move progress elsewhere
+          import FILE              replace all progress with FILE's, checked whole first; the game must be closed
         KEY: 1 to 100 ASCII letters, digits or underscores, case-sensitive.
         """;
 
     /// <summary>Runs the command on the store in <paramref name="dataFolder"/>; the folder is made only by a write.</summary>
-    public static int Run(string dataFolder, IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <param name="clock">The time an export is stamped with; the system's clock when null.</param>
+    public static int Run(string dataFolder, IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(args);
@@ -91,7 +97,13 @@ public static class PrefsCommand
                     store.DeleteAll();
                     return Success;
                 });
-            case ("list" or "get" or "set" or "delete" or "reset", _):
+            case ("export" or "import", 1) when rest[0].Length == 0:
+                return Refuse(stderr, $"'{args[0]}' needs a file name, not an empty word");
+            case ("export", 1):
+                return Export(dataFolder, rest[0], (clock ?? TimeProvider.System).GetUtcNow(), stdout, stderr);
+            case ("import", 1):
+                return Import(dataFolder, rest[0], stdout, stderr);
+            case ("list" or "get" or "set" or "delete" or "reset" or "export" or "import", _):
                 return Refuse(stderr, $"wrong number of arguments for '{args[0]}'");
             default:
                 return Refuse(stderr, $"unknown command '{Escape(args[0])}'");
@@ -107,7 +119,7 @@ public static class PrefsCommand
     /// under one of its keys, else an int unless the text has a decimal point or exponent. Returns null,
     /// with the reason, when the text does not give that value exactly.
     /// </summary>
-    public static PreferenceEntry? ParseValue(string key, string text, out string? error)
+    public static PreferenceEntry? ParseValue(string key, string text, out string? error, bool force = false)
     {
         var gameKey = GameKey.Find(key);
         var shown = Escape(text);
@@ -136,7 +148,8 @@ public static class PrefsCommand
                 return null;
             }
 
-            return new PreferenceEntry(key, PreferenceKind.Int, i, 0f);
+            error = force ? null : gameKey?.CheckValue(i);
+            return error is null ? new PreferenceEntry(key, PreferenceKind.Int, i, 0f) : null;
         }
 
         // double.Parse turns an overflow into infinity rather than failing, so finiteness is checked after.
@@ -156,9 +169,9 @@ public static class PrefsCommand
             return null;
         }
 
-        if (gameKey is not null && (f < gameKey.Min || f > gameKey.Max))
+        if (!force && gameKey?.CheckValue(f) is { } outside)
         {
-            error = $"'{shown}' is outside the range of {gameKey.Name}, {gameKey.Min.ToString(CultureInfo.InvariantCulture)} to {gameKey.Max.ToString(CultureInfo.InvariantCulture)}";
+            error = outside;
             return null;
         }
 
@@ -219,7 +232,7 @@ public static class PrefsCommand
             return Failed;
         }
 
-        if (ParseValue(key, text, out var error) is not { } entry)
+        if (ParseValue(key, text, out var error, force) is not { } entry)
         {
             stderr.WriteLine($"prefs: invalid value for '{key}': {error}");
             return Failed;
@@ -238,6 +251,90 @@ public static class PrefsCommand
 
             return Success;
         });
+    }
+
+    private static int Export(string dataFolder, string path, DateTimeOffset now, TextWriter stdout, TextWriter stderr)
+    {
+        var shown = Escape(path);
+        if (IsStoreFile(dataFolder, path))
+        {
+            stderr.WriteLine($"prefs: '{shown}' was not written: it is the store itself; choose a file outside the data folder");
+            return Failed;
+        }
+
+        return Read(dataFolder, stderr, store =>
+        {
+            var entries = store.List();
+            if (entries.Count == 0)
+            {
+                stderr.WriteLine($"prefs: '{shown}' was not written: no progress is saved in '{Escape(dataFolder)}' (is it the right --data-dir?)");
+                return Failed;
+            }
+
+            // A backup that could never be brought back would only be found out on the other computer.
+            foreach (var entry in entries)
+            {
+                if (KnownPrefKey.Check(entry) is { } wrong)
+                {
+                    stderr.WriteLine($"prefs: '{shown}' was not written: {Escape(wrong)}, so it could not be imported; set it right or remove it first (prefs delete {entry.Key})");
+                    return Failed;
+                }
+            }
+
+            try
+            {
+                ProgressFile.Write(path, entries, now);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"prefs: '{shown}' was not written: {Escape(e.Message)}");
+                return Failed;
+            }
+
+            stdout.WriteLine($"{Keys(entries.Count)} written to '{Escape(Path.GetFullPath(path))}'");
+            return Success;
+        });
+    }
+
+    // Replaces rather than merges: moving progress to another computer means that computer then plays on
+    // exactly as this one did, the privacy consent included, with nothing left over from before.
+    private static int Import(string dataFolder, string path, TextWriter stdout, TextWriter stderr)
+    {
+        var notDone = $"'{Escape(path)}' was not imported";
+        if (ProgressFile.Read(path, out var problem) is not { } entries)
+        {
+            stderr.WriteLine($"prefs: {notDone}: {Escape(problem!)}; nothing was changed");
+            return Failed;
+        }
+
+        // A running game keeps what it has shown in memory and would save it again over the imported progress.
+        if (ConsoleFileLog.HeldByRunningGame(Path.Combine(dataFolder, ConsoleFileLog.FileName)) is { } log)
+        {
+            stderr.WriteLine($"prefs: {notDone}: the game is running on this data folder (it holds '{Escape(log)}'); close it and import again; nothing was changed");
+            return Failed;
+        }
+
+        var result = Write(dataFolder, stderr, notDone, store =>
+        {
+            store.ReplaceAll(entries);
+            return Success;
+        });
+        if (result == Success)
+        {
+            stdout.WriteLine($"{Keys(entries.Count)} imported from '{Escape(Path.GetFullPath(path))}'; every other key was removed");
+        }
+
+        return result;
+    }
+
+    private static string Keys(int count) => count == 1 ? "1 key" : $"{count} keys";
+
+    // Moving a backup over the store or its journals would lose the progress it was meant to keep.
+    private static bool IsStoreFile(string dataFolder, string path)
+    {
+        var store = Path.GetFullPath(Path.Combine(dataFolder, SqlitePreferenceStore.FileName));
+        var target = Path.GetFullPath(path);
+        return target == store || target == store + "-wal" || target == store + "-shm" || target == store + "-journal";
     }
 
     // Only looks: a missing folder or file reads as empty and nothing is created; a store that is there

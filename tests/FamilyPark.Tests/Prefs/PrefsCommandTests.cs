@@ -61,6 +61,13 @@ public sealed class PrefsCommandTests : IDisposable
         ["set", "SFXVol", "-0.1"],
         ["set", "Vol", "2"],
         ["set", "Vol", "1e39"],
+        // Values the game never writes there: coins below 0, a level past the last, a flag other than 0 or 1.
+        ["set", "TotalCoinsEarned", "-1"],
+        ["set", "SelectedLevel", "20"],
+        ["set", "TotalHouseLevelsUnlocked", "5"],
+        ["set", "PrivacyPolicy", "2"],
+        ["set", "UnlockedMotherItems3", "-1"],
+        ["set", "BoyHairWorn", "4"],
         // A float would round these: refused rather than stored as something else.
         ["set", "Vol", "1e-50"],
         ["set", "Vol", "0.123456789"],
@@ -91,6 +98,9 @@ public sealed class PrefsCommandTests : IDisposable
         ["set", "UnlockedBoyItems07", "1"],
         ["set", "UnlockedBoyItems-1", "1"],
         ["set", "UnlockedBoyItems99999999999", "1"],
+        // The boy's store has 16 items and the mother's 12.
+        ["set", "UnlockedBoyItems16", "1"],
+        ["set", "UnlockedMotherItems12", "1"],
     ];
 
     [Theory]
@@ -193,7 +203,10 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData(new[] { "set", "TotalCoinsEarned", "-0" }, "TotalCoinsEarned", PreferenceKind.Int, "0")]
     [InlineData(new[] { "set", "TotalCoinsEarned", "+12" }, "TotalCoinsEarned", PreferenceKind.Int, "12")]
     [InlineData(new[] { "set", "TotalCoinsEarned", "2147483647" }, "TotalCoinsEarned", PreferenceKind.Int, "2147483647")]
-    [InlineData(new[] { "set", "Score", "-2147483648" }, "Score", PreferenceKind.Int, "-2147483648")]
+    // --force stores a value outside the game's own range too, for trying what the game makes of it.
+    [InlineData(new[] { "set", "--force", "Score", "-2147483648" }, "Score", PreferenceKind.Int, "-2147483648")]
+    [InlineData(new[] { "set", "--force", "Vol", "2" }, "Vol", PreferenceKind.Float, "2")]
+    [InlineData(new[] { "set", "SelectedLevel", "19" }, "SelectedLevel", PreferenceKind.Int, "19")]
     [InlineData(new[] { "set", "UnlockedBoyItems12", "1" }, "UnlockedBoyItems12", PreferenceKind.Int, "1")]
     [InlineData(new[] { "set", "UnlockedMotherItems0", "1" }, "UnlockedMotherItems0", PreferenceKind.Int, "1")]
     [InlineData(new[] { "set", "Vol", "1" }, "Vol", PreferenceKind.Float, "1")]
