@@ -46,7 +46,7 @@ public sealed class VolumeSlider : Component
     /// <summary>A press of minus (-1) or plus (+1): one step, held within 0 to 1, and always a click to hear.</summary>
     public void Step(int direction)
     {
-        var target = Math.Clamp(MathF.Round((bar.Value + (direction * ButtonStep)) * 10f) / 10f, 0f, 1f);
+        var target = Math.Clamp(bar.Value + (direction * ButtonStep), 0f, 1f);
         _showing = true;
         bar.Value = target;
         _showing = false;
