@@ -204,7 +204,7 @@ public sealed class SettingsPage : Component
         var face = card.GameObject;
         UiKit.Label(face, "FreshStartTitle", "Are you sure?", UiKit.Top, new Vector2(0, 105), new Vector2(1080, 120), 88, Palette.Coral);
         UiKit.Label(face, "FreshStartWarning", "Every level, coin and costume will be gone.\nThe volumes and the privacy answer stay.", UiKit.Top, new Vector2(0, 250), new Vector2(1080, 140), 48, Palette.Ink);
-        var keep = UiKit.Button(face, "FreshStartNoButton", "No, keep it all", UiKit.Center, new Vector2(-215, 170), new Vector2(560, 160), Palette.Grass, icon: SpriteArt.Heart, fontSize: 60);
+        var keep = UiKit.Button(face, "FreshStartNoButton", "No, keep it all", UiKit.Center, new Vector2(-215, 170), new Vector2(560, 160), Palette.Grass, fontSize: 64);
         keep.IsCancel = true;
         keep.OnClick.Add(settings, s => s.KeepProgress(), "SettingsPage.KeepProgress");
         UiKit.Button(face, "FreshStartYesButton", "Yes, start again", UiKit.Center, new Vector2(330, 170), new Vector2(400, 120), Palette.Coral, fontSize: 46)
