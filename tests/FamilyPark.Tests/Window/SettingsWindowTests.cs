@@ -57,7 +57,7 @@ public class SettingsWindowTests
 
         var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--script", script], TimeSpan.FromSeconds(120));
 
-        Png.KeepShots(dir, "settings", "fresh-start-check", "quit-question", "stayed");
+        Png.KeepShots(dir, "menu", "settings", "fresh-start-check", "quit-question", "stayed");
         Assert.True(code == 0, output);
         Assert.Contains("Full screen", output);
         Assert.Contains("Windowed", output);
