@@ -9,8 +9,9 @@ using FamilyPark.Game.Widgets;
 namespace FamilyPark.Game.Content;
 
 /// <summary>
-/// The few pictures only the menu needs: arrows for the scroll buttons (white glyphs like the other button
-/// icons) and a bright shirt for the costume store. Each is painted once and kept.
+/// The few pictures only the menu needs: arrows for the scroll buttons, the settings gear, the volume
+/// buttons' minus and plus and the music note (white glyphs like the other button icons), and a bright shirt
+/// for the costume store. Each is painted once and kept.
 /// </summary>
 internal static class MenuArt
 {
@@ -23,6 +24,11 @@ internal static class MenuArt
     private static readonly Lazy<Sprite> Right = new(() => Glyph("menu/arrow-right", Arrow(pointsUp: true).Rotate(MathF.PI / 2, 128, 128)));
     private static readonly Lazy<Sprite> TickGlyph = new(() => Glyph("menu/tick", Figure.Polyline([new Vector2(64, 134), new Vector2(108, 178), new Vector2(194, 82)], 36)));
     private static readonly Lazy<Sprite> ShirtPicture = new(PaintShirt);
+    private static readonly Lazy<Sprite> GearGlyph = new(() => Glyph("menu/gear", PaintGear()));
+    private static readonly Lazy<Sprite> MinusGlyph = new(() => Glyph("menu/minus", Figure.Line(new Vector2(70, 128), new Vector2(186, 128), 40)));
+    private static readonly Lazy<Sprite> PlusGlyph = new(() => Glyph("menu/plus", Figure.Line(new Vector2(70, 128), new Vector2(186, 128), 40).Union(Figure.Line(new Vector2(128, 70), new Vector2(128, 186), 40))));
+    private static readonly Lazy<Sprite> NoteGlyph = new(() => Glyph("menu/note", PaintNote()));
+    private static readonly Lazy<Sprite> WideGlyph = new(() => Glyph("menu/full-screen", PaintCorners()));
 
     public static Sprite ArrowUp => Up.Value;
 
@@ -36,6 +42,47 @@ internal static class MenuArt
     public static Sprite Tick => TickGlyph.Value;
 
     public static Sprite Shirt => ShirtPicture.Value;
+
+    /// <summary>The gear of the settings button.</summary>
+    public static Sprite Gear => GearGlyph.Value;
+
+    public static Sprite Minus => MinusGlyph.Value;
+
+    public static Sprite Plus => PlusGlyph.Value;
+
+    /// <summary>Two joined quavers, for the music volume.</summary>
+    public static Sprite Note => NoteGlyph.Value;
+
+    /// <summary>Four corners pointing out, for full screen.</summary>
+    public static Sprite FullScreen => WideGlyph.Value;
+
+    // A round wheel with eight soft teeth and a hole, the way children draw a gear.
+    private static Figure PaintGear()
+    {
+        const int teeth = 8;
+        var wheel = Figure.Circle(128, 128, 70);
+        for (var i = 0; i < teeth; i++)
+        {
+            var tooth = Figure.RoundedRectangle(128 - 19, 128 - 100, 38, 60, 10).Rotate(i * MathF.Tau / teeth, 128, 128);
+            wheel = wheel.Union(tooth);
+        }
+
+        return wheel.Subtract(Figure.Circle(128, 128, 30));
+    }
+
+    private static Figure PaintCorners()
+    {
+        var corner = Figure.Polyline([new Vector2(52, 110), new Vector2(52, 52), new Vector2(110, 52)], 30);
+        return Figure.Union(corner, corner.Rotate(MathF.PI / 2, 128, 128), corner.Rotate(MathF.PI, 128, 128), corner.Rotate(-MathF.PI / 2, 128, 128));
+    }
+
+    private static Figure PaintNote()
+    {
+        var heads = Figure.Ellipse(82, 186, 32, 24, -0.35f).Union(Figure.Ellipse(178, 166, 32, 24, -0.35f));
+        var stems = Figure.Line(new Vector2(108, 182), new Vector2(108, 66), 18).Union(Figure.Line(new Vector2(204, 162), new Vector2(204, 46), 18));
+        var beam = Figure.Polygon([new Vector2(99, 56), new Vector2(213, 32), new Vector2(213, 72), new Vector2(99, 96)]);
+        return Figure.Union(heads, stems, beam);
+    }
 
     private static Figure Arrow(bool pointsUp)
     {

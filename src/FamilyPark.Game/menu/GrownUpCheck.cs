@@ -7,7 +7,8 @@ using FamilyPark.Game.Widgets;
 namespace FamilyPark.Game.Menu;
 
 /// <summary>
-/// The gate in front of everything that leaves the game (web pages, the store): a grown-up taps the number
+/// The gate in front of everything that leaves the game (web pages, the store) and of starting the game again
+/// from the beginning: a grown-up taps the number
 /// written out in words among four look-alike numbers. A child who cannot read the words has no better than
 /// a one-in-four guess, and a wrong tap just closes the gate with nothing opened. It lies over every screen,
 /// the privacy consent included, and survives scene loads.
@@ -30,7 +31,10 @@ public sealed class GrownUpCheck : Component
     public int answer;
     public int[] numbers = new int[Choices];
 
-    private string? _url;
+    /// <summary>What the gate stands in front of, for the log, and what a right answer does.</summary>
+    private string? _what;
+    private Action? _passed;
+    private string _refused = "not opened";
 
     /// <summary>Is the gate on the screen now.</summary>
     public bool IsOpen => gate.Alive() && gate.ActiveSelf;
@@ -52,13 +56,31 @@ public sealed class GrownUpCheck : Component
         instance.Open(url);
     }
 
+    /// <summary>
+    /// Asks a grown-up before something only a grown-up should do in the game itself (starting again from
+    /// the beginning); <paramref name="passed"/> runs once, after a right answer.
+    /// </summary>
+    public static void Ask(World world, string what, Action passed)
+    {
+        if (!instance.Alive() || instance.World != world)
+        {
+            instance = Build(world.Scenes.Persistent);
+        }
+
+        instance.Open(what, passed, "not done");
+    }
+
     /// <summary>The words for a number from 21 to 99: "forty-seven".</summary>
     public static string InWords(int number) =>
         number % 10 == 0 ? s_tens[number / 10] : $"{s_tens[number / 10]}-{s_units[number % 10]}";
 
-    public void Open(string url)
+    public void Open(string url) => Open(url, () => MainMenuScriptHandler.OpenLink(World, url), "not opened");
+
+    private void Open(string what, Action passed, string refused)
     {
-        _url = url;
+        _what = what;
+        _passed = passed;
+        _refused = refused;
         PickNumbers();
         question.Value = $"Tap the number {InWords(answer)}";
         for (var i = 0; i < Choices; i++)
@@ -69,30 +91,33 @@ public sealed class GrownUpCheck : Component
         gate.SetActive(true);
     }
 
-    /// <summary>A tap on one of the four numbers: the right one opens the address once, any other opens nothing.</summary>
+    /// <summary>A tap on one of the four numbers: the right one opens the address (or does the thing) once, any other nothing.</summary>
     public void Choose(int index)
     {
-        var url = _url;
+        var what = _what;
+        var passed = _passed;
+        var refused = _refused;
         var right = index >= 0 && index < Choices && numbers[index] == answer;
         Close();
-        if (url is null)
+        if (what is null || passed is null)
         {
             return;
         }
 
         if (right)
         {
-            MainMenuScriptHandler.OpenLink(World, url);
+            passed();
         }
         else
         {
-            World.Log.Write(LogLevel.Info, $"Grown-up check not passed; '{url}' not opened");
+            World.Log.Write(LogLevel.Info, $"Grown-up check not passed; '{what}' {refused}");
         }
     }
 
     public void Close()
     {
-        _url = null;
+        _what = null;
+        _passed = null;
         gate.SetActive(false);
     }
 

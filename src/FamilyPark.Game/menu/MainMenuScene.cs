@@ -61,10 +61,17 @@ public sealed class MainMenuScene : SceneDefinition
 
         BuildLearningPage(canvas, menu);
         BuildStorePage(canvas, menu);
+        var settingsPage = SettingsPage.Build(canvas, menu);
+        menu.mainMenuPanel.FindDescendant("SettingsButton")!.GetComponent<Button>()!.OnClick
+            .Add(settingsPage, s => s.Show(), "SettingsPage.Show");
+        // The quit button asks first; only "Leave" calls the menu's exit.
+        var quit = QuitQuestion.Build(canvas, menu);
+        menu.mainMenuPanel.FindDescendant("QuitButton")!.GetComponent<Button>()!.OnClick
+            .Add(quit, q => q.Open(), "QuitQuestion.Open");
         // Coming back from the quiz opens the quiz choice over the first page, which stays active.
         var cover = menu.mainMenuPanel.AddComponent<HideWhileCovered>();
         cover.content = menu.mainMenuPanel.GetChild(0);
-        cover.covers = [menu.modeSelectionPanel, menu.park_levelSelection, menu.house_levelSelection, menu.learnigModePanel, menu.customizationPanel];
+        cover.covers = [menu.modeSelectionPanel, menu.park_levelSelection, menu.house_levelSelection, menu.learnigModePanel, menu.customizationPanel, settingsPage.page];
         yield return null;
 
         var (panel, percent, bar) = UiKit.LoadingPanel(canvas, "LoadingPanel", "LoadingText", "LoadingBar");
@@ -106,8 +113,9 @@ public sealed class MainMenuScene : SceneDefinition
         menu.soundOn = SpriteArt.SoundOn;
         menu.SoundOff = SpriteArt.SoundOff;
 
-        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral)
-            .OnClick.Add(menu, m => m.Exitbtn(), "MainMenuScriptHandler.Exitbtn");
+        MenuWidgets.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
+
+        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral);
 
         var privacy = settings.PrivacyPolicyUrl;
         UiKit.Button(page, "PrivacyButton", "Privacy Policy", UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42)

@@ -112,8 +112,36 @@ public sealed class MainMenuScriptHandler : Component
         else
         {
             soundButton.Sprite = soundOn;
-            World.Audio.ListenerVolume = 1f;
+            RestoreVolume();
         }
+    }
+
+    /// <summary>
+    /// Sound back on is the music volume chosen on the settings page; one pulled all the way down becomes
+    /// full again, since a child who turns the sound on expects to hear it.
+    /// </summary>
+    private void RestoreVolume()
+    {
+        if (World.Prefs.GetFloat(PrefKeys.Vol, 1f) <= 0f)
+        {
+            World.Prefs.SetFloat(PrefKeys.Vol, 1f);
+        }
+
+        if (SoundManager._SoundManager.Alive())
+        {
+            SoundManager._SoundManager.changeVolume();
+        }
+        else
+        {
+            World.Audio.ListenerVolume = World.Prefs.GetFloat(PrefKeys.Vol, 1f);
+        }
+    }
+
+    /// <summary>The settings page moved the music volume: the toggle shows off at silence and on above it.</summary>
+    public void ShowSoundState()
+    {
+        soundState = World.Audio.ListenerVolume > 0f;
+        soundButton.Sprite = soundState ? soundOn : SoundOff;
     }
 
     public void Exitbtn() => World.Quit();

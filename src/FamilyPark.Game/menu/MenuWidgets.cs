@@ -40,9 +40,9 @@ internal static class MenuWidgets
     }
 
     /// <summary>A round button that shows only a glyph.</summary>
-    public static Button RoundButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset, float size, Rgba colour)
+    public static Button RoundButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset, float size, Rgba colour, bool clickSound = true)
     {
-        var button = UiKit.Button(parent, name, "", anchor, offset, new Vector2(size, size), colour, icon: icon);
+        var button = UiKit.Button(parent, name, "", anchor, offset, new Vector2(size, size), colour, icon: icon, clickSound: clickSound);
         button.TargetGraphic!.CornerRadius = size / 2;
         return button;
     }

@@ -31,6 +31,9 @@ public sealed class SoundManager : Component
 
         GameObject.DontDestroyOnLoad();
         verifyAudioSources();
+        // The volumes chosen on the settings page hold from the first sound of the run.
+        changeVolume();
+        sfxVolume();
     }
 
     public void verifyAudioSources()

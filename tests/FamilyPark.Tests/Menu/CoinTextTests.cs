@@ -42,7 +42,7 @@ public class CoinTextTests
             p.SetInt(PrefKeys.FirstTimeComing_1, 1);
             p.SetInt(PrefKeys.TotalCoinsEarned, balance);
         });
-        Assert.Equal(6, game.CoinLabels().Length);
+        Assert.Equal(7, game.CoinLabels().Length);
         Assert.All(game.CoinLabels(), label => Assert.Equal(shown, label));
 
         // A reward that carries the balance over the line shortens it on every label at once.

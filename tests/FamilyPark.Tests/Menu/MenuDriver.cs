@@ -13,7 +13,7 @@ internal static class MenuDriver
     public static readonly string[] Pages =
     [
         "MainMenuPanel", "ModeSelectionPanel", "ParkLevelSelectionPanel", "HouseLevelSelectionPanel",
-        "LearningModePanel", "CustomizationPanel", "LoadingPanel",
+        "LearningModePanel", "CustomizationPanel", "SettingsPanel", "LoadingPanel",
     ];
 
     public static TestGame StartMenu(Action<IPreferenceStore>? seedPrefs = null, GameSettings? settings = null) =>

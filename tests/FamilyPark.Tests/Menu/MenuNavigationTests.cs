@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
@@ -43,13 +44,28 @@ public class MenuNavigationTests
         Assert.Equal(["ModeSelectionPanel"], game.ShownPages());
     }
 
-    [Fact]
-    public void The_quit_button_asks_the_game_to_close()
+    /// <summary>The quit button asks first: "Stay" (the way back) goes back to the menu, only "Leave" closes the game.</summary>
+    [Theory]
+    [InlineData("StayButton", false)]
+    [InlineData("LeaveButton", true)]
+    public void The_quit_button_asks_before_the_game_closes(string answer, bool quits)
     {
         using var game = MenuDriver.StartMenu();
-        Assert.False(game.World.QuitRequested);
         game.Click("QuitButton");
-        Assert.True(game.World.QuitRequested);
+        Assert.True(game.Find("QuitQuestion").ActiveInHierarchy);
+        Assert.False(game.World.QuitRequested);
+        Assert.Throws<InvalidOperationException>(() => game.Click("PlayButton"));
+        Assert.Equal((true, false), (game.Get<Button>("StayButton").IsCancel, game.Get<Button>("LeaveButton").IsCancel));
+
+        game.Click(answer);
+        Assert.False(game.Find("QuitQuestion").ActiveSelf);
+        Assert.Equal(quits, game.World.QuitRequested);
+        if (!quits)
+        {
+            game.Click("PlayButton");
+            Assert.Equal(["ModeSelectionPanel"], game.ShownPages());
+            Assert.False(game.World.QuitRequested);
+        }
     }
 
     [Theory]

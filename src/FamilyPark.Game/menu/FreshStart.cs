@@ -1,0 +1,101 @@
+using FamilyPark.Engine.Core;
+using FamilyPark.Game.Shell;
+using FamilyPark.Game.Store;
+
+namespace FamilyPark.Game.Menu;
+
+/// <summary>
+/// Starting the game again from the beginning: the child's progress (levels, coins, costumes bought and worn,
+/// quiz answers, the testers' reward score, the menu's own bookmarks) is removed from the store, and what the
+/// grown-ups chose (the privacy answer, the volumes, the rate prompt's turn, the ad and screen state of this
+/// machine) stays. Keys the game does not know are left alone. The outcome is kept for the menu that opens
+/// next, which shows it.
+/// </summary>
+public sealed class FreshStart
+{
+    public const string Done = "All fresh! Everything starts again from the beginning.";
+    public const string NotSaving = "Progress can't be saved right now, so nothing was changed.";
+    public const string NotSaved = "The fresh start could not be saved: it only lasts until the game is closed.";
+
+    /// <summary>The worn looks go first, so a start-up between two removals never finds a worn item that is not unlocked.</summary>
+    public static readonly string[] ProgressKeys =
+    [
+        PrefKeys.BoyHairWorn, PrefKeys.BoyEyesWorn, PrefKeys.BoyOutfit01Worn, PrefKeys.BoyOutfit02Worn,
+        PrefKeys.MotherHairWorn, PrefKeys.MotherEyesWorn, PrefKeys.MotherDressWorn,
+        PrefKeys.BoyOutfit01, PrefKeys.BoyOutfit02,
+        PrefKeys.TotalLevelsUnlocked, PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.SelectedLevel, PrefKeys.SelectedHouseLevel,
+        PrefKeys.SelectedMode, PrefKeys.SelectedLearningMode, PrefKeys.ShowLearningMode, PrefKeys.ComingFromGP,
+        PrefKeys.MathRightAnswers, PrefKeys.ShapeRightAnswers, PrefKeys.ColorRightAnswers, PrefKeys.AnimalRightAnswers,
+        PrefKeys.Score, PrefKeys.TotalCoinsEarned, PrefKeys.FirstTimeComing_1,
+    ];
+
+    /// <summary>The bought items, one key per item: the prefix and its index.</summary>
+    public static readonly string[] ProgressPrefixes = [PrefKeys.UnlockedBoyItems, PrefKeys.UnlockedMotherItems];
+
+    /// <summary>The game's keys a fresh start keeps: the grown-ups' choices and this machine's state, not the child's progress.</summary>
+    public static readonly string[] KeptKeys =
+    [
+        PrefKeys.PrivacyPolicy, PrefKeys.Vol, PrefKeys.SFXVol, PrefKeys.RateUs, PrefKeys.Banner, PrefKeys.AmazonAds,
+        PrefKeys.GotOriginals, PrefKeys.OriginalResolutionWidth, PrefKeys.OriginalResolutionHeight,
+        PrefKeys.ScreenResolutionWidth, PrefKeys.ScreenResolutionHeight, PrefKeys.ScreenResolutionCounter,
+    ];
+
+    private string? _outcome;
+
+    /// <summary>Whether a fresh start removes this key.</summary>
+    public static bool IsProgress(string key) =>
+        Array.IndexOf(ProgressKeys, key) >= 0
+        || Array.Exists(ProgressPrefixes, p => key.Length > p.Length && key.StartsWith(p, StringComparison.Ordinal) && !key.AsSpan(p.Length).ContainsAnyExceptInRange('0', '9'));
+
+    /// <summary>
+    /// Removes the progress and dresses the family in the everyday look again. Returns the line to show: a
+    /// store that is not saving is left untouched, and a removal that did not reach the disk is never called done.
+    /// </summary>
+    public static string Run(World world)
+    {
+        var prefs = world.Prefs;
+        string outcome;
+        if (!prefs.IsSaving)
+        {
+            world.Log.Write(LogLevel.Warning, "Fresh start not done: progress cannot be saved right now");
+            outcome = NotSaving;
+        }
+        else
+        {
+            var stored = prefs.List().Select(e => e.Key).ToHashSet(StringComparer.Ordinal);
+            foreach (var key in ProgressKeys.Where(stored.Contains).Concat(stored.Where(k => !ProgressKeys.Contains(k) && IsProgress(k)).Order(StringComparer.Ordinal)))
+            {
+                prefs.DeleteKey(key);
+            }
+
+            WornLooks.Restore(world);
+            outcome = prefs.IsSaving ? Done : NotSaved;
+            world.Log.Write(prefs.IsSaving ? LogLevel.Info : LogLevel.Warning, prefs.IsSaving
+                ? "Fresh start: the progress was removed"
+                : "Fresh start not saved: the progress is removed for this run only");
+        }
+
+        var note = world.Services.Get<FreshStart>();
+        if (note is null)
+        {
+            note = new FreshStart();
+            world.Services.Register(note);
+        }
+
+        note._outcome = outcome;
+        return outcome;
+    }
+
+    /// <summary>The outcome of the last fresh start, taken once by the menu that shows it.</summary>
+    public static string? TakeOutcome(World world)
+    {
+        if (world.Services.Get<FreshStart>() is not { } note)
+        {
+            return null;
+        }
+
+        var outcome = note._outcome;
+        note._outcome = null;
+        return outcome;
+    }
+}
