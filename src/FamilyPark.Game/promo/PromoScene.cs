@@ -16,6 +16,9 @@ public static class PromoScene
     private static readonly Vector2 CardSize = new(360, 440);
     private static readonly Vector2 CardOffset = new(-230, -30);
 
+    // An entry sits in the card's middle, a little above it, under the heading.
+    private static readonly Vector2 EntryOffset = new(0, -30);
+
     // The app the level-complete promotion shows: the first of the shelf that ships with the game.
     private const string CompleteAppTitle = "Counting Garden";
     private const string CompleteAppId = "com.familypark.countinggarden";
@@ -82,11 +85,11 @@ public static class PromoScene
     {
         var entry = UiKit.Group(container, "MoreAppsEntry");
         var view = entry.AddComponent<ItemView>();
-        var button = UiKit.Button(entry, "MoreAppsEntryButton", "", RightMiddle, CardOffset + new Vector2(0, 30), new Vector2(300, 330), Palette.White, clickSound: true);
+        var button = UiKit.Button(entry, "MoreAppsEntryButton", "", UiKit.Center, EntryOffset + new Vector2(0, 30), new Vector2(300, 330), Palette.White, clickSound: true);
         button.TargetGraphic!.Color = Rgba.Clear;
         view.btn = button;
-        view.icon = UiKit.Picture(entry, "MoreAppsIcon", null, RightMiddle, CardOffset + new Vector2(0, 0), new Vector2(220, 220));
-        view.appName = UiKit.Label(entry, "MoreAppsTitle", "", RightMiddle, CardOffset + new Vector2(0, 160), new Vector2(330, 70), 42, Palette.Ink);
+        view.icon = UiKit.Picture(entry, "MoreAppsIcon", null, UiKit.Center, EntryOffset, new Vector2(220, 220));
+        view.appName = UiKit.Label(entry, "MoreAppsTitle", "", UiKit.Center, EntryOffset + new Vector2(0, 160), new Vector2(330, 70), 42, Palette.Ink);
         return view;
     }
 
