@@ -1,0 +1,139 @@
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Core;
+
+namespace FamilyPark.Game.Shell;
+
+/// <summary>
+/// Reads prompts aloud for children who cannot read yet, on a channel of its own that survives scene loads.
+/// A new prompt cuts off the one speaking; its sentences play one after another. While it speaks the music
+/// is lowered, and afterwards set back to what it was, unless the game gave the music a new volume
+/// meanwhile (a level that switches it off): then the new value stays.
+/// </summary>
+public sealed class Speech : Component
+{
+    /// <summary>The share of its volume the music keeps under the voice.</summary>
+    public const float DuckedShare = 0.3f;
+
+    public static Speech? _Speech;
+
+    public AudioSource voiceSource = null!;
+
+    /// <summary>The channel lowered under the voice; none is lowered when absent.</summary>
+    public AudioSource? music;
+
+    public VoiceClips? clips;
+
+    private readonly Queue<string> _waiting = new();
+    private bool _ducked;
+    private float _musicBefore;
+    private float _musicDucked;
+
+    /// <summary>The sentences of the last prompt asked for, whether or not they had clips.</summary>
+    public IReadOnlyList<string> LastPrompt { get; private set; } = [];
+
+    /// <summary>The sentence on the voice channel now, or null while it is quiet.</summary>
+    public string? Speaking { get; private set; }
+
+    /// <summary>The frame the sentence now speaking started on.</summary>
+    public long StartedFrame { get; private set; } = -1;
+
+    protected override void Awake()
+    {
+        if (!SingleInstance.Register(ref _Speech, this, SingleInstanceRule.KeepFirst))
+        {
+            return;
+        }
+
+        GameObject.DontDestroyOnLoad();
+        voiceSource.Loop = false;
+        voiceSource.PlayOnAwake = false;
+        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log);
+    }
+
+    /// <summary>Says one prompt's sentences in order, cutting off whatever was being said.</summary>
+    public void Say(params IReadOnlyList<string> sentences)
+    {
+        LastPrompt = [.. sentences];
+        _waiting.Clear();
+        foreach (var s in sentences)
+        {
+            if (!string.IsNullOrWhiteSpace(s))
+            {
+                _waiting.Enqueue(s);
+            }
+        }
+
+        voiceSource.Stop();
+        Speaking = null;
+        SpeakNext();
+    }
+
+    /// <summary>Says the last prompt again, for the speaker buttons.</summary>
+    public void Repeat() => Say(LastPrompt);
+
+    /// <summary>Falls silent at once and gives the music back.</summary>
+    public void Quiet()
+    {
+        _waiting.Clear();
+        voiceSource.Stop();
+        Speaking = null;
+        RestoreMusic();
+    }
+
+    protected override void Update()
+    {
+        if (Speaking is not null && !voiceSource.IsPlaying)
+        {
+            Speaking = null;
+            SpeakNext();
+        }
+    }
+
+    private void SpeakNext()
+    {
+        while (_waiting.TryDequeue(out var sentence))
+        {
+            if (clips?.Get(sentence) is not { } clip)
+            {
+                continue;
+            }
+
+            DuckMusic();
+            voiceSource.Clip = clip;
+            voiceSource.Play();
+            Speaking = sentence;
+            StartedFrame = World.Time.FrameCount;
+            return;
+        }
+
+        RestoreMusic();
+    }
+
+    private void DuckMusic()
+    {
+        if (music is null || (_ducked && music.Volume == _musicDucked))
+        {
+            return;
+        }
+
+        // Not lowered yet, or the game set a new volume since: that volume is the one to come back to.
+        _musicBefore = music.Volume;
+        music.Volume = _musicBefore * DuckedShare;
+        _musicDucked = music.Volume;
+        _ducked = true;
+    }
+
+    private void RestoreMusic()
+    {
+        if (!_ducked || music is null)
+        {
+            return;
+        }
+
+        _ducked = false;
+        if (music.Volume == _musicDucked)
+        {
+            music.Volume = _musicBefore;
+        }
+    }
+}
