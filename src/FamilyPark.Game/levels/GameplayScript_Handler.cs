@@ -131,6 +131,12 @@ public sealed class GameplayScript_Handler : Component
         }
 
         spawnLevel();
+        if (currentLevelModel.Alive() && Speech._Speech.Alive())
+        {
+            // The steps decode on a worker while the objective is read, so no step waits for its voice.
+            Speech._Speech.Prepare(currentLevelModel.secondaryObjectives);
+        }
+
         OnStart();
         if (StoreScriptHandler.storeScript.Alive())
         {

@@ -5,7 +5,7 @@ namespace FamilyPark.Game.Shell;
 
 /// <summary>
 /// Reads prompts aloud for children who cannot read yet, on a channel of its own that survives scene loads.
-/// A new prompt cuts off the one speaking; its sentences play one after another. While it speaks the music
+/// A new prompt cuts off the one speaking, and so does a change of scene; its sentences play one after another. While it speaks the music
 /// is lowered, and afterwards set back to what it was, unless the game gave the music a new volume
 /// meanwhile (a level that switches it off): then the new value stays.
 /// </summary>
@@ -48,6 +48,18 @@ public sealed class Speech : Component
         voiceSource.Loop = false;
         voiceSource.PlayOnAwake = false;
         clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log);
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy() => World.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    /// <summary>A prompt belongs to its screen: leaving it (home from a level, say) ends what it was saying.</summary>
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (StartedFrame != World.Time.FrameCount)
+        {
+            Quiet();
+        }
     }
 
     /// <summary>Says one prompt's sentences in order, cutting off whatever was being said.</summary>
@@ -67,6 +79,9 @@ public sealed class Speech : Component
         Speaking = null;
         SpeakNext();
     }
+
+    /// <summary>Decodes ahead, off the frame, what this screen is about to say.</summary>
+    public void Prepare(IEnumerable<string> sentences) => clips?.Prepare(sentences);
 
     /// <summary>Says the last prompt again, for the speaker buttons.</summary>
     public void Repeat() => Say(LastPrompt);

@@ -7,7 +7,7 @@ namespace FamilyPark.Game.Shell;
 
 /// <summary>
 /// The recorded voice: one Ogg Vorbis file per sentence in a folder, named from the sentence itself, decoded
-/// the first time it is wanted and kept. A file that is missing or cannot be decoded leaves its sentence
+/// ahead on a worker or the first time it is wanted, and kept. Used from the game's thread only. A file that is missing or cannot be decoded leaves its sentence
 /// silent, with one warning for the run, never one a frame.
 /// </summary>
 public sealed class VoiceClips
@@ -20,6 +20,7 @@ public sealed class VoiceClips
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<(AudioClip? Clip, string? Problem)>> _decoding = new(StringComparer.Ordinal);
 
     public VoiceClips(string folder, ILog log)
     {
@@ -56,7 +57,23 @@ public sealed class VoiceClips
         return (words.Length == 0 ? "" : words + "-") + hash + ".ogg";
     }
 
-    /// <summary>The sentence's clip, or null when it has none that plays.</summary>
+    /// <summary>
+    /// Starts decoding the sentences a screen is about to say on a worker, so saying them later takes no
+    /// frame time (a clip decodes in about 10 ms, most of a frame).
+    /// </summary>
+    public void Prepare(IEnumerable<string> sentences)
+    {
+        foreach (var sentence in sentences)
+        {
+            if (!_clips.ContainsKey(sentence) && !_decoding.ContainsKey(sentence))
+            {
+                var path = PathOf(sentence);
+                _decoding[sentence] = Task.Run(() => Decode(sentence, path));
+            }
+        }
+    }
+
+    /// <summary>The sentence's clip, or null when it has none that plays; one being prepared is waited for.</summary>
     public AudioClip? Get(string sentence)
     {
         if (_clips.TryGetValue(sentence, out var known))
@@ -64,28 +81,33 @@ public sealed class VoiceClips
             return known;
         }
 
-        var clip = Load(sentence);
+        var (clip, problem) = _decoding.Remove(sentence, out var decoding) ? decoding.Result : Decode(sentence, PathOf(sentence));
+        if (problem is not null)
+        {
+            // Said here, on the game's thread, once: the silent sentence is remembered.
+            _log.Write(LogLevel.Warning, problem);
+        }
+
         _clips[sentence] = clip;
         return clip;
     }
 
-    private AudioClip? Load(string sentence)
+    private string PathOf(string sentence) => Path.Combine(_folder, FileName(sentence));
+
+    private static (AudioClip? Clip, string? Problem) Decode(string sentence, string path)
     {
-        var path = Path.Combine(_folder, FileName(sentence));
         try
         {
             using var file = File.OpenRead(path);
-            return OggVorbis.Decode(sentence, file);
+            return (OggVorbis.Decode(sentence, file), null);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            _log.Write(LogLevel.Warning, $"Voice: no clip for \"{sentence}\" ({path}); it stays silent");
+            return (null, $"Voice: no clip for \"{sentence}\" ({path}); it stays silent");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _log.Write(LogLevel.Warning, $"Voice: the clip for \"{sentence}\" cannot be played ({path}: {e.Message}); it stays silent");
+            return (null, $"Voice: the clip for \"{sentence}\" cannot be played ({path}: {e.Message}); it stays silent");
         }
-
-        return null;
     }
 }

@@ -52,34 +52,44 @@ public class SpeechTests
     }
 
     [Fact]
-    public void The_voice_has_its_own_channel_that_survives_a_scene_load_and_plays_at_full_volume()
+    public void The_voice_has_its_own_full_volume_channel_that_outlives_scenes_while_a_prompt_ends_with_its_scene()
     {
         using var game = new TestGame().Boot();
         var speech = game.Speech();
-        SoundManager._SoundManager!.playButtonClickSound();
+        var sound = SoundManager._SoundManager!;
+        sound.playGameplaySounds(Tune);
+        sound.playButtonClickSound();
         speech.Say("Excellent!");
+        Assert.Equal((true, true, 1f), (sound.sfxSource.IsPlaying, speech.voiceSource.IsPlaying, speech.voiceSource.Volume));
+        Assert.NotSame(sound.sfxSource, speech.voiceSource);
+
         game.World.Scenes.LoadScene(GameScenes.Learning);
         game.Host.Step(2);
         Assert.True(speech.Alive());
-        Assert.Equal(("Excellent!", 1f), (speech.voiceSource.Clip!.Name, speech.voiceSource.Volume));
-        Assert.True(speech.voiceSource.IsPlaying);
-        Assert.NotSame(SoundManager._SoundManager.sfxSource, speech.voiceSource);
+        Assert.Equal((false, (string?)null, Tune), (speech.voiceSource.IsPlaying, speech.Speaking, sound.musicSource.Volume));
+
+        // The new screen's first prompt is heard.
+        game.Host.StepUntil(() => game.Find("MathQ1").ActiveSelf, 600, "question 1");
+        Assert.Equal(("How many apples?", true), game.Said());
     }
 
-    public static TheoryData<string, byte[]?> BadClips => new()
+    public static TheoryData<string, byte[]?, bool> BadClips => new()
     {
-        { "missing", null },
-        { "empty", [] },
-        { "not audio", "RIFF....WAVEfmt this is no vorbis"u8.ToArray() },
-        { "cut short", [.. File.ReadAllBytes(Path.Combine(VoiceClips.DefaultFolder, VoiceClips.FileName("Excellent!"))).Take(120)] },
+        // The clip's trouble, its bytes (none: no file), and whether the screen prepared it on a worker first.
+        { "missing", null, false },
+        { "missing, prepared", null, true },
+        { "empty", [], false },
+        { "not audio", "RIFF....WAVEfmt this is no vorbis"u8.ToArray(), false },
+        { "cut short", [.. File.ReadAllBytes(Path.Combine(VoiceClips.DefaultFolder, VoiceClips.FileName("Excellent!"))).Take(120)], false },
+        { "cut short, prepared", [.. File.ReadAllBytes(Path.Combine(VoiceClips.DefaultFolder, VoiceClips.FileName("Excellent!"))).Take(120)], true },
     };
 
     [Theory]
     [MemberData(nameof(BadClips))]
-    public void A_clip_that_is_missing_or_cannot_be_decoded_leaves_its_sentence_silent_with_one_warning(string kind, byte[]? bytes)
+    public void A_clip_that_is_missing_or_cannot_be_decoded_leaves_its_sentence_silent_with_one_warning(string kind, byte[]? bytes, bool prepared)
     {
         using var game = new TestGame().Boot();
-        var folder = Path.Combine(game.DataFolder, "voice-" + kind.Replace(' ', '-'));
+        var folder = Path.Combine(game.DataFolder, "voice-" + kind.Replace(", ", "-").Replace(' ', '-'));
         Directory.CreateDirectory(folder);
         const string bad = "Excellent!";
         const string good = "Well done!";
@@ -93,6 +103,11 @@ public class SpeechTests
         speech.clips = new VoiceClips(folder, game.Log);
         var music = SoundManager._SoundManager!.musicSource;
         music.Volume = Tune;
+        if (prepared)
+        {
+            speech.Prepare([bad, good, bad]);
+            game.Host.Step();
+        }
 
         for (var i = 0; i < 3; i++)
         {
