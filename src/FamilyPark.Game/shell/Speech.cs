@@ -5,9 +5,10 @@ namespace FamilyPark.Game.Shell;
 
 /// <summary>
 /// Reads prompts aloud for children who cannot read yet, on a channel of its own that survives scene loads.
-/// A new prompt cuts off the one speaking, and so does a change of scene; its sentences play one after another. While it speaks the music
-/// is lowered, and afterwards set back to what it was, unless the game gave the music a new volume
-/// meanwhile (a level that switches it off): then the new value stays.
+/// A new prompt cuts off the one speaking, and so does a change of scene; its sentences play one after
+/// another. While it speaks the music is held down to a share of its volume and let go after; the volume
+/// itself stays the game's, so one it sets meanwhile (a level that switches the music off) is the one
+/// heard afterwards.
 /// </summary>
 public sealed class Speech : Component
 {
@@ -24,9 +25,6 @@ public sealed class Speech : Component
     public VoiceClips? clips;
 
     private readonly Queue<string> _waiting = new();
-    private bool _ducked;
-    private float _musicBefore;
-    private float _musicDucked;
 
     /// <summary>The sentences of the last prompt asked for, whether or not they had clips.</summary>
     public IReadOnlyList<string> LastPrompt { get; private set; } = [];
@@ -124,31 +122,7 @@ public sealed class Speech : Component
         RestoreMusic();
     }
 
-    private void DuckMusic()
-    {
-        if (music is null || (_ducked && music.Volume == _musicDucked))
-        {
-            return;
-        }
+    private void DuckMusic() => music?.Gain = DuckedShare;
 
-        // Not lowered yet, or the game set a new volume since: that volume is the one to come back to.
-        _musicBefore = music.Volume;
-        music.Volume = _musicBefore * DuckedShare;
-        _musicDucked = music.Volume;
-        _ducked = true;
-    }
-
-    private void RestoreMusic()
-    {
-        if (!_ducked || music is null)
-        {
-            return;
-        }
-
-        _ducked = false;
-        if (music.Volume == _musicDucked)
-        {
-            music.Volume = _musicBefore;
-        }
-    }
+    private void RestoreMusic() => music?.Gain = 1f;
 }

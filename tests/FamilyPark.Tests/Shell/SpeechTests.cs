@@ -9,46 +9,48 @@ public class SpeechTests
 {
     private const float Tune = 0.65f;
 
-    public static TheoryData<string, float, float> Meanwhile => new()
+    public static TheoryData<string, float, float, float> Meanwhile => new()
     {
-        // What the game does while the voice speaks, the music's volume then, and after the voice ends.
-        { "nothing", Tune * Speech.DuckedShare, Tune },
-        { "music off", 0f, 0f },
-        { "music louder", 1f * Speech.DuckedShare, 1f },
-        { "a second prompt", Tune * Speech.DuckedShare, Tune },
+        // What the game does while the voice speaks; the music's volume as the game set it, as heard then, and as heard after the voice.
+        { "nothing", Tune, Tune * Speech.DuckedShare, Tune },
+        { "music off", 0f, 0f, 0f },
+        { "music louder", 1f, Speech.DuckedShare, 1f },
+        { "a second prompt", Tune, Tune * Speech.DuckedShare, Tune },
     };
 
     [Theory]
     [MemberData(nameof(Meanwhile))]
-    public void The_music_is_lowered_under_the_voice_and_comes_back_unless_the_game_set_it_meanwhile(string meanwhile, float during, float after)
+    public void The_music_is_lowered_under_the_voice_and_comes_back_unless_the_game_set_it_meanwhile(string meanwhile, float set, float during, float after)
     {
         using var game = new TestGame().Boot();
         var sound = SoundManager._SoundManager!;
+        var music = sound.musicSource;
         var speech = game.Speech();
         sound.playGameplaySounds(Tune);
         speech.Say("Excellent!", "Well done!");
-        Assert.Equal(Tune * Speech.DuckedShare, sound.musicSource.Volume, 4);
+        Assert.Equal(Tune * Speech.DuckedShare, music.EffectiveVolume, 4);
         game.Host.StepSeconds(0.3);
 
         switch (meanwhile)
         {
             case "music off": sound.playGameplaySounds(0f); break;
-            case "music louder": sound.musicSource.Volume = 1f; break;
+            case "music louder": music.Volume = 1f; break;
             case "a second prompt": speech.Say("Keep practising!"); break;
         }
 
         game.Host.StepSeconds(0.2);
-        if (meanwhile == "music louder")
-        {
-            // The new volume is what the next sentence lowers.
-            game.Host.StepUntil(() => speech.Speaking == "Well done!", 600, "the second sentence");
-        }
-
         Assert.NotNull(speech.Speaking);
-        Assert.Equal(during, sound.musicSource.Volume, 4);
+        Assert.Equal((set, during), (music.Volume, music.EffectiveVolume), new VolumeComparer());
         game.Host.StepUntil(() => speech.Speaking is null, 600, "the voice to end");
-        Assert.Equal(after, sound.musicSource.Volume, 4);
-        Assert.True(sound.musicSource.IsPlaying);
+        Assert.Equal((set, after), (music.Volume, music.EffectiveVolume), new VolumeComparer());
+        Assert.True(music.IsPlaying);
+    }
+
+    private sealed class VolumeComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;
+
+        public int GetHashCode((float, float) obj) => 0;
     }
 
     [Fact]
@@ -66,7 +68,7 @@ public class SpeechTests
         game.World.Scenes.LoadScene(GameScenes.Learning);
         game.Host.Step(2);
         Assert.True(speech.Alive());
-        Assert.Equal((false, (string?)null, Tune), (speech.voiceSource.IsPlaying, speech.Speaking, sound.musicSource.Volume));
+        Assert.Equal((false, (string?)null, Tune), (speech.voiceSource.IsPlaying, speech.Speaking, sound.musicSource.EffectiveVolume));
 
         // The new screen's first prompt is heard.
         game.Host.StepUntil(() => game.Find("MathQ1").ActiveSelf, 600, "question 1");
@@ -114,7 +116,7 @@ public class SpeechTests
             speech.Say(bad);
             game.Host.Step(30);
             Assert.False(speech.voiceSource.IsPlaying);
-            Assert.Equal(Tune, music.Volume);
+            Assert.Equal(Tune, music.EffectiveVolume);
         }
 
         // The sentence after a silent one in the same prompt is still heard.
