@@ -83,7 +83,7 @@ public sealed class QuizQuestion : Component
         (right ? onRight : onWrong).Invoke(World.Log);
         if (Speech._Speech.Alive())
         {
-            Speech._Speech.Say([.. answerWords.Skip(answer).Take(1), .. naming is null ? [] : new[] { naming }]);
+            Speech._Speech.Say(answer < answerWords.Count ? answerWords[answer] : "", naming ?? "");
         }
     }
 

@@ -60,17 +60,14 @@ public sealed class Speech : Component
         }
     }
 
-    /// <summary>Says one prompt's sentences in order, cutting off whatever was being said.</summary>
+    /// <summary>Says one prompt's sentences in order, cutting off whatever was being said; empty ones are left out.</summary>
     public void Say(params IReadOnlyList<string> sentences)
     {
-        LastPrompt = [.. sentences];
+        LastPrompt = [.. sentences.Where(s => !string.IsNullOrWhiteSpace(s))];
         _waiting.Clear();
-        foreach (var s in sentences)
+        foreach (var s in LastPrompt)
         {
-            if (!string.IsNullOrWhiteSpace(s))
-            {
-                _waiting.Enqueue(s);
-            }
+            _waiting.Enqueue(s);
         }
 
         voiceSource.Stop();
