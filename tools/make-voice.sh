@@ -49,7 +49,8 @@ done < "$work/lines.tsv"
 # Sentences the game no longer says take their clips with them.
 for clip in "$out"/*.ogg; do
     name=$(basename "$clip")
-    cut -f1 "$work/lines.tsv" | grep -qxF "$name" || { rm -- "$clip"; echo "make-voice: removed $name"; }
+    awk -F'\t' -v n="$name" '$1 == n { found = 1 } END { exit !found }' "$work/lines.tsv" ||
+        { rm -- "$clip"; echo "make-voice: removed $name"; }
 done
 
 echo "make-voice: $count clips in $out ($(du -sh "$out" | cut -f1))"
