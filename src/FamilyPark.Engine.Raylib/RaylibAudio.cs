@@ -124,10 +124,10 @@ public sealed unsafe class RaylibAudio : IDisposable
             return;
         }
 
-        if (channel.Volume != source.Volume)
+        if (channel.Volume != source.EffectiveVolume)
         {
-            channel.Volume = source.Volume;
-            Rl.SetSoundVolume(sound, source.Volume);
+            channel.Volume = source.EffectiveVolume;
+            Rl.SetSoundVolume(sound, channel.Volume);
         }
 
         if (channel.PlayCount != source.PlayCount)

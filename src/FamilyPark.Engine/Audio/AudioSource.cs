@@ -6,6 +6,7 @@ namespace FamilyPark.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private float _gain = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -16,6 +17,19 @@ public sealed class AudioSource : Component
         get => _volume;
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>
+    /// A share of <see cref="Volume"/> held down for a while from outside (the music under a spoken prompt).
+    /// Kept apart from the volume so that what the game sets meanwhile is never overwritten when it comes back.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set => _gain = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What the channel is heard at: its volume times its gain.</summary>
+    public float EffectiveVolume => _volume * _gain;
 
     public bool IsPlaying { get; private set; }
 

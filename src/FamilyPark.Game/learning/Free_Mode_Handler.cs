@@ -102,7 +102,31 @@ public sealed class Free_Mode_Handler : Component
         Array.Fill(_count, 1);
         env.SetActive(true);
         OnStart();
+        PrepareVoice();
         RequestInterstitial();
+    }
+
+    /// <summary>Decodes the running quiz's spoken words on a worker during its "get ready" moment, so no question waits for them.</summary>
+    private void PrepareVoice()
+    {
+        var kind = RunningKind();
+        if (kind < 0 || !Speech._Speech.Alive())
+        {
+            return;
+        }
+
+        var said = new List<string>();
+        foreach (var shown in Kinds[kind].QuestionList(this).Concat(remarks))
+        {
+            said.AddRange(shown.GetComponent<SpokenPrompt>()?.sentences ?? []);
+            if (shown.GetComponent<QuizQuestion>() is { } question)
+            {
+                said.AddRange(question.answerWords);
+                said.AddRange(question.naming is null ? [] : [question.naming]);
+            }
+        }
+
+        Speech._Speech.Prepare(said);
     }
 
     /// <summary>Switches on the chosen mode's object and dresses the boy in his stored outfit.</summary>

@@ -64,9 +64,9 @@ internal static class LearningPanels
 
         quiz.remarks =
         [
-            Remark(at, "RemarkExcellent", SpriteArt.Trophy, "Excellent!", Palette.Sun),
-            Remark(at, "RemarkWellDone", SpriteArt.Star, "Well done!", Palette.Mint),
-            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, "Keep practising!", Palette.Orange),
+            Remark(at, "RemarkExcellent", SpriteArt.Trophy, QuizSpeech.Remarks[0], Palette.Sun),
+            Remark(at, "RemarkWellDone", SpriteArt.Star, QuizSpeech.Remarks[1], Palette.Mint),
+            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, QuizSpeech.Remarks[2], Palette.Orange),
         ];
 
         quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "✓ Right", new Vector2(-400, 565), Rgba.Hex("#35C25A"));
@@ -116,6 +116,10 @@ internal static class LearningPanels
         var remark = UiKit.Group(card, name, active: false);
         UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 185), new Vector2(270, 270));
         LearningWidgets.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour).OutlineWidth = 11;
+        // Said as the remark shows; the speaker at the card's left says it again.
+        var spoken = remark.AddComponent<SpokenPrompt>();
+        spoken.sentences = [text];
+        LearningWidgets.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(-555, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
         return remark;
     }
 

@@ -31,6 +31,9 @@ public sealed class LearningScene : SceneDefinition
     private static readonly Rgba WrongGlow = new(255, 120, 120, 190);
     private static readonly Rgba Settled = new(225, 225, 232);
 
+    /// <summary>The speaker beside each question's words, near the card's left edge, clear of the centred text and the cheers.</summary>
+    private const float SpeakerX = -555;
+
     public override string Name => "Learning";
 
     public override int ExpectedSteps => 7;
@@ -93,6 +96,9 @@ public sealed class LearningScene : SceneDefinition
     /// <summary>What every kind's answers call: the controller's operations, and the boy's cheer.</summary>
     private sealed record Wiring(Free_Mode_Handler Quiz, QuizBuddy Buddy);
 
+    /// <summary>One question as laid out: its answer tiles, the right one, and what is said as it shows and as each tile is picked.</summary>
+    private sealed record Laid(List<(Button Button, Image Glow)> Answers, int Right, string[] Said, string[] Words, string? Naming = null);
+
     /// <summary>One kind's look and its step, as the kind's panel is laid out.</summary>
     private sealed record Kind(string Prefix, string Title, string GetReady, Rgba Colour, int Questions, Action<Free_Mode_Handler> Next, string NextName);
 
@@ -108,7 +114,7 @@ public sealed class LearningScene : SceneDefinition
             }
             else
             {
-                Prompt(question, kind.Prefix + "Q" + (i + 1), $"How many {CountingNames[m.Kind]}?");
+                Prompt(question, kind.Prefix + "Q" + (i + 1), QuizSpeech.Prompt(m));
                 UiKit.Picture(question, kind.Prefix + "Q" + (i + 1) + "Picture", SpriteArt.CountingPicture(m.First, m.Kind), UiKit.Top, new Vector2(0, 335), new Vector2(760, 380));
             }
 
@@ -123,7 +129,7 @@ public sealed class LearningScene : SceneDefinition
                 answers.Add(tile);
             }
 
-            return (answers, Array.IndexOf(m.Answers, m.Result));
+            return new Laid(answers, Array.IndexOf(m.Answers, m.Result), QuizSpeech.Question(m), QuizSpeech.Answers(m));
         });
     }
 
@@ -134,11 +140,11 @@ public sealed class LearningScene : SceneDefinition
         {
             var s = ShapeQuiz[i];
             var name = kind.Prefix + "Q" + (i + 1);
-            Prompt(question, name, $"Find the {Word(s.Asked)}!");
+            Prompt(question, name, QuizSpeech.Prompt(s));
             // The asked shape's shadow: a pre-reader matches the outline, a reader the word.
             UiKit.Picture(question, name + "Shadow", SpriteArt.Shape(s.Asked), UiKit.Top, new Vector2(0, 330), new Vector2(330, 330), new Rgba(70, 55, 110, 120));
             var answers = PictureTiles(question, kind, i, [.. s.Answers.Select(SpriteArt.Shape)], Rgba.White, Rgba.Hex("#FFD8A8"), 210);
-            return (answers, Array.IndexOf(s.Answers, s.Asked));
+            return new Laid(answers, Array.IndexOf(s.Answers, s.Asked), QuizSpeech.Question(s), QuizSpeech.Answers(s));
         });
     }
 
@@ -149,12 +155,12 @@ public sealed class LearningScene : SceneDefinition
         {
             var c = ColourQuiz[i];
             var name = kind.Prefix + "Q" + (i + 1);
-            Prompt(question, name, "Find this colour!");
+            Prompt(question, name, QuizSpeech.ColourPrompt);
             // The colour's name written in the colour itself: a pre-reader matches the colour, a reader the word.
             var word = LearningWidgets.Title(question, name + "Word", Capital(Word(c.Asked)), UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked));
             word.OutlineWidth = 14;
             var answers = PictureTiles(question, kind, i, [.. c.Answers.Select(SpriteArt.ColourSwatch)], Rgba.Hex("#EEF0F7"), Rgba.Hex("#FFD0E6"), 220);
-            return (answers, Array.IndexOf(c.Answers, c.Asked));
+            return new Laid(answers, Array.IndexOf(c.Answers, c.Asked), QuizSpeech.Question(c), QuizSpeech.Answers(c));
         });
     }
 
@@ -165,7 +171,7 @@ public sealed class LearningScene : SceneDefinition
         {
             var an = AnimalQuiz[i];
             var name = kind.Prefix + "Q" + (i + 1);
-            Prompt(question, name, "Who is this?");
+            Prompt(question, name, QuizSpeech.AnimalPrompt);
             UiKit.Picture(question, name + "Picture", SpriteArt.Animal(an.Asked), UiKit.Top, new Vector2(0, 325), new Vector2(370, 370));
             // Name tiles carry a small picture too, so a child who cannot read yet still finds the match.
             var tiles = Row(an.Answers.Length, 360, 410);
@@ -179,7 +185,7 @@ public sealed class LearningScene : SceneDefinition
                 answers.Add(tile);
             }
 
-            return (answers, Array.IndexOf(an.Answers, an.Asked));
+            return new Laid(answers, Array.IndexOf(an.Answers, an.Asked), QuizSpeech.Question(an), QuizSpeech.Answers(an), QuizSpeech.Naming(an));
         });
     }
 
@@ -204,7 +210,7 @@ public sealed class LearningScene : SceneDefinition
     /// answers end the quiz instead of stepping on.
     /// </summary>
     private static (GameObject Panel, List<GameObject> Questions, Text Label) BuildKind(GameObject canvas, Wiring wire, Kind kind, Sprite icon,
-        Func<GameObject, int, (List<(Button Button, Image Glow)> Answers, int Right)> layOut)
+        Func<GameObject, int, Laid> layOut)
     {
         var panel = UiKit.Group(canvas, kind.Prefix + "Panel", active: false);
         LearningWidgets.Title(panel, kind.Prefix + "Title", kind.Title, UiKit.TopLeft, new Vector2(330, 92), new Vector2(600, 140), 104, Palette.Sun);
@@ -220,7 +226,7 @@ public sealed class LearningScene : SceneDefinition
             var name = kind.Prefix + "Q" + (i + 1);
             var go = LearningWidgets.OnCard(panel, name, active: false);
             var question = go.AddComponent<QuizQuestion>();
-            var (answers, right) = layOut(go, i);
+            var (answers, right, said, words, naming) = layOut(go, i);
             question.answers = [.. answers.Select(a => a.Button)];
             question.glows = [.. answers.Select(a => a.Glow)];
             question.rightAnswer = right;
@@ -228,6 +234,13 @@ public sealed class LearningScene : SceneDefinition
             question.tick = LearningWidgets.Tick(answers[right].Button);
             (question.rightFeedback, question.wrongFeedback) = Feedback(go, name, i);
             question.prompt = go.FindDescendant(name + "Prompt");
+            // Read aloud as it shows, and again from the speaker at the start of the question's line.
+            var spoken = go.AddComponent<SpokenPrompt>();
+            spoken.sentences = [.. said];
+            question.answerWords = [.. words];
+            question.naming = naming;
+            LearningWidgets.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(SpeakerX, 88))
+                .OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
             for (var a = 0; a < answers.Count; a++)
             {
                 var index = a;
@@ -290,7 +303,7 @@ public sealed class LearningScene : SceneDefinition
     /// <summary>A sum written big, each number with its objects underneath in a soft bubble to count on: "2 + 3 = ?".</summary>
     private static void Sum(GameObject question, string name, MathQuestion m)
     {
-        Prompt(question, name, "How many in all?");
+        Prompt(question, name, QuizSpeech.SumPrompt);
         const float y = 250;
         const float pitch = 215;
         (string Part, string Text, Rgba Colour)[] parts =
@@ -322,9 +335,9 @@ public sealed class LearningScene : SceneDefinition
 
     private static string AnswerName(Kind kind, int question, int answer) => $"{kind.Prefix}Q{question + 1}Answer{answer + 1}";
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int n) => QuizSpeech.Number(n);
 
-    private static string Word<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
+    private static string Word<T>(T value) where T : struct, Enum => QuizSpeech.Word(value);
 
-    private static string Capital(string word) => char.ToUpperInvariant(word[0]) + word[1..];
+    private static string Capital(string word) => QuizSpeech.Capital(word);
 }

@@ -30,6 +30,17 @@ internal static class LearningWidgets
         return button;
     }
 
+    /// <summary>The round speaker beside a spoken text, to hear it again: big enough for a small finger.</summary>
+    public static readonly Vector2 SpeakerSize = new(140, 140);
+
+    /// <summary>A round button with a speaker on it; its calls say the text again, and the voice is its only sound.</summary>
+    public static Button Speaker(GameObject parent, string name, Vector2 anchor, Vector2 offset)
+    {
+        var button = PlainButton(parent, name, "", anchor, offset, SpeakerSize, Palette.Ocean, SpriteArt.SoundOn);
+        button.TargetGraphic!.CornerRadius = SpeakerSize.X / 2;
+        return button;
+    }
+
     /// <summary>The cream quiz card with a white rim, sized and placed like every question on it.</summary>
     public static Image Card(GameObject parent, string name)
     {

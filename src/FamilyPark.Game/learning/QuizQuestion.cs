@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Learning;
 
@@ -37,6 +38,12 @@ public sealed class QuizQuestion : Component
 
     /// <summary>What the button of an unchosen answer looks like once the question is answered.</summary>
     public Rgba settledTint = Rgba.White;
+
+    /// <summary>Per answer, the word said when it is picked.</summary>
+    public List<string> answerWords = [];
+
+    /// <summary>Said after any answer (an animal question names the animal pictured); none when null.</summary>
+    public string? naming;
 
     public EventList onRight { get; } = new();
     public EventList onWrong { get; } = new();
@@ -74,6 +81,10 @@ public sealed class QuizQuestion : Component
         prompt?.SetActive(false);
         (right ? rightFeedback : wrongFeedback)?.SetActive(true);
         (right ? onRight : onWrong).Invoke(World.Log);
+        if (Speech._Speech.Alive())
+        {
+            Speech._Speech.Say(answer < answerWords.Count ? answerWords[answer] : "", naming ?? "");
+        }
     }
 
     protected override void Update()

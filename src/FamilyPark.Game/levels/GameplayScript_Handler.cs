@@ -96,7 +96,9 @@ public sealed class GameplayScript_Handler : Component
     public GameObject? objHomeButton;
 
     /// <summary>The text the objective panel shows when the stored level is not in this park.</summary>
-    public string noLevelText = "Let's go home";
+    public string noLevelText = NoLevelText;
+
+    public const string NoLevelText = "Let's go home";
 
     public string noLevelTitle = "Oops!";
 
@@ -129,6 +131,12 @@ public sealed class GameplayScript_Handler : Component
         }
 
         spawnLevel();
+        if (currentLevelModel.Alive() && Speech._Speech.Alive())
+        {
+            // The steps decode on a worker while the objective is read, so no step waits for its voice.
+            Speech._Speech.Prepare(currentLevelModel.secondaryObjectives);
+        }
+
         OnStart();
         if (StoreScriptHandler.storeScript.Alive())
         {
@@ -207,6 +215,7 @@ public sealed class GameplayScript_Handler : Component
                 objLevelNumber.Value = "Level " + Num(selectedLevel + 1);
             }
 
+            SayObjective();
             return;
         }
 
@@ -225,6 +234,27 @@ public sealed class GameplayScript_Handler : Component
 
         // The number sits on its own pill; without a level the whole pill goes.
         (objLevelNumber?.GameObject.Parent ?? objLevelNumber?.GameObject)?.SetActive(false);
+        SayObjective();
+    }
+
+    /// <summary>Reads the objective card's text aloud: as the card opens, and from its speaker.</summary>
+    public void SayObjective() => Say(objText.Value);
+
+    /// <summary>Reads the step in the display aloud; while the objective card covers it, it waits for the card to close.</summary>
+    public void SaySecondary()
+    {
+        if (!objDialoug.ActiveSelf)
+        {
+            Say(secondaryText.Value);
+        }
+    }
+
+    private static void Say(string text)
+    {
+        if (Speech._Speech.Alive())
+        {
+            Speech._Speech.Say(text);
+        }
     }
 
     public void hideButtons()

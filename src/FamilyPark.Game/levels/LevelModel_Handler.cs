@@ -32,6 +32,7 @@ public sealed class LevelModel_Handler : Component
         if (GameplayScript_Handler.gsh.Alive() && secondary >= 0 && secondary < secondaryObjectives.Count)
         {
             GameplayScript_Handler.gsh.secondaryText.Value = secondaryObjectives[secondary];
+            GameplayScript_Handler.gsh.SaySecondary();
         }
     }
 

@@ -64,6 +64,9 @@ internal static class ParkHud
 
         var (_, step) = LearningWidgets.Pill(canvas, "SecondaryPill", "SecondaryText", "", UiKit.Top, new Vector2(0, 92), new Vector2(1000, 120), Palette.Ocean, 62);
         level.secondaryText = step;
+        // Right of the step, clear of the coins and the clock on the left and of the pause button.
+        LearningWidgets.Speaker(canvas, "SecondarySpeaker", UiKit.Top, new Vector2(600, 92))
+            .OnClick.Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
 
         var pause = LearningWidgets.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-110, 100), new Vector2(160, 160), Palette.Berry, SpriteArt.Pause);
         pause.TargetGraphic!.CornerRadius = 80;
@@ -92,7 +95,9 @@ internal static class ParkHud
         title.OutlineWidth = 11;
         title.GameObject.AddComponent<TitleBounce>();
         level.objTitle = title;
-        UiKit.Picture(card, "ObjectiveStarLeft", SpriteArt.Star, UiKit.Top, new Vector2(-520, 440), new Vector2(130, 130));
+        // The speaker takes the left star's place beside the objective, to hear it again.
+        LearningWidgets.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-520, 440))
+            .OnClick.Add(level, l => l.SayObjective(), "GameplayScript_Handler.SayObjective");
         UiKit.Picture(card, "ObjectiveStarRight", SpriteArt.Star, UiKit.Top, new Vector2(520, 440), new Vector2(130, 130));
         // Scene text for a level run that never found its level (an unknown game mode).
         level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(0, 440), new Vector2(880, 260), 74, Palette.Ink);
@@ -100,7 +105,8 @@ internal static class ParkHud
         var go = UiKit.Button(card, "LetsGoButton", "Let's go!", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Grass, icon: SpriteArt.Play, fontSize: 96);
         go.OnClick
             .Add(panel.GameObject, p => p.SetActive(false), "ObjectivePanel.SetActive(false)")
-            .Add(level, l => l.showButtons(), "GameplayScript_Handler.showButtons");
+            .Add(level, l => l.showButtons(), "GameplayScript_Handler.showButtons")
+            .Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
         level.objGoButton = go.GameObject;
 
         var home = LearningWidgets.PlainButton(card, "ObjectiveHomeButton", "Home", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Ocean, SpriteArt.Home, 96);

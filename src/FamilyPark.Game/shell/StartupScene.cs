@@ -65,6 +65,9 @@ public sealed class StartupScene : SceneDefinition
         manager.sfxSource = scene.Create("Sfx", sound).AddComponent<AudioSource>();
         manager.levelFail_CompleteSource = scene.Create("Jingles", sound).AddComponent<AudioSource>();
         manager.TakeClipsWhenMade(SoundBank.MakeAllAhead());
+        var speech = sound.AddComponent<Speech>();
+        speech.voiceSource = scene.Create("Voice", sound).AddComponent<AudioSource>();
+        speech.music = manager.musicSource;
 
         var ads = scene.Create("AdsManager_KT");
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
