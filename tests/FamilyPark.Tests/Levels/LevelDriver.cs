@@ -79,7 +79,7 @@ internal static class LevelDriver
                 var to = point - character.Transform.Position;
                 to.Y = 0;
                 var distance = to.Length();
-                if (distance < near || until?.Invoke() == true)
+                if (distance < near || until?.Invoke() == true || LevelOver(game))
                 {
                     return true;
                 }
@@ -104,6 +104,13 @@ internal static class LevelDriver
             Release(game);
         }
     }
+
+    /// <summary>
+    /// The complete or failed card is up: the walk is over, since from then on the arrows move the card's
+    /// focus ring and the character stands.
+    /// </summary>
+    private static bool LevelOver(TestGame game) =>
+        game.World.FindAll<GameplayScript_Handler>().FirstOrDefault() is { } level && (level.completeScreen.ActiveSelf || level.failedScreen.ActiveSelf);
 
     /// <summary>Holds a key for a while, then lets it go.</summary>
     public static void Hold(this TestGame game, Key key, double seconds)

@@ -131,6 +131,7 @@ public sealed class AdOverlay(World world)
         view.GameObject.GetComponent<RectTransform>()!.Pivot = anchor;
         var go = view.GameObject;
         var tap = go.AddComponent<Button>();
+        go.AddComponent<NoKeyFocus>();
         tap.TargetGraphic = view;
         tap.OnClick.Add(onClick, name);
         var badge = UiKit.Box(go, name + "Badge", UiKit.TopLeft, new Vector2(56, 34), new Vector2(76, 44), Palette.Sun, 14);

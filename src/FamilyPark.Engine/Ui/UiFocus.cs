@@ -1,0 +1,326 @@
+using System.Numerics;
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Input;
+
+namespace FamilyPark.Engine.Ui;
+
+/// <summary>
+/// The keyboard's and gamepad's way round the buttons. The buttons it can land on are the ones a click could
+/// reach now (shown, pressable, not under a card or a dialog), found by the same hit test as the pointer's. The
+/// arrows, d-pad and stick move to the nearest button that way on screen, Tab (Shift+Tab back) in reading
+/// order; Enter, Space or A press it; Escape or B press the page's way back. The ring shows only once a key or
+/// the pad is used and goes when the mouse moves. A press it acts on is taken, so nothing else acts on it too.
+/// </summary>
+public sealed class UiFocus
+{
+    private static readonly Key[] NavigationKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab];
+    private static readonly PadButton[] Directions = [PadButton.Left, PadButton.Right, PadButton.Up, PadButton.Down];
+
+    private readonly UiSystem _ui;
+    private readonly List<Button> _targets = [];
+    private readonly List<UiRect> _rects = [];
+    private readonly List<int> _reading = [];
+
+    internal UiFocus(UiSystem ui) => _ui = ui;
+
+    /// <summary>The button the ring is on, or was on before the mouse hid it.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>The ring is wanted: a key or the pad was used since the mouse last moved.</summary>
+    public bool RingVisible { get; private set; }
+
+    /// <summary>The ring is on a button that is on screen now, so it is drawn.</summary>
+    public bool RingShown => RingVisible && Focused.Alive() && Focused.IsActiveAndEnabled;
+
+    /// <summary>The buttons the keys can reach now, in reading order.</summary>
+    public IReadOnlyList<Button> Reachable()
+    {
+        Collect();
+        return [.. _reading.Select(i => _targets[i])];
+    }
+
+    internal void Process(InputState input)
+    {
+        if (input.PointerMoved || input.PointerPressed)
+        {
+            RingVisible = false;
+        }
+
+        var direction = PushedDirection(input);
+        var tab = input.WasKeyPressed(Key.Tab);
+        var enter = input.WasKeyPressed(Key.Enter) || input.WasPadPressed(PadButton.A);
+        var space = input.WasKeyPressed(Key.Space);
+        var back = input.WasBackPressed;
+        input.KeysOnWidgets = false;
+        if (!RingVisible && direction is null && !tab && !enter && !space && !back)
+        {
+            return;
+        }
+
+        Collect();
+        if (Focused is not null && !_targets.Contains(Focused))
+        {
+            Focused = null;
+        }
+
+        if (_targets.Count == 0)
+        {
+            return;
+        }
+
+        if (back && _targets.Find(static b => b.IsCancel) is { } cancel)
+        {
+            input.TakeKey(Key.Escape);
+            input.TakePad(PadButton.B);
+            cancel.PressFromKeys();
+        }
+        else if (direction is not null || tab)
+        {
+            TakeNavigation(input);
+            var from = Focused;
+            if (!RingVisible || from is null)
+            {
+                Show();
+            }
+            else
+            {
+                Focused = tab ? Tabbed(from, input.IsKeyDown(Key.Shift)) : Nearest(from, direction!.Value) ?? from;
+                Reveal(Focused);
+            }
+        }
+        else if ((enter || space) && RingVisible && Focused is not null)
+        {
+            TakePresses(input);
+            Focused.PressFromKeys();
+        }
+        else if (enter)
+        {
+            // The first Enter only shows where the keys are, so it never presses a button the child has not seen.
+            TakePresses(input);
+            Show();
+        }
+        else if (RingVisible && Focused is null)
+        {
+            // The page changed under the ring: it moves to the new page's main button.
+            Show();
+        }
+
+        input.KeysOnWidgets = RingVisible && Focused is not null;
+    }
+
+    private void Show()
+    {
+        RingVisible = true;
+        Focused ??= Default();
+        Reveal(Focused);
+    }
+
+    private static PadButton? PushedDirection(InputState input)
+    {
+        foreach (var d in Directions)
+        {
+            var key = d switch
+            {
+                PadButton.Left => Key.Left,
+                PadButton.Right => Key.Right,
+                PadButton.Up => Key.Up,
+                _ => Key.Down,
+            };
+            if (input.WasKeyPressed(key) || input.WasPadPressed(d) || input.WasStickPushed(d))
+            {
+                return d;
+            }
+        }
+
+        return null;
+    }
+
+    private static void TakeNavigation(InputState input)
+    {
+        foreach (var key in NavigationKeys)
+        {
+            input.TakeKey(key);
+        }
+
+        foreach (var d in Directions)
+        {
+            input.TakePad(d);
+        }
+    }
+
+    private static void TakePresses(InputState input)
+    {
+        input.TakeKey(Key.Enter);
+        input.TakeKey(Key.Space);
+        input.TakePad(PadButton.A);
+    }
+
+    /// <summary>
+    /// Every button a click could reach now, with the part of it on screen. A button scrolled out of its list
+    /// counts while the list itself is reachable: moving onto it scrolls it in.
+    /// </summary>
+    private void Collect()
+    {
+        _targets.Clear();
+        _rects.Clear();
+        var list = _ui.BuildDrawList();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.Graphic.GetComponent<Button>() is not { } button || !button.Interactable || !button.IsActiveAndEnabled ||
+                _targets.Contains(button) || button.GameObject.GetComponentInParent<NoKeyFocus>() is not null)
+            {
+                continue;
+            }
+
+            var rect = item.Rect;
+            if (rect.Width < 1f || rect.Height < 1f)
+            {
+                continue;
+            }
+
+            var seen = item.Clip is { } clip ? rect.Intersect(clip) : rect;
+            var point = seen.Width >= 1f && seen.Height >= 1f ? seen.Center : Nearest(item.Clip!.Value, rect.Center);
+            var hit = UiSystem.HitTest(list, point);
+            var reachable = hit?.GetComponentInParentActive<Button>() == button ||
+                (button.GetComponentInParentActive<ScrollView>() is { } view && hit?.GetComponentInParentActive<ScrollView>() == view);
+            if (reachable)
+            {
+                _targets.Add(button);
+                _rects.Add(rect);
+            }
+        }
+
+        ReadingOrder();
+    }
+
+    private static Vector2 Nearest(UiRect area, Vector2 p) =>
+        new(Math.Clamp(p.X, area.X + 1f, Math.Max(area.X + 1f, area.Right - 1f)), Math.Clamp(p.Y, area.Y + 1f, Math.Max(area.Y + 1f, area.Bottom - 1f)));
+
+    /// <summary>Rows top to bottom (a button whose middle is within half a button of the row's first joins it), left to right in each.</summary>
+    private void ReadingOrder()
+    {
+        _reading.Clear();
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            _reading.Add(i);
+        }
+
+        _reading.Sort((a, b) => _rects[a].Center.Y.CompareTo(_rects[b].Center.Y));
+        var rows = new int[_targets.Count];
+        var row = 0;
+        var rowTop = float.NegativeInfinity;
+        var rowReach = 0f;
+        foreach (var i in _reading)
+        {
+            var c = _rects[i].Center.Y;
+            if (c > rowTop + rowReach)
+            {
+                row++;
+                rowTop = c;
+                rowReach = _rects[i].Height / 2;
+            }
+
+            rows[i] = row;
+        }
+
+        _reading.Sort((a, b) => rows[a] != rows[b] ? rows[a].CompareTo(rows[b]) : _rects[a].Center.X.CompareTo(_rects[b].Center.X));
+    }
+
+    /// <summary>
+    /// Where the ring starts on a page: the button marked as its main way on, else its biggest (Play,
+    /// "Let's go!"), never the way back when there is another.
+    /// </summary>
+    private Button Default()
+    {
+        var best = -1;
+        foreach (var i in _reading)
+        {
+            if (best < 0 || Better(i, best))
+            {
+                best = i;
+            }
+        }
+
+        return _targets[best];
+
+        bool Better(int i, int than)
+        {
+            if (_targets[i].IsDefault != _targets[than].IsDefault)
+            {
+                return _targets[i].IsDefault;
+            }
+
+            if (_targets[i].IsCancel != _targets[than].IsCancel)
+            {
+                return !_targets[i].IsCancel;
+            }
+
+            return Area(_rects[i]) > Area(_rects[than]) * 1.01f;
+        }
+    }
+
+    private static float Area(UiRect r) => r.Width * r.Height;
+
+    private Button Tabbed(Button from, bool backwards)
+    {
+        var at = _reading.IndexOf(_targets.IndexOf(from));
+        var next = (at + (backwards ? -1 : 1) + _reading.Count) % _reading.Count;
+        return _targets[_reading[next]];
+    }
+
+    /// <summary>
+    /// The nearest button whose middle lies that way: distance along the way, plus a heavy cost for any gap
+    /// across it, so a button in the same row or column wins over a closer one off to the side.
+    /// </summary>
+    private Button? Nearest(Button from, PadButton direction)
+    {
+        var f = _rects[_targets.IndexOf(from)];
+        var horizontal = direction is PadButton.Left or PadButton.Right;
+        var sign = direction is PadButton.Right or PadButton.Down ? 1f : -1f;
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            var r = _rects[i];
+            var along = sign * (horizontal ? r.Center.X - f.Center.X : r.Center.Y - f.Center.Y);
+            if (_targets[i] == from || along <= 1f)
+            {
+                continue;
+            }
+
+            var gap = horizontal
+                ? Math.Max(0, Math.Max(f.Y, r.Y) - Math.Min(f.Bottom, r.Bottom))
+                : Math.Max(0, Math.Max(f.X, r.X) - Math.Min(f.Right, r.Right));
+            var off = horizontal ? Math.Abs(r.Center.Y - f.Center.Y) : Math.Abs(r.Center.X - f.Center.X);
+            var score = along + (3 * gap) + (0.3f * off);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = _targets[i];
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Scrolls the button's list, if it sits in one, until the whole button shows.</summary>
+    private static void Reveal(Button? button)
+    {
+        if (button?.GetComponentInParentActive<ScrollView>() is not { } view || button.GetComponent<RectTransform>() is not { } rt)
+        {
+            return;
+        }
+
+        var v = view.GetComponent<RectTransform>()!.ScreenRect;
+        var r = rt.ScreenRect;
+        var vertical = view.Axis == ScrollAxis.Vertical;
+        var (start, end, viewStart, viewEnd) = vertical ? (r.Y, r.Bottom, v.Y, v.Bottom) : (r.X, r.Right, v.X, v.Right);
+        var margin = Math.Min(24f * rt.ScreenScale, Math.Max(0, ((viewEnd - viewStart) - (end - start)) / 2));
+        var need = start - margin < viewStart ? start - margin - viewStart : end + margin > viewEnd ? end + margin - viewEnd : 0f;
+        if (need != 0f)
+        {
+            view.DragBy(-need);
+        }
+    }
+}
