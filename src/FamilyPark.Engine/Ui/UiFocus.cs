@@ -20,6 +20,8 @@ public sealed class UiFocus
     private readonly List<Button> _targets = [];
     private readonly List<UiRect> _rects = [];
     private readonly List<int> _reading = [];
+    private readonly List<(UiRect Rect, int View)> _blocks = [];
+    private readonly List<ScrollView> _views = [];
 
     internal UiFocus(UiSystem ui) => _ui = ui;
 
@@ -197,34 +199,61 @@ public sealed class UiFocus
     private static Vector2 Nearest(UiRect area, Vector2 p) =>
         new(Math.Clamp(p.X, area.X + 1f, Math.Max(area.X + 1f, area.Right - 1f)), Math.Clamp(p.Y, area.Y + 1f, Math.Max(area.Y + 1f, area.Bottom - 1f)));
 
-    /// <summary>Rows top to bottom (a button whose middle is within half a button of the row's first joins it), left to right in each.</summary>
+    /// <summary>
+    /// Rows top to bottom, left to right in each. A scrolling list counts as one block where its window is,
+    /// its buttons in their own reading order inside it, so scrolling never reshuffles the order.
+    /// </summary>
     private void ReadingOrder()
     {
         _reading.Clear();
+        _blocks.Clear();
+        _views.Clear();
         for (var i = 0; i < _targets.Count; i++)
         {
+            var view = _targets[i].GetComponentInParentActive<ScrollView>();
+            if (view is not null && !_views.Contains(view))
+            {
+                _views.Add(view);
+            }
+
+            _blocks.Add(view is null ? (_rects[i], -1) : (view.GetComponent<RectTransform>()!.ScreenRect, _views.IndexOf(view)));
             _reading.Add(i);
         }
 
-        _reading.Sort((a, b) => _rects[a].Center.Y.CompareTo(_rects[b].Center.Y));
+        var blockRows = Rows(i => _blocks[i].Rect);
+        var ownRows = Rows(i => _rects[i]);
+        _reading.Sort((a, b) =>
+        {
+            var c = blockRows[a].CompareTo(blockRows[b]);
+            c = c != 0 ? c : _blocks[a].Rect.Center.X.CompareTo(_blocks[b].Rect.Center.X);
+            c = c != 0 ? c : _blocks[a].View.CompareTo(_blocks[b].View);
+            c = c != 0 ? c : ownRows[a].CompareTo(ownRows[b]);
+            return c != 0 ? c : _rects[a].Center.X.CompareTo(_rects[b].Center.X);
+        });
+    }
+
+    /// <summary>A row number for each target: by middles top to bottom, a new row once a middle is past half the row's first button.</summary>
+    private int[] Rows(Func<int, UiRect> rectOf)
+    {
+        var byHeight = Enumerable.Range(0, _targets.Count).OrderBy(i => rectOf(i).Center.Y).ToArray();
         var rows = new int[_targets.Count];
         var row = 0;
         var rowTop = float.NegativeInfinity;
         var rowReach = 0f;
-        foreach (var i in _reading)
+        foreach (var i in byHeight)
         {
-            var c = _rects[i].Center.Y;
-            if (c > rowTop + rowReach)
+            var r = rectOf(i);
+            if (r.Center.Y > rowTop + rowReach)
             {
                 row++;
-                rowTop = c;
-                rowReach = _rects[i].Height / 2;
+                rowTop = r.Center.Y;
+                rowReach = r.Height / 2;
             }
 
             rows[i] = row;
         }
 
-        _reading.Sort((a, b) => rows[a] != rows[b] ? rows[a].CompareTo(rows[b]) : _rects[a].Center.X.CompareTo(_rects[b].Center.X));
+        return rows;
     }
 
     /// <summary>
