@@ -17,6 +17,10 @@ internal sealed class UiPainter
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly BoxPainter _boxes;
+    // The keys' focus ring: a deep ink edge round a sunny band.
+    private static readonly RColor RingDark = new(24, 28, 84, 255);
+    private static readonly RColor RingLight = new(255, 214, 10, 255);
+
     // The window draws on one thread, so one scratch list of break angles serves every dial.
     private static readonly float[] s_fanAngles = new float[6];
 
@@ -194,8 +198,8 @@ internal sealed class UiPainter
         }
 
         const float Gap = 8f;
-        const float Band = 11f;
-        const float Edge = 5f;
+        const float Band = 16f;
+        const float Edge = 6f;
         const float BreathSeconds = 1.2f;
         var rect = rt.ScreenRect;
         var scale = rt.ScreenScale;
@@ -223,9 +227,6 @@ internal sealed class UiPainter
         RoundedBorder(outer, corner + gap + band + (2 * edge), band + (2 * edge), RingDark);
         RoundedBorder(Grow(rect, gap + band + edge), corner + gap + band + edge, band, RingLight);
     }
-
-    private static readonly RColor RingDark = new(24, 28, 84, 255);
-    private static readonly RColor RingLight = new(255, 214, 10, 255);
 
     private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
