@@ -23,6 +23,11 @@ public sealed class UiFocus
     private readonly List<(UiRect Rect, int View)> _blocks = [];
     private readonly List<ScrollView> _views = [];
 
+    // The ring was put on a page's main button by the game, not moved there by the child: while so, it keeps to
+    // the main button as the page fills (a quiz's answers come a moment after its pause button).
+    private bool _placed;
+    private int _placedAmong;
+
     internal UiFocus(UiSystem ui) => _ui = ui;
 
     /// <summary>The button the ring is on, or was on before the mouse hid it.</summary>
@@ -38,6 +43,7 @@ public sealed class UiFocus
     public IReadOnlyList<Button> Reachable()
     {
         Collect();
+        ReadingOrder();
         return [.. _reading.Select(i => _targets[i])];
     }
 
@@ -65,6 +71,12 @@ public sealed class UiFocus
             Focused = null;
         }
 
+        if (_placed && Focused is not null && _targets.Count != _placedAmong)
+        {
+            Focused = Default();
+            _placedAmong = _targets.Count;
+        }
+
         if (_targets.Count == 0)
         {
             return;
@@ -87,6 +99,7 @@ public sealed class UiFocus
             else
             {
                 Focused = tab ? Tabbed(from, input.IsKeyDown(Key.Shift)) : Nearest(from, direction!.Value) ?? from;
+                _placed = false;
                 Reveal(Focused);
             }
         }
@@ -113,7 +126,13 @@ public sealed class UiFocus
     private void Show()
     {
         RingVisible = true;
-        Focused ??= Default();
+        if (Focused is null)
+        {
+            Focused = Default();
+            _placed = true;
+            _placedAmong = _targets.Count;
+        }
+
         Reveal(Focused);
     }
 
@@ -192,15 +211,14 @@ public sealed class UiFocus
                 _rects.Add(rect);
             }
         }
-
-        ReadingOrder();
     }
 
     private static Vector2 Nearest(UiRect area, Vector2 p) =>
         new(Math.Clamp(p.X, area.X + 1f, Math.Max(area.X + 1f, area.Right - 1f)), Math.Clamp(p.Y, area.Y + 1f, Math.Max(area.Y + 1f, area.Bottom - 1f)));
 
     /// <summary>
-    /// Rows top to bottom, left to right in each. A scrolling list counts as one block where its window is,
+    /// Puts the targets in reading order, only when it is asked for (a Tab, a new page), so a shown ring costs
+    /// no sorting each frame: rows top to bottom, left to right in each. A scrolling list counts as one block where its window is,
     /// its buttons in their own reading order inside it, so scrolling never reshuffles the order.
     /// </summary>
     private void ReadingOrder()
@@ -262,6 +280,7 @@ public sealed class UiFocus
     /// </summary>
     private Button Default()
     {
+        ReadingOrder();
         var best = -1;
         foreach (var i in _reading)
         {
@@ -285,7 +304,8 @@ public sealed class UiFocus
                 return !_targets[i].IsCancel;
             }
 
-            return Area(_rects[i]) > Area(_rects[than]) * 1.01f;
+            // Clearly bigger: a button that breathes or bounces does not take the ring from its neighbour.
+            return Area(_rects[i]) > Area(_rects[than]) * 1.15f;
         }
     }
 
@@ -293,6 +313,7 @@ public sealed class UiFocus
 
     private Button Tabbed(Button from, bool backwards)
     {
+        ReadingOrder();
         var at = _reading.IndexOf(_targets.IndexOf(from));
         var next = (at + (backwards ? -1 : 1) + _reading.Count) % _reading.Count;
         return _targets[_reading[next]];

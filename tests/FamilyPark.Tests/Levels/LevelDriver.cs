@@ -43,6 +43,18 @@ internal static class LevelDriver
         return game;
     }
 
+    /// <summary>
+    /// The park scene with the objective card put away and no level begun, to try the family's walking on its
+    /// own: while a card is up the arrows move the card's focus ring instead of walking.
+    /// </summary>
+    public static TestGame StartInPark(int? level = null)
+    {
+        var game = Start(level);
+        game.Level().objDialoug.SetActive(false);
+        game.Host.Step();
+        return game;
+    }
+
     public static GameplayScript_Handler Level(this TestGame game) => game.World.FindAll<GameplayScript_Handler>().Single();
 
     /// <summary>Indices of the level objects that are switched on.</summary>

@@ -4,6 +4,7 @@ using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Levels;
+using FamilyPark.Tests.Learning;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Menu;
 using FamilyPark.Tests.Support;
@@ -152,6 +153,21 @@ public class FocusNavigationTests
 
         game.Host.PressPad(PadButton.A);
         game.StepUntilScene(FamilyPark.Game.Shell.GameScenes.House);
+    }
+
+    [Fact]
+    public void A_ring_the_child_has_not_moved_goes_to_the_answers_when_they_come_and_one_the_child_moved_stays()
+    {
+        using var game = QuizDriver.Start(0);
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal("PauseButton", Focused(game));
+        game.AwaitStep();
+        Assert.Equal("MathQ1Answer1", Focused(game));
+
+        game.Host.PressKey(Key.Up);
+        Assert.Equal("PauseButton", Focused(game));
+        game.Host.StepSeconds(1);
+        Assert.Equal("PauseButton", Focused(game));
     }
 
     [Fact]
