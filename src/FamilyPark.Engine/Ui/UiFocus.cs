@@ -28,6 +28,9 @@ public sealed class UiFocus
     private bool _placed;
     private int _placedAmong;
 
+    // The button a dialog came over while the ring was on it: the ring goes back to it when the dialog goes.
+    private Button? _covered;
+
     internal UiFocus(UiSystem ui) => _ui = ui;
 
     /// <summary>The button the ring is on, or was on before the mouse hid it.</summary>
@@ -68,6 +71,11 @@ public sealed class UiFocus
         Collect();
         if (Focused is not null && !_targets.Contains(Focused))
         {
+            if (Focused.Alive() && Focused.IsActiveAndEnabled && Focused.Interactable)
+            {
+                _covered = Focused;
+            }
+
             Focused = null;
         }
 
@@ -126,7 +134,11 @@ public sealed class UiFocus
     private void Show()
     {
         RingVisible = true;
-        if (Focused is null)
+        if (Focused is null && _covered is not null && _targets.Contains(_covered))
+        {
+            (Focused, _covered, _placed) = (_covered, null, false);
+        }
+        else if (Focused is null)
         {
             Focused = Default();
             _placed = true;

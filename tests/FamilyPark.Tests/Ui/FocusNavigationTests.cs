@@ -217,7 +217,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_ring_never_lands_under_the_grown_up_check_and_goes_back_to_the_page_when_it_closes()
+    public void The_ring_never_lands_under_the_grown_up_check_and_goes_back_to_the_button_that_opened_it()
     {
         using var game = FocusScreens.Open("main");
         game.Host.PressKey(Key.Tab);
@@ -237,7 +237,7 @@ public class FocusNavigationTests
 
         game.Host.PressKey(Key.Escape);
         Assert.False(GrownUpCheckOpen(game));
-        Assert.Equal("PlayButton", Focused(game));
+        Assert.Equal("PrivacyButton", Focused(game));
         Assert.Empty(game.Urls.Opened);
     }
 
