@@ -4,6 +4,7 @@ using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Levels;
+using FamilyPark.Game.Platform;
 using FamilyPark.Tests.Learning;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Menu;
@@ -171,6 +172,26 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Space_fetches_the_promotions_again_while_no_ring_shows_and_presses_the_ringed_button_when_one_does()
+    {
+        using var game = new TestGame();
+        var config = new CountingRemoteConfig();
+        game.World.Services.Register<IRemoteConfig>(config);
+        game.BootInto(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        var fetches = config.Fetches;
+
+        game.Host.PressKey(Key.Space);
+        Assert.Equal(fetches + 1, config.Fetches);
+        Assert.False(game.World.Ui.Focus.RingShown);
+        Assert.Equal(["MainMenuPanel"], game.ShownPages());
+
+        game.Host.PressKey(Key.Tab);
+        game.Host.PressKey(Key.Space);
+        Assert.Equal(["ModeSelectionPanel"], game.ShownPages());
+        Assert.Equal(fetches + 1, config.Fetches);
+    }
+
+    [Fact]
     public void The_mouse_hides_the_ring_and_a_key_brings_it_back_where_it_was()
     {
         using var game = FocusScreens.Open("mode");
@@ -276,6 +297,19 @@ public class FocusNavigationTests
         game.Host.PressKey(Key.Enter);
         Assert.True(game.Level().loadingScreen.ActiveSelf, "Try again was not pressed");
         Assert.Equal(1, actions);
+    }
+
+    private sealed class CountingRemoteConfig : IRemoteConfig
+    {
+        public event Action<bool>? FetchCompleted;
+
+        public int Fetches { get; private set; }
+
+        public void Fetch(IReadOnlyDictionary<string, string> userAttributes, IReadOnlyDictionary<string, string> appAttributes)
+        {
+            Fetches++;
+            FetchCompleted?.Invoke(false);
+        }
     }
 
     internal static string Focused(TestGame game) => game.World.Ui.Focus.Focused?.GameObject.Name ?? "(none)";
