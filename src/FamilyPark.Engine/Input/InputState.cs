@@ -115,11 +115,7 @@ public sealed class InputState
     {
         if (!connected)
         {
-            foreach (var button in Enum.GetValues<PadButton>())
-            {
-                SetPadButton(button, false);
-            }
-
+            Array.Clear(_padDown);
             SetPadStick(Vector2.Zero);
         }
 
