@@ -26,6 +26,7 @@ internal static class KeyMap
         (Key.P, KeyboardKey.P, KeyboardKey.Null),
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
     ];
 
     /// <param name="input">Where the keys go.</param>

@@ -218,6 +218,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         KeyMap.Poll(input, scriptHeld);
+        PadMap.Poll(input);
     }
 
     /// <summary>
@@ -259,6 +260,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         _ui.Draw(world.Ui.BuildDrawList());
+        UiPainter.DrawFocusRing(world.Ui.Focus, world.Time.UnscaledTime);
     }
 
     private void DrawLowered(RecordedFrame.Call clear, int width, int height, int lowWidth, int lowHeight)

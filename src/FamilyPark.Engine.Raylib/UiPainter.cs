@@ -17,6 +17,10 @@ internal sealed class UiPainter
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly BoxPainter _boxes;
+    // The keys' focus ring: a deep ink edge round a sunny band.
+    private static readonly RColor RingDark = new(24, 28, 84, 255);
+    private static readonly RColor RingLight = new(255, 214, 10, 255);
+
     // The window draws on one thread, so one scratch list of break angles serves every dial.
     private static readonly float[] s_fanAngles = new float[6];
 
@@ -180,6 +184,54 @@ internal sealed class UiPainter
             RoundedBorder(shape, cornerRadius, border, borderColor);
         }
     }
+
+    /// <summary>
+    /// The keys' focus ring round the button they are on: a thick sunny band between two dark edges, so it
+    /// shows on a light card and a dark backdrop alike, following the button's corners and gently breathing.
+    /// Sizes are in the 1920x1080 layout's units.
+    /// </summary>
+    public static void DrawFocusRing(UiFocus focus, double seconds)
+    {
+        if (!focus.RingShown || focus.Focused!.GetComponent<RectTransform>() is not { } rt)
+        {
+            return;
+        }
+
+        const float Gap = 8f;
+        const float Band = 16f;
+        const float Edge = 6f;
+        const float BreathSeconds = 1.2f;
+        var rect = rt.ScreenRect;
+        var scale = rt.ScreenScale;
+        if (rect.Width < 1f || rect.Height < 1f || scale <= 0f)
+        {
+            return;
+        }
+
+        var breath = MathF.Sin((float)(seconds % BreathSeconds) / BreathSeconds * MathF.Tau);
+        var gap = (Gap + (3f * breath)) * scale;
+        var band = (Band + (2f * breath)) * scale;
+        var edge = Edge * scale;
+        var image = focus.Focused.TargetGraphic;
+        if (image is { Fill: FillMethod.Radial })
+        {
+            var centre = rect.Center;
+            var r = MathF.Min(rect.Width, rect.Height) / 2;
+            RingAround(centre, r + gap, r + gap + band + (2 * edge), RingDark);
+            RingAround(centre, r + gap + edge, r + gap + edge + band, RingLight);
+            return;
+        }
+
+        var corner = MathF.Min(MathF.Max(0, (image?.CornerRadius ?? 0) * scale), MathF.Min(rect.Width, rect.Height) / 2);
+        var outer = Grow(rect, gap + band + (2 * edge));
+        RoundedBorder(outer, corner + gap + band + (2 * edge), band + (2 * edge), RingDark);
+        RoundedBorder(Grow(rect, gap + band + edge), corner + gap + band + edge, band, RingLight);
+    }
+
+    private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    private static void RingAround(Vector2 centre, float inner, float outer, RColor color) =>
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Ring, Point = centre, Numbers = new Vector4(inner, 0, 360, outer), Count = Segments(outer), Color = color });
 
     private static RColor ShadowSoft(RColor c) => new(20, 30, 60, (int)(c.A * 0.13f));
 

@@ -5,7 +5,7 @@ namespace FamilyPark.Engine.Core;
 /// <see cref="Standard"/> is the frame, in order:
 /// <list type="number">
 /// <item><see cref="Clock"/>: frame time clamped, scaled and accumulated into fixed steps;</item>
-/// <item><see cref="Pointer"/>: widget pointer events (presses, releases, clicks) from this frame's input;</item>
+/// <item><see cref="Pointer"/>: the keys' focus among the buttons, then widget pointer events (presses, releases, clicks), from this frame's input;</item>
 /// <item><see cref="Starts"/>: Start of the components that have not started yet;</item>
 /// <item><see cref="FixedSteps"/>: per fixed step, every component's FixedUpdate, then each fixed-step system (physics);</item>
 /// <item><see cref="Updates"/>: every component's Update;</item>

@@ -85,4 +85,14 @@ public sealed class HeadlessHost
         World.Input.SetKey(key, false);
         Step();
     }
+
+    /// <summary>Presses a gamepad button for a frame and lets it go for a frame; the pad counts as plugged in from then on.</summary>
+    public void PressPad(PadButton button)
+    {
+        World.Input.SetPadConnected(true);
+        World.Input.SetPadButton(button, true);
+        Step();
+        World.Input.SetPadButton(button, false);
+        Step();
+    }
 }

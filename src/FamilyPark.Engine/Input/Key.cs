@@ -21,4 +21,7 @@ public enum Key
     P,
     F11,
     F12,
+
+    /// <summary>Either shift key (Shift+Tab walks the buttons backwards).</summary>
+    Shift,
 }

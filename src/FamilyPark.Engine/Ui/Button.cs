@@ -10,12 +10,19 @@ namespace FamilyPark.Engine.Ui;
 /// </summary>
 public sealed class Button : Component
 {
+    /// <summary>How long a press from the keys or the pad shows, in real seconds.</summary>
+    private const float KeyPressShows = 0.15f;
+
     private float _zoom = 1f;
+    private float _keyPress;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>The way back off its page (a back arrow, a "Stay"): the back key presses it.</summary>
     public bool IsCancel { get; set; }
+
+    /// <summary>The page's main way on ("Next", "Try again"): the keys' ring starts here rather than on its biggest button.</summary>
+    public bool IsDefault { get; set; }
     public EventList OnClick { get; } = new();
 
     /// <summary>The picture whose colour shows the button's state; the image on this object by default.</summary>
@@ -36,7 +43,7 @@ public sealed class Button : Component
     public int ClickCount { get; private set; }
 
     /// <summary>The tint to draw the target with now.</summary>
-    public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+    public Rgba CurrentTint => !Interactable ? DisabledTint : IsPressed || _keyPress > 0 ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Image>();
 
@@ -46,9 +53,17 @@ public sealed class Button : Component
         OnClick.Invoke(World.Log);
     }
 
+    /// <summary>A press from Enter, Space or the pad: it squeezes for a moment as a tap does, then clicks.</summary>
+    internal void PressFromKeys()
+    {
+        _keyPress = KeyPressShows;
+        Click();
+    }
+
     protected internal override void Update()
     {
-        var goal = !Interactable ? 1f : IsPressed ? PressZoom : IsHovered ? HoverZoom : 1f;
+        _keyPress = Math.Max(0f, _keyPress - World.Time.UnscaledDeltaTime);
+        var goal = !Interactable ? 1f : IsPressed || _keyPress > 0 ? PressZoom : IsHovered ? HoverZoom : 1f;
         var t = Math.Min(1f, World.Time.UnscaledDeltaTime * 18f);
         _zoom += (goal - _zoom) * t;
         Transform.LocalScale = new Vector3(_zoom, _zoom, 1f);
@@ -58,6 +73,7 @@ public sealed class Button : Component
     {
         IsHovered = false;
         IsPressed = false;
+        _keyPress = 0f;
         _zoom = 1f;
         Transform.LocalScale = Vector3.One;
     }

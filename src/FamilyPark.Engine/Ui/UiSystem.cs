@@ -23,7 +23,14 @@ public sealed class UiSystem
     private Vector2 _lastPoint;
     private bool _dragging;
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>Where the keys and the gamepad are among the buttons.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Screen pixels per reference unit: the 1920x1080 layout fitted inside the window.</summary>
     public float CanvasScale => Math.Max(0.01f, Math.Min(_world.ScreenWidth / ReferenceWidth, _world.ScreenHeight / ReferenceHeight));
@@ -96,9 +103,10 @@ public sealed class UiSystem
     }
 
     /// <summary>The top-most widget the pointer can hit at a screen point.</summary>
-    public Graphic? HitTest(Vector2 point)
+    public Graphic? HitTest(Vector2 point) => HitTest(BuildDrawList(), point);
+
+    internal static Graphic? HitTest(IReadOnlyList<UiDrawItem> list, Vector2 point)
     {
-        var list = BuildDrawList();
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var item = list[i];
@@ -119,6 +127,7 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         var input = _world.Input;
+        Focus.Process(input);
         var point = input.PointerPosition;
         var hit = point.X < 0 ? null : HitTest(point);
         var button = hit?.GetComponentInParentActive<Button>();

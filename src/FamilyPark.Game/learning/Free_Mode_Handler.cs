@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
@@ -216,6 +217,16 @@ public sealed class Free_Mode_Handler : Component
         World.Time.TimeScale = 0f;
         pausePanel.SetActive(true);
         RequestInterstitial();
+    }
+
+    /// <summary>The Back key (or the pad's B or Start) pauses the quiz, as the pause button does, once this frame's updates are done.</summary>
+    protected override void LateUpdate()
+    {
+        var input = World.Input;
+        if ((input.WasBackPressed || input.WasPadPressed(PadButton.Start)) && pausePanel.Alive() && !pausePanel.ActiveSelf)
+        {
+            GamePause();
+        }
     }
 
     public void GameResume()

@@ -330,10 +330,10 @@ public sealed class GameplayScript_Handler : Component
 
     public void home() => LoadingScreen.Home(World, loadingScreen, loadingBackgrounds);
 
-    /// <summary>The Back key pauses, whatever is on screen, once this frame's updates are done.</summary>
+    /// <summary>The Back key (or the pad's B or Start) pauses, whatever is on screen, once this frame's updates are done.</summary>
     protected override void LateUpdate()
     {
-        if (World.Input.WasKeyPressed(Key.Escape))
+        if (World.Input.WasBackPressed || World.Input.WasPadPressed(PadButton.Start))
         {
             pauseGameDialoug();
         }

@@ -133,6 +133,7 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
     public GameObject ButtonGroup(string name)
     {
         var group = UiKit.Group(Canvas, name);
+        group.AddComponent<NoKeyFocus>();
         group.Transform.LocalScale = Vector3.Zero;
         return group;
     }

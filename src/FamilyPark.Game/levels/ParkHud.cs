@@ -73,8 +73,12 @@ internal static class ParkHud
         pause.OnClick.Add(level, l => l.pauseGameDialoug(), "GameplayScript_Handler.pauseGameDialoug");
         level.gpButtons = [pause.GameObject];
 
+        // While playing, the arrows walk and Enter is the action button: the keys' focus stays on the cards.
+        pause.GameObject.AddComponent<NoKeyFocus>();
+
         // The on-screen stick and action button; hidden until a level starts.
         level.vUI = UiKit.Group(canvas, "vUI");
+        level.vUI.AddComponent<NoKeyFocus>();
         var action = KitControls.Build(level.vUI, level.env);
         if (level.GetComponent<ShownButtonPress>() is { } shown)
         {
@@ -153,7 +157,8 @@ internal static class ParkHud
         BonusCoinsOffer(panel.GameObject, card, level);
 
         Pair(card, "CompleteHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
-        Pair(card, "NextButton", "Next", 290, Palette.Grass, SpriteArt.Play, level, l => l.next(), nameof(GameplayScript_Handler.next));
+        // The keys' ring starts on the way on, not on the promotion tile beside it.
+        Pair(card, "NextButton", "Next", 290, Palette.Grass, SpriteArt.Play, level, l => l.next(), nameof(GameplayScript_Handler.next)).IsDefault = true;
         Promo.PromoScene.BuildCompletePromo(panel.GameObject);
         return panel.GameObject;
     }
@@ -190,7 +195,7 @@ internal static class ParkHud
         title.GameObject.AddComponent<TitleBounce>();
         UiKit.Label(card, "FailedText", "Let's try again!", UiKit.Top, new Vector2(0, 490), new Vector2(1100, 90), 76, Palette.Ink);
         Pair(card, "FailedHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
-        Pair(card, "TryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
+        Pair(card, "TryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame)).IsDefault = true;
         return panel.GameObject;
     }
 
@@ -273,10 +278,11 @@ internal static class ParkHud
     }
 
     /// <summary>One of two buttons side by side at the foot of a card.</summary>
-    private static void Pair(GameObject card, string name, string caption, float x, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
+    private static Button Pair(GameObject card, string name, string caption, float x, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
     {
         var button = LearningWidgets.PlainButton(card, name, caption, UiKit.Bottom, new Vector2(x, -130), PairButton, colour, icon, 72);
         button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
+        return button;
     }
 
     /// <summary>A sound that plays each time its panel shows.</summary>

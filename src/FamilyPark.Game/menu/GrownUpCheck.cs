@@ -180,7 +180,7 @@ public sealed class GrownUpCheck : Component
             check.choiceLabels.Add(button.GameObject.FindDescendant("GrownUpChoice" + i + "Label")!.GetComponent<Text>()!);
         }
 
-        UiKit.Button(face, "GrownUpCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50);
+        UiKit.Button(face, "GrownUpCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50).IsCancel = true;
         gate.SetActive(false);
         return check;
     }

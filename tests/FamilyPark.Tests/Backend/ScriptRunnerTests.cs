@@ -49,6 +49,9 @@ public class ScriptRunnerTests
                 var canvas = s.Create("canvas");
                 canvas.AddComponent<Canvas>();
                 canvas.AddComponent<RectTransform>().Stretch();
+
+                // The walker has the arrows to itself, as the family has in a level.
+                canvas.AddComponent<NoKeyFocus>();
                 foreach (var name in new[] { "Play", "Hidden", "Under", "Cover" })
                 {
                     var b = s.Create(name, canvas);

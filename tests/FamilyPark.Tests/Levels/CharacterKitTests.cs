@@ -69,7 +69,7 @@ public class CharacterKitTests
     [InlineData("Mouse")]
     public void Whoever_the_childs_view_follows_walks_and_the_rest_of_the_family_stands(string who)
     {
-        using var game = LevelDriver.Start();
+        using var game = LevelDriver.StartInPark();
         SwitchToChild(game);
         var family = new[] { "Boy", "Girl", "Mouse", "Mother" }.Select(game.Find).ToList();
         var walker = game.Find(who);
@@ -100,7 +100,7 @@ public class CharacterKitTests
     [InlineData(Key.D, -1f, 0f)]
     public void Each_key_walks_the_way_it_points_on_screen_and_the_walker_turns_to_face_it(Key key, float x, float z)
     {
-        using var game = LevelDriver.Start();
+        using var game = LevelDriver.StartInPark();
         SwitchToChild(game);
         var boy = Place(game, "Boy", new Vector3(0, 0, 0));
         game.Hold(key, 0.8);
@@ -115,7 +115,7 @@ public class CharacterKitTests
     [InlineData("big tree by the bench", -6.8f, 0.8f, 3.2f)]
     public void A_tree_stops_the_boy(string tree, float x, float fromZ, float trunkZ)
     {
-        using var game = LevelDriver.Start();
+        using var game = LevelDriver.StartInPark();
         SwitchToChild(game);
         var boy = Place(game, "Boy", new Vector3(x, 0, fromZ));
         game.Hold(Key.Up, 2.5);
@@ -132,7 +132,7 @@ public class CharacterKitTests
     [InlineData(Key.Down, 12f, -10.5f)]
     public void The_parks_invisible_walls_keep_him_in(Key key, float x, float z)
     {
-        using var game = LevelDriver.Start();
+        using var game = LevelDriver.StartInPark();
         SwitchToChild(game);
         var boy = Place(game, "Boy", new Vector3(x, 0, z));
         game.Hold(key, 3);
@@ -291,7 +291,7 @@ public class CharacterKitTests
     [Fact]
     public void Walking_swings_arms_and_legs_in_turn()
     {
-        using var game = LevelDriver.Start();
+        using var game = LevelDriver.StartInPark();
         var mother = game.Find("Mother");
         var motion = mother.GetComponent<FigureMotion>()!;
         var leg = mother.FindDescendant("LegL")!.Transform;
@@ -332,7 +332,7 @@ public class CharacterKitTests
     public void WalkTo_steers_through_the_gate_and_the_clearing_to_the_places_the_levels_use(string who, string place)
     {
         // The milk level: no volume on these ways hands the view to someone else.
-        using var game = LevelDriver.Start(level: 4);
+        using var game = LevelDriver.StartInPark(level: 4);
         if (who == "Boy")
         {
             SwitchToChild(game);
@@ -348,7 +348,7 @@ public class CharacterKitTests
     [Fact]
     public void The_pedal_car_and_arrow_wait_switched_off_and_drive_with_the_same_keys()
     {
-        using var game = LevelDriver.Start();
+        using var game = LevelDriver.StartInPark();
         var car = game.Find("PedalCar");
         var arrow = game.Find("arrow");
         Assert.Equal(("Car", false, false), (car.Tag, car.ActiveSelf, arrow.ActiveSelf));

@@ -43,6 +43,18 @@ internal static class LevelDriver
         return game;
     }
 
+    /// <summary>
+    /// The park scene with the objective card put away and no level begun, to try the family's walking on its
+    /// own: while a card is up the arrows move the card's focus ring instead of walking.
+    /// </summary>
+    public static TestGame StartInPark(int? level = null)
+    {
+        var game = Start(level);
+        game.Level().objDialoug.SetActive(false);
+        game.Host.Step();
+        return game;
+    }
+
     public static GameplayScript_Handler Level(this TestGame game) => game.World.FindAll<GameplayScript_Handler>().Single();
 
     /// <summary>Indices of the level objects that are switched on.</summary>
@@ -79,7 +91,7 @@ internal static class LevelDriver
                 var to = point - character.Transform.Position;
                 to.Y = 0;
                 var distance = to.Length();
-                if (distance < near || until?.Invoke() == true)
+                if (distance < near || until?.Invoke() == true || LevelOver(game))
                 {
                     return true;
                 }
@@ -104,6 +116,13 @@ internal static class LevelDriver
             Release(game);
         }
     }
+
+    /// <summary>
+    /// The complete or failed card is up: the walk is over, since from then on the arrows move the card's
+    /// focus ring and the character stands.
+    /// </summary>
+    private static bool LevelOver(TestGame game) =>
+        game.World.FindAll<GameplayScript_Handler>().FirstOrDefault() is { } level && (level.completeScreen.ActiveSelf || level.failedScreen.ActiveSelf);
 
     /// <summary>Holds a key for a while, then lets it go.</summary>
     public static void Hold(this TestGame game, Key key, double seconds)

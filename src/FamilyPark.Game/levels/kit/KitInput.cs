@@ -5,8 +5,9 @@ using FamilyPark.Engine.Input;
 namespace FamilyPark.Game.Levels;
 
 /// <summary>
-/// The walk the child asks for this frame, from the arrow keys, WASD or the on-screen stick: X is to the
-/// right, Y is forward, at most 1 long. While the level's "time is up" card shows, nobody moves.
+/// The walk the child asks for this frame, from the arrow keys, WASD, the gamepad's stick and d-pad or the
+/// on-screen stick: X is to the right, Y is forward, at most 1 long. While the level's "time is up" card shows,
+/// nobody moves; while the keys' focus ring is on a card's buttons, the keys and the pad move the ring instead.
 /// </summary>
 internal static class KitInput
 {
@@ -20,9 +21,14 @@ internal static class KitInput
             return Vector2.Zero;
         }
 
-        var x = Axis(input, Key.Right, Key.D) - Axis(input, Key.Left, Key.A);
-        var y = Axis(input, Key.Up, Key.W) - Axis(input, Key.Down, Key.S);
-        var wanted = new Vector2(x, y);
+        var wanted = Vector2.Zero;
+        if (!input.KeysOnWidgets)
+        {
+            var x = Axis(input, Key.Right, Key.D, PadButton.Right) - Axis(input, Key.Left, Key.A, PadButton.Left);
+            var y = Axis(input, Key.Up, Key.W, PadButton.Up) - Axis(input, Key.Down, Key.S, PadButton.Down);
+            wanted = new Vector2(x, y) + input.PadStick;
+        }
+
         if (stick is not null && stick.IsActiveAndEnabled)
         {
             wanted += stick.Value;
@@ -32,5 +38,6 @@ internal static class KitInput
         return length > 1f ? wanted / length : wanted;
     }
 
-    private static float Axis(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b) ? 1f : 0f;
+    private static float Axis(InputState input, Key a, Key b, PadButton pad) =>
+        input.IsKeyDown(a) || input.IsKeyDown(b) || input.IsPadDown(pad) ? 1f : 0f;
 }

@@ -80,7 +80,7 @@ public sealed class ThirdPersonController : Component
                 wanted = ((forward * ask.Y) + (right * ask.X)) * walkSpeed;
             }
 
-            _jumpAsked |= input.WasKeyPressed(Key.Space) && !KitInput.Halted;
+            _jumpAsked |= (input.WasKeyPressed(Key.Space) || input.WasPadPressed(PadButton.A)) && !KitInput.Halted;
         }
 
         _walk = wanted;

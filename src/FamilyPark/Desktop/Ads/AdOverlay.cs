@@ -91,6 +91,9 @@ public sealed class AdOverlay(World world)
         if (onClick is not null)
         {
             var tap = get.GameObject.AddComponent<Button>();
+
+            // A child's keys never land on an ad's own button; they reach only its close button.
+            get.GameObject.AddComponent<NoKeyFocus>();
             tap.TargetGraphic = get;
             tap.OnClick.Add(onClick, "AdGetButton");
         }
@@ -110,6 +113,7 @@ public sealed class AdOverlay(World world)
 
         var timer = root.AddComponent<FullScreenAdCard>();
         var close = UiKit.Button(root, "AdCloseButton", rewarded ? "Skip" : "X", UiKit.TopRight, new Vector2(-130, 90), rewarded ? new Vector2(200, 110) : new Vector2(110, 110), Palette.Coral, timer.Close, clickSound: false);
+        close.IsCancel = true;
         close.GameObject.SetActive(rewarded);
         timer.Setup(rewarded ? RewardedVideoSeconds : InterstitialCloseAfterSeconds, rewarded, countdown, bar, close, bubbles, onReward, onClosed);
     }
@@ -131,6 +135,7 @@ public sealed class AdOverlay(World world)
         view.GameObject.GetComponent<RectTransform>()!.Pivot = anchor;
         var go = view.GameObject;
         var tap = go.AddComponent<Button>();
+        go.AddComponent<NoKeyFocus>();
         tap.TargetGraphic = view;
         tap.OnClick.Add(onClick, name);
         var badge = UiKit.Box(go, name + "Badge", UiKit.TopLeft, new Vector2(56, 34), new Vector2(76, 44), Palette.Sun, 14);

@@ -1,0 +1,67 @@
+namespace FamilyPark.Tests.Window;
+
+[Trait("Category", "Window")]
+public class FocusRingWindowTests
+{
+    /// <summary>The ring's sunny band, as the window paints it.</summary>
+    private static bool RingYellow((int R, int G, int B) p) => p.R >= 240 && p.G is >= 196 and <= 230 && p.B <= 45;
+
+    [WindowFact]
+    public void A_key_press_rings_the_play_button_and_the_mouse_takes_the_ring_away()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "familypark-focus-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        var script = Path.Combine(dir, "focus.script");
+        File.WriteAllLines(script,
+        [
+            "wait 6.5",
+            "until PlayButton 30",
+            "wait 0.5",
+            $"screenshot {Shot("focus-before")}",
+            "key tab",
+            "frames 20",
+            $"screenshot {Shot("focus-ring")}",
+            "click SoundButton",
+            "wait 0.8",
+            $"screenshot {Shot("focus-after-mouse")}",
+            "quit",
+        ]);
+
+        var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--script", script], TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, output);
+        Png.KeepShots(dir, "focus-before", "focus-ring", "focus-after-mouse");
+        var before = Png.Load(Shot("focus-before"));
+        var ring = Png.Load(Shot("focus-ring"));
+        var after = Png.Load(Shot("focus-after-mouse"));
+        Assert.True(NewYellow(after, before, out _) < 300, "the ring stayed once the mouse was used");
+
+        // Round the big Play button in the middle of the page: wide, and on every side of the middle.
+        Assert.True(NewYellow(ring, before, out var box) > 2500, "no ring after Tab");
+        var (cx, cy) = (ring.Width / 2, ring.Height / 2);
+        Assert.True(box.Left < cx - 150 && box.Right > cx + 150, $"the ring spans x {box.Left}..{box.Right}");
+        Assert.True(box.Top < cy && box.Bottom > cy && box.Bottom - box.Top > 120, $"the ring spans y {box.Top}..{box.Bottom}");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>Pixels of the ring's yellow that were not that yellow before (the sun and the coins are yellow too), and their bounds.</summary>
+    private static int NewYellow(Png png, Png before, out (int Left, int Top, int Right, int Bottom) box)
+    {
+        var n = 0;
+        box = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var y = 0; y < png.Height; y++)
+        {
+            for (var x = 0; x < png.Width; x++)
+            {
+                if (RingYellow(png.Pixel(x, y)) && !RingYellow(before.Pixel(x, y)))
+                {
+                    n++;
+                    box = (Math.Min(box.Left, x), Math.Min(box.Top, y), Math.Max(box.Right, x), Math.Max(box.Bottom, y));
+                }
+            }
+        }
+
+        return n;
+    }
+}
