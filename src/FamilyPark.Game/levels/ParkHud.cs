@@ -65,8 +65,8 @@ internal static class ParkHud
         var (_, step) = LearningWidgets.Pill(canvas, "SecondaryPill", "SecondaryText", "", UiKit.Top, new Vector2(0, 92), new Vector2(1000, 120), Palette.Ocean, 62);
         level.secondaryText = step;
         // Right of the step, clear of the coins and the clock on the left and of the pause button.
-        LearningWidgets.Speaker(canvas, "SecondarySpeaker", UiKit.Top, new Vector2(600, 92))
-            .OnClick.Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
+        var sayStep = LearningWidgets.Speaker(canvas, "SecondarySpeaker", UiKit.Top, new Vector2(600, 92));
+        sayStep.OnClick.Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
 
         var pause = LearningWidgets.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-110, 100), new Vector2(160, 160), Palette.Berry, SpriteArt.Pause);
         pause.TargetGraphic!.CornerRadius = 80;
@@ -75,6 +75,7 @@ internal static class ParkHud
 
         // While playing, the arrows walk and Enter is the action button: the keys' focus stays on the cards.
         pause.GameObject.AddComponent<NoKeyFocus>();
+        sayStep.GameObject.AddComponent<NoKeyFocus>();
 
         // The on-screen stick and action button; hidden until a level starts.
         level.vUI = UiKit.Group(canvas, "vUI");

@@ -42,7 +42,8 @@ public sealed class QuitQuestion : Component
         var stay = UiKit.Button(face, "StayButton", "Stay", UiKit.Center, new Vector2(0, 30), new Vector2(620, 200), Palette.Grass, icon: SpriteArt.Smile, fontSize: 100);
         stay.TargetGraphic!.BorderWidth = 10;
         stay.TargetGraphic.Shadow = 14;
-        stay.IsCancel = true;
+        // The safe answer is both the way back and where the keys' ring starts, so two Enters never leave the game.
+        (stay.IsCancel, stay.IsDefault) = (true, true);
         stay.OnClick.Add(question, q => q.Stay(), "QuitQuestion.Stay");
         UiKit.Button(face, "LeaveButton", "Leave", UiKit.Center, new Vector2(0, 210), new Vector2(340, 100), Palette.Coral, icon: SpriteArt.Quit, fontSize: 46)
             .OnClick.Add(question, q => q.Leave(), "QuitQuestion.Leave");

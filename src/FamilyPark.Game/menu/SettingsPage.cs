@@ -205,7 +205,8 @@ public sealed class SettingsPage : Component
         UiKit.Label(face, "FreshStartTitle", "Are you sure?", UiKit.Top, new Vector2(0, 105), new Vector2(1080, 120), 88, Palette.Coral);
         UiKit.Label(face, "FreshStartWarning", "Every level, coin and costume will be gone.\nThe volumes and the privacy answer stay.", UiKit.Top, new Vector2(0, 250), new Vector2(1080, 140), 48, Palette.Ink);
         var keep = UiKit.Button(face, "FreshStartNoButton", "No, keep it all", UiKit.Center, new Vector2(-215, 170), new Vector2(560, 160), Palette.Grass, fontSize: 64);
-        keep.IsCancel = true;
+        // Keeping everything is the way back and where the keys' ring starts.
+        (keep.IsCancel, keep.IsDefault) = (true, true);
         keep.OnClick.Add(settings, s => s.KeepProgress(), "SettingsPage.KeepProgress");
         UiKit.Button(face, "FreshStartYesButton", "Yes, start again", UiKit.Center, new Vector2(330, 170), new Vector2(400, 120), Palette.Coral, fontSize: 46)
             .OnClick.Add(settings, s => s.StartAfresh(), "SettingsPage.StartAfresh");

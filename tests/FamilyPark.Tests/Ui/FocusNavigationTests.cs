@@ -18,7 +18,7 @@ public class FocusNavigationTests
     /// <summary>Each screen's buttons in reading order, with the one the ring starts on first.</summary>
     public static TheoryData<string, string, string> Screens => new()
     {
-        { "main", "PlayButton", "SoundButton FreeCoinsButton PlayButton MoreGamesButton StoreButton PrivacyButton QuitButton" },
+        { "main", "PlayButton", "SoundButton SettingsButton FreeCoinsButton PlayButton MoreGamesButton StoreButton PrivacyButton QuitButton" },
         { "mode", "ParkModeButton", "ModeBackButton ParkModeButton HouseModeButton LearningModeButton" },
         {
             "park levels", "ParkLevel1",
@@ -32,11 +32,15 @@ public class FocusNavigationTests
             "BoyOutfitA0 BoyOutfitA1 BoyOutfitA2 BoyOutfitA3 BoyOutfitB0 BoyOutfitB1 BoyOutfitB2 BoyOutfitB3"
         },
         { "grown-up check", "GrownUpChoice0", "GrownUpChoice0 GrownUpChoice1 GrownUpChoice2 GrownUpChoice3 GrownUpCloseButton" },
-        { "quiz question", "MathQ1Answer1", "PauseButton MathQ1Answer1 MathQ1Answer2 MathQ1Answer3" },
-        { "objective", "LetsGoButton", "LetsGoButton" },
+        { "quiz question", "MathQ1Answer1", "PauseButton MathQ1Speaker MathQ1Answer1 MathQ1Answer2 MathQ1Answer3" },
+        { "objective", "LetsGoButton", "ObjectiveSpeaker LetsGoButton" },
         { "pause", "ResumeButton", "ResumeButton RestartButton HomeButton" },
-        { "complete", "NextButton", "IH_Close BonusCoinsButton IH_Big CompleteHomeButton NextButton" },
+        { "complete", "NextButton", "BonusCoinsButton CompleteHomeButton NextButton" },
         { "failed", "TryAgainButton", "FailedHomeButton TryAgainButton" },
+        // With no window (as here) the full-screen switch is greyed out and out of the keys' way.
+        { "settings", "FreshStartButton", "SettingsBackButton MusicDown MusicUp SoundsDown SoundsUp FreshStartButton" },
+        { "are you sure", "FreshStartNoButton", "FreshStartNoButton FreshStartYesButton" },
+        { "quit question", "StayButton", "StayButton LeaveButton" },
     };
 
     [Theory]
@@ -107,6 +111,9 @@ public class FocusNavigationTests
     [InlineData("pause", "level paused")]
     [InlineData("complete", "level paused")]
     [InlineData("failed", "level paused")]
+    [InlineData("settings", "page MainMenuPanel")]
+    [InlineData("are you sure", "page SettingsPanel")]
+    [InlineData("quit question", "page MainMenuPanel")]
     public void Escape_and_the_pads_B_go_back_one_page_or_pause(string screen, string outcome)
     {
         foreach (var pad in new[] { false, true })
@@ -165,10 +172,11 @@ public class FocusNavigationTests
         game.AwaitStep();
         Assert.Equal("MathQ1Answer1", Focused(game));
 
+        // Up from the answers goes to the question's speaker, and there it stays.
         game.Host.PressKey(Key.Up);
-        Assert.Equal("PauseButton", Focused(game));
+        Assert.Equal("MathQ1Speaker", Focused(game));
         game.Host.StepSeconds(1);
-        Assert.Equal("PauseButton", Focused(game));
+        Assert.Equal("MathQ1Speaker", Focused(game));
     }
 
     [Fact]
@@ -277,6 +285,9 @@ public class FocusNavigationTests
         Assert.Equal("LetsGoButton", Focused(game));
         game.Hold(Key.Up, 1);
         Assert.True(Vector3.Distance(from, mother.Transform.Position) < 0.05f, "the mother walked under the card");
+        Assert.Equal("ObjectiveSpeaker", Focused(game));
+        game.Host.PressKey(Key.Down);
+        Assert.Equal("LetsGoButton", Focused(game));
         game.Host.PressKey(Key.Enter);
         Assert.False(game.Level().objDialoug.ActiveSelf);
 
@@ -347,6 +358,9 @@ public class FocusNavigationTests
         }
 
         var check = GrownUpCheckOpen(game) ? " and the grown-up check" : "";
-        return "page " + string.Join(" ", game.ShownPages()) + check;
+        var questions = string.Concat(new[] { "QuitQuestion", "FreshStartQuestion" }
+            .Where(q => game.World.Find(q) is { ActiveInHierarchy: true })
+            .Select(q => " and " + q));
+        return "page " + string.Join(" ", game.ShownPages()) + check + questions;
     }
 }

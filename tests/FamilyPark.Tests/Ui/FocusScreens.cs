@@ -21,6 +21,15 @@ internal static class FocusScreens
             case "learning": return Menu(g => g.OpenQuizChoice());
             case "store": return Menu(g => g.Click("StoreButton"));
             case "grown-up check": return Menu(g => g.Click("PrivacyButton"));
+            case "settings": return Menu(g => g.Click("SettingsButton"));
+            case "are you sure":
+                return Menu(g =>
+                {
+                    g.Click("SettingsButton");
+                    g.Click("FreshStartButton");
+                    g.AnswerGrownUpCheck(right: true);
+                });
+            case "quit question": return Menu(g => g.Click("QuitButton"));
             case "quiz question":
                 var quiz = QuizDriver.Start(0);
                 quiz.AwaitStep();
