@@ -45,6 +45,57 @@ public class FocusRingWindowTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [WindowFact]
+    public void The_ring_shows_on_the_settings_page_and_on_the_quit_questions_safe_answer_and_the_keys_answer_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "familypark-focus-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        var script = Path.Combine(dir, "focus-pages.script");
+        File.WriteAllLines(script,
+        [
+            "wait 6.5",
+            "until PlayButton 30",
+            "click SettingsButton",
+            "wait 0.8",
+            $"screenshot {Shot("settings-plain")}",
+            "key tab",
+            "frames 20",
+            $"screenshot {Shot("settings-ring")}",
+            // The back key takes the page's back arrow: the main page again, the ring on its way on.
+            "key escape",
+            "wait 0.8",
+            "until PlayButton 5",
+            "click QuitButton",
+            "wait 0.8",
+            $"screenshot {Shot("quit-plain")}",
+            "key tab",
+            "frames 20",
+            $"screenshot {Shot("quit-ring")}",
+            // Enter on the ringed answer stays in the game (leaving would end the run before the last picture).
+            "key enter",
+            "wait 0.8",
+            $"screenshot {Shot("quit-stayed")}",
+            "quit",
+        ]);
+
+        var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--script", script], TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, output);
+        Png.KeepShots(dir, "settings-plain", "settings-ring", "quit-plain", "quit-ring", "quit-stayed");
+        var (cx, cy) = (640, 360);
+
+        // On the settings page the ring starts round the wide "Start again" button, low on the card.
+        Assert.True(NewYellow(Png.Load(Shot("settings-ring")), Png.Load(Shot("settings-plain")), out var fresh) > 2500, "no ring on the settings page");
+        Assert.True(fresh.Left < cx - 250 && fresh.Right > cx + 250 && fresh.Top > cy, $"the settings ring spans {fresh}");
+
+        // On the question it is round the big "Stay", never the small "Leave" under it.
+        Assert.True(NewYellow(Png.Load(Shot("quit-ring")), Png.Load(Shot("quit-plain")), out var stay) > 2500, "no ring on the quit question");
+        Assert.True(stay.Left < cx - 150 && stay.Right > cx + 150 && stay.Bottom < cy + 110, $"the quit ring spans {stay}");
+        Png.AssertEachShowsItsOwnScreen(Shot, "quit-plain", "quit-stayed");
+        Directory.Delete(dir, recursive: true);
+    }
+
     /// <summary>Pixels of the ring's yellow that were not that yellow before (the sun and the coins are yellow too), and their bounds.</summary>
     private static int NewYellow(Png png, Png before, out (int Left, int Top, int Right, int Bottom) box)
     {
