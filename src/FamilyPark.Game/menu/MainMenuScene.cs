@@ -115,7 +115,9 @@ public sealed class MainMenuScene : SceneDefinition
 
         MenuWidgets.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
 
-        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral);
+        // The first page's way back is the way out: the back key asks "Leave the game?" as the button does.
+        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral)
+            .IsCancel = true;
 
         var privacy = settings.PrivacyPolicyUrl;
         UiKit.Button(page, "PrivacyButton", "Privacy Policy", UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42)

@@ -99,7 +99,7 @@ public class FocusNavigationTests
 
     /// <summary>What the back key does on each screen: the way back one page, or the pause where there is no way back.</summary>
     [Theory]
-    [InlineData("main", "page MainMenuPanel")]
+    [InlineData("main", "page MainMenuPanel and QuitQuestion")]
     [InlineData("mode", "page MainMenuPanel")]
     [InlineData("park levels", "page ModeSelectionPanel")]
     [InlineData("house levels", "page ModeSelectionPanel")]
