@@ -62,6 +62,8 @@ public static class NoInternetPanel
             .Add(() => StillOfflineToast(shown), "NoInternetPanel.StillOfflineToast");
         var play = UiKit.Button(card.GameObject, "NoInternetPlay", "Play", UiKit.Bottom, new Vector2(270, -110), new Vector2(460, 150), Palette.Grass, icon: SpriteArt.Play, fontSize: 64);
         play.OnClick.Add(() => shown.SetActive(false), "NoInternetPanel.SetActive(false)");
+        // "Play" is the card's way on and its way back: the ring starts there and a gamepad's B closes it, as Escape does.
+        (play.IsDefault, play.IsCancel) = (true, true);
 
         // The checker that follows the network every frame would keep the panel up for as long as the
         // device is offline; our levels and quizzes play without a network, so it is left switched off here.

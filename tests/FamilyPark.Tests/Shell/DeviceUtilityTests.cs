@@ -92,7 +92,7 @@ public class DeviceUtilityTests
     }
 
     [Fact]
-    public void Offline_at_start_the_panel_shows_once_and_play_or_the_back_key_close_it_for_good()
+    public void Offline_at_start_the_panel_shows_once_and_play_the_back_key_or_the_pads_B_close_it_for_good()
     {
         using var game = new TestGame();
         var network = (HeadlessNetwork)game.World.Services.Get<INetworkStatus>()!;
@@ -110,6 +110,10 @@ public class DeviceUtilityTests
         Demo.instance!.CheckInternet();
         Assert.True(game.Find("NoInternetPanel").ActiveSelf);
         game.Host.PressKey(Key.Escape);
+        Assert.False(game.Find("NoInternetPanel").ActiveSelf);
+        Demo.instance.CheckInternet();
+        game.Host.PressPad(FamilyPark.Engine.Input.PadButton.B);
+        game.Host.Step(2);
         Assert.False(game.Find("NoInternetPanel").ActiveSelf);
         game.World.Scenes.LoadScene(GameScenes.MainMenu);
         game.Host.Step(3);
