@@ -40,6 +40,9 @@ internal static class ParkLevel17
     /// <summary>Presses of the scrub button until the car shines.</summary>
     public const int Scrubs = 3;
 
+    /// <summary>Game seconds the clean car sparkles before the level reports it is done.</summary>
+    public const float ShineSeconds = 2f;
+
     /// <summary>The wash mat, long from east to west, wide enough to drive onto from the lawn.</summary>
     private static readonly Vector3 MatSize = new(3.4f, 0.04f, 2.8f);
 
@@ -139,7 +142,14 @@ internal static class ParkLevel17
         LevelSetup.Show(clean, scrubZone.GameObject, false);
         l.HideButton(clean, slot);
         l.ShowStep(clean, 3);
-        l.Report(clean, scrub.GameObject, completed: true);
+
+        // The shining car is the level's reward to look at: the complete card waits a moment for it.
+        var moment = scene.Create("CarShineMoment", l.Level);
+        moment.SetActive(false);
+        var shine = moment.AddComponent<AfterAMoment>();
+        shine.seconds = ShineSeconds;
+        LevelSetup.Show(clean, moment, true);
+        l.Report(shine.then, scrub.GameObject, completed: true);
     }
 
     /// <summary>The foam piled up so far: one heap more for every scrub.</summary>

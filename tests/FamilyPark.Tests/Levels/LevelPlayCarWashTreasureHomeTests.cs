@@ -83,6 +83,12 @@ public class LevelPlayCarWashTreasureHomeTests
         Assert.True(game.Find("CarSparkles").ActiveSelf);
         Assert.Equal("Sparkly clean!", level.secondaryText.Value);
         Assert.Equal(Vector3.Zero, slot.Transform.LocalScale);
+
+        // The shining car is seen for a moment before the complete card comes.
+        game.Host.StepSeconds(ParkLevel17.ShineSeconds - 0.3);
+        Assert.False(level.completeScreen.ActiveSelf);
+        Assert.True(game.Find("CarSparkles").ActiveInHierarchy);
+        game.Host.StepSeconds(0.3);
         LevelPlay.Finish(game, 17, pickups: ParkLevel17.DriveCoins.Length * LevelSetup.CoinValue);
     }
 
