@@ -45,7 +45,7 @@ public sealed class FreshStart
     /// <summary>Whether a fresh start removes this key.</summary>
     public static bool IsProgress(string key) =>
         Array.IndexOf(ProgressKeys, key) >= 0
-        || Array.Exists(ProgressPrefixes, p => key.Length > p.Length && key.StartsWith(p, StringComparison.Ordinal) && !key.AsSpan(p.Length).ContainsAnyExceptInRange('0', '9'));
+        || (KnownPrefKey.Find(key) is { Indexed: true } item && Array.IndexOf(ProgressPrefixes, item.Name) >= 0);
 
     /// <summary>
     /// Removes the progress and dresses the family in the everyday look again. Returns the line to show: a

@@ -48,26 +48,24 @@ public sealed class GrownUpCheck : Component
             return;
         }
 
-        if (!instance.Alive() || instance.World != world)
-        {
-            instance = Build(world.Scenes.Persistent);
-        }
-
-        instance.Open(url);
+        For(world).Open(url);
     }
 
     /// <summary>
     /// Asks a grown-up before something only a grown-up should do in the game itself (starting again from
     /// the beginning); <paramref name="passed"/> runs once, after a right answer.
     /// </summary>
-    public static void Ask(World world, string what, Action passed)
+    public static void Ask(World world, string what, Action passed) => For(world).Open(what, passed, "not done");
+
+    /// <summary>The world's one gate, made the first time it is wanted.</summary>
+    private static GrownUpCheck For(World world)
     {
         if (!instance.Alive() || instance.World != world)
         {
             instance = Build(world.Scenes.Persistent);
         }
 
-        instance.Open(what, passed, "not done");
+        return instance;
     }
 
     /// <summary>The words for a number from 21 to 99: "forty-seven".</summary>
