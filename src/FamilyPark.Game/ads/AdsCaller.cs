@@ -5,7 +5,7 @@ namespace FamilyPark.Game.Ads;
 
 /// <summary>
 /// The interstitial policy: every request that finds a network, after one connectivity check, shows the
-/// AdMob interstitial if loaded, else the AppLovin one if ready. No cap, no counter, no interval; the
+/// AdMob interstitial if loaded, else the AppLovin one if ready; how often is the facade's pacing, and the
 /// placement does not matter. On a panel it asks when the panel opens, unless it is the splash's.
 /// </summary>
 public sealed class AdsCaller : Component, IInterstitialPolicy
@@ -22,7 +22,7 @@ public sealed class AdsCaller : Component, IInterstitialPolicy
             }
 
             var facade = AdsManager_KT.instance.Alive() ? AdsManager_KT.instance : throw new InvalidOperationException("AdsCaller: no ad facade");
-            if (facade.wantToSkipFirstAd || !CheckInternetConnectivity.Reachable(World))
+            if (facade.wantToSkipFirstAd || !CheckInternetConnectivity.Reachable(World) || !facade.PacingAllows(Adspref.Menu, InterstitialMoment.Any))
             {
                 return;
             }
@@ -67,10 +67,20 @@ public sealed class AdsCaller : Component, IInterstitialPolicy
         if (IntitializeAdmob._instance.Alive() && IntitializeAdmob._instance.HasAdmobInterstialAvaible())
         {
             IntitializeAdmob._instance.ShowAdmobInterstialAd();
+            Shown();
         }
         else if (ApplovinAds.instance.Alive() && ApplovinAds.instance.HasAdmobInterstialAvaible())
         {
             ApplovinAds.instance.ShowInterstitial();
+            Shown();
+        }
+    }
+
+    private static void Shown()
+    {
+        if (AdsManager_KT.instance.Alive())
+        {
+            AdsManager_KT.instance.InterstitialShown();
         }
     }
 

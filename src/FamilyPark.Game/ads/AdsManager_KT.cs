@@ -1,3 +1,4 @@
+using System.Collections;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Game.Platform;
@@ -40,6 +41,9 @@ public sealed class AdsManager_KT : Component
     public string RewardedInterstitialAdUnitId = "#";
     public string MRecAdUnitId = "";
 
+    /// <summary>The pace interstitials may come at; the shipped settings are a family's.</summary>
+    public InterstitialPacing pacing = new(new AdPacing());
+
     /// <summary>Calls of <see cref="RateUs"/> since the prompt was last allowed again; memory only.</summary>
     public int rate_count;
 
@@ -65,6 +69,7 @@ public sealed class AdsManager_KT : Component
         InterstitialAdUnitId = configured.InterstitialAdUnitId;
         RewardedAdUnitId = configured.RewardedAdUnitId;
         MRecAdUnitId = configured.MRecAdUnitId;
+        pacing = new InterstitialPacing(configured.Pacing);
     }
 
     protected override void Awake()
@@ -103,8 +108,11 @@ public sealed class AdsManager_KT : Component
         RewardedInterstitialAdUnitId = "#";
     }
 
-    /// <summary>Hands the placement to the policy, always as a plain (not one-to-one) request; returns at once.</summary>
-    public void CallInterstitialAd(Adspref adspref, bool oneToOne)
+    /// <summary>
+    /// Hands the placement to the policy, always as a plain (not one-to-one) request, once the pacing allows
+    /// it; returns at once. A complete card's request waits until its reward has been seen.
+    /// </summary>
+    public void CallInterstitialAd(Adspref adspref, bool oneToOne, InterstitialMoment moment = InterstitialMoment.Any)
     {
         if (adCaller is null)
         {
@@ -112,7 +120,49 @@ public sealed class AdsManager_KT : Component
             return;
         }
 
-        adCaller.CallingAdsThroughAssignIds(adspref, false);
+        if (moment == InterstitialMoment.CompleteCard && pacing.Rules.CompleteCardSeconds > 0)
+        {
+            StartSequence(AfterTheCardIsSeen(adspref, World.Scenes.Active));
+            return;
+        }
+
+        Ask(adspref, moment);
+    }
+
+    /// <summary>Whether the pacing lets an interstitial come now; a refusal is said in the log.</summary>
+    public bool PacingAllows(Adspref adspref, InterstitialMoment moment)
+    {
+        if (pacing.Refusal(moment, World.Time.UnscaledTime) is not { } why)
+        {
+            return true;
+        }
+
+        World.Log.Write(LogLevel.Info, $"Interstitial at {adspref} not shown: {why}");
+        return false;
+    }
+
+    /// <summary>The policy tells when it put an interstitial on the screen, which starts the gap to the next.</summary>
+    public void InterstitialShown() => pacing.Shown(World.Time.UnscaledTime);
+
+    private void Ask(Adspref adspref, InterstitialMoment moment)
+    {
+        if (PacingAllows(adspref, moment))
+        {
+            adCaller!.CallingAdsThroughAssignIds(adspref, false);
+        }
+    }
+
+    // The card may be left before the wait is over: then the ad would land on whatever came next.
+    private IEnumerator AfterTheCardIsSeen(Adspref adspref, Scene card)
+    {
+        yield return Wait.RealSeconds((float)pacing.Rules.CompleteCardSeconds);
+        if (World.Scenes.Active != card)
+        {
+            World.Log.Write(LogLevel.Info, $"Interstitial at {adspref} not shown: the complete card was left first");
+            yield break;
+        }
+
+        Ask(adspref, InterstitialMoment.CompleteCard);
     }
 
     /// <summary>Logs one analytics event by name, with no values.</summary>

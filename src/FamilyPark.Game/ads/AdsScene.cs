@@ -9,7 +9,7 @@ namespace FamilyPark.Game.Ads;
 /// <summary>
 /// Lays out the ad services beside the facade in the start-up scene: both network adapters, the
 /// connectivity check, the AdMob start-up, the interstitial policy as the facade's caller, and the privacy
-/// consent panel, drawn above everything, whose accept list starts AdMob.
+/// consent panel, drawn above everything, whose accept list starts both networks.
 /// </summary>
 public static class AdsScene
 {
@@ -19,7 +19,7 @@ public static class AdsScene
     {
         var services = facade.GameObject;
         services.AddComponent<IntitializeAdmob>();
-        services.AddComponent<ApplovinAds>();
+        var appLovin = services.AddComponent<ApplovinAds>();
         var check = services.AddComponent<CheckInternetConnectivity>();
         check.timeOut = (float)settings.Network.PingTimeout;
         check.target = settings.Network.PingTarget;
@@ -32,10 +32,10 @@ public static class AdsScene
         facade.adCaller = caller;
 
         scene.Create("RewardedInterstitial").AddComponent<RewardedInterstitial>();
-        BuildConsent(scene, initializer, settings.PrivacyPolicyUrl);
+        BuildConsent(scene, initializer, appLovin, settings.PrivacyPolicyUrl);
     }
 
-    private static void BuildConsent(Scene scene, AdsInitilizer initializer, string privacyUrl)
+    private static void BuildConsent(Scene scene, AdsInitilizer initializer, ApplovinAds appLovin, string privacyUrl)
     {
         var canvas = UiKit.Canvas(scene, "PolicyCanvas", ConsentSortOrder);
         canvas.AddComponent<KeepAcrossScenes>();
@@ -52,7 +52,9 @@ public static class AdsScene
         var manager = canvas.AddComponent<PolicyManager>();
         manager.PolicyPanel = panel;
         manager.url = privacyUrl;
-        manager.OnAcceptPolicy.Add(initializer, static i => i.CallAdsNow(), nameof(AdsInitilizer.CallAdsNow));
+        manager.OnAcceptPolicy
+            .Add(initializer, static i => i.CallAdsNow(), nameof(AdsInitilizer.CallAdsNow))
+            .Add(appLovin, static a => a.StartNetwork(), nameof(ApplovinAds.StartNetwork));
 
         var read = UiKit.Button(face, "PrivacyPolicyButton", "Read our privacy policy", UiKit.Bottom, new Vector2(0, -250), new Vector2(760, 100), Palette.Ocean, manager.VisitWebsite, fontSize: 44);
         read.GameObject.GetComponent<Engine.Ui.Image>()!.BorderWidth = 4;

@@ -6,7 +6,8 @@ namespace FamilyPark.Game.Ads;
 /// <summary>
 /// The AppLovin MAX adapter: keeps an interstitial and a rewarded video loaded, and after a failed load
 /// tries again after 2, 4, 8 ... up to 64 seconds of game time (a paused game waits). The banner, the
-/// medium rectangle and the rewarded interstitial are here but nothing starts them.
+/// medium rectangle and the rewarded interstitial are here but nothing starts them. The network starts only
+/// from the privacy consent, and asks for nothing before it has started.
 /// </summary>
 public sealed class ApplovinAds : Component
 {
@@ -18,6 +19,11 @@ public sealed class ApplovinAds : Component
     public int interstitialRetryAttempt;
     public int rewardedRetryAttempt;
     public int rewardedInterstitialRetryAttempt;
+
+    /// <summary>True once the SDK reported its start; until then no ad is asked for.</summary>
+    public bool IsInitialized;
+
+    private bool _starting;
 
     private IAppLovinSdk? Sdk => World.Services.Get<IAppLovinSdk>();
 
@@ -38,8 +44,14 @@ public sealed class ApplovinAds : Component
 
     protected override void Awake() => SingleInstance.Register(ref instance, this, SingleInstanceRule.NewestWins);
 
-    protected override void Start()
+    /// <summary>Starts the network once; the consent's accept list calls it, so nothing is asked of it before.</summary>
+    public void StartNetwork()
     {
+        if (_starting)
+        {
+            return;
+        }
+
         var sdk = Sdk;
         if (sdk is null)
         {
@@ -47,13 +59,18 @@ public sealed class ApplovinAds : Component
             return;
         }
 
+        _starting = true;
         sdk.OnSdkInitializedEvent += HandleSdkInitialized;
         sdk.SetSdkKey(Facade?.MaxSdkKey ?? "");
+
+        // MAX's own mark for a child's device: every request after it is age-restricted.
+        sdk.SetIsAgeRestrictedUser(Facade?.IsForFamily == true);
         sdk.InitializeSdk();
     }
 
     private void HandleSdkInitialized()
     {
+        IsInitialized = true;
         World.Log.Write(LogLevel.Info, "MAX SDK Initialized");
         InitializeInterstitialAds();
         InitializeRewardedAds();
@@ -75,6 +92,11 @@ public sealed class ApplovinAds : Component
 
     public bool HasAdmobInterstialAvaible()
     {
+        if (!IsInitialized)
+        {
+            return false;
+        }
+
         if (Sdk?.Interstitial.IsReady(InterstitialAdUnitId) == true)
         {
             return true;
@@ -138,6 +160,11 @@ public sealed class ApplovinAds : Component
 
     public bool HasRewardedAvaiable()
     {
+        if (!IsInitialized)
+        {
+            return false;
+        }
+
         if (Sdk?.Rewarded.IsReady(RewardedAdUnitId) == true)
         {
             return true;

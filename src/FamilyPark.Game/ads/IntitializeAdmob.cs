@@ -8,7 +8,8 @@ namespace FamilyPark.Game.Ads;
 /// <summary>
 /// The AdMob adapter: starts the network, keeps a banner (with a failover unit), an interstitial and a
 /// rewarded video loaded, and turns the network's events into log lines, reloads and reward notifications.
-/// Nothing is offered until the network reports its start complete.
+/// Nothing is offered until the network reports its start complete. A failed interstitial load is tried
+/// again after the same growing pause as the AppLovin adapter's, on game time.
 /// </summary>
 public sealed class IntitializeAdmob : Component
 {
@@ -19,6 +20,12 @@ public sealed class IntitializeAdmob : Component
     public static IAdMobRewardedAd? rewardedAd;
 
     public bool IsInitialized;
+
+    /// <summary>Interstitial loads that failed in a row; a load that fills starts the count again.</summary>
+    public int interstitialRetryAttempt;
+
+    // A retry waits out its pause: asking for an ad meanwhile starts no other load.
+    private bool _interstitialRetryPending;
 
     private IAdMobSdk? Sdk => World.Services.Get<IAdMobSdk>();
 
@@ -49,6 +56,8 @@ public sealed class IntitializeAdmob : Component
                 return;
             }
 
+            // The family tag is set before the network starts, so even its first banner carries it.
+            SetRequestConfiguration(sdk);
             sdk.Initialize(HandleInitCompleteAction);
         }
         catch (Exception e)
@@ -186,6 +195,9 @@ public sealed class IntitializeAdmob : Component
         {
             var sdk = Sdk ?? throw new InvalidOperationException("AdMob is not available on this device");
             var ad = sdk.CreateInterstitial(Facade.admobInterstial);
+
+            // Only the newest ad may answer: a superseded one's failure would start a second series of retries.
+            interstitial?.Destroy();
             interstitial = ad;
             ad.OnAdLoaded += HandleOnAdLoaded;
             ad.OnAdFailedToLoad += HandleOnAdFailedToLoad;
@@ -212,17 +224,39 @@ public sealed class IntitializeAdmob : Component
             return true;
         }
 
-        RequestAdmobInterstitial();
+        if (!_interstitialRetryPending)
+        {
+            RequestAdmobInterstitial();
+        }
+
         return false;
     }
 
     public void ShowAdmobInterstialAd() => interstitial?.Show();
 
-    private void HandleOnAdLoaded() => World.Log.Write(LogLevel.Info, "HandleAdLoaded event received");
+    private void HandleOnAdLoaded()
+    {
+        interstitialRetryAttempt = 0;
+        World.Log.Write(LogLevel.Info, "HandleAdLoaded event received");
+    }
 
+    // An empty or refused unit would otherwise be asked again at once, hundreds of times a second.
     private void HandleOnAdFailedToLoad(AdError error)
     {
+        interstitialRetryAttempt++;
         World.Log.Write(LogLevel.Info, "HandleFailedToReceiveAd event received with message: " + error.Message);
+        if (_interstitialRetryPending)
+        {
+            return;
+        }
+
+        _interstitialRetryPending = true;
+        Invoke(nameof(RetryAdmobInterstitial), ApplovinAds.BackOffSeconds(interstitialRetryAttempt));
+    }
+
+    private void RetryAdmobInterstitial()
+    {
+        _interstitialRetryPending = false;
         RequestAdmobInterstitial();
     }
 

@@ -1,4 +1,5 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Ads;
 
@@ -8,7 +9,10 @@ internal static class RewardedOffer
     public const string NoNetworkLog = "No, Network Available";
     public const string IndexZeroLog = "Set rewarded here for index 0";
 
-    /// <summary>With no network at all the offer closes at once, before any ad is asked for.</summary>
+    /// <summary>
+    /// With no network at all the offer closes at once, before any ad is asked for, and the child is told
+    /// why nothing came rather than left tapping a button that does nothing.
+    /// </summary>
     public static bool Offline(Component button, EventList failed)
     {
         if (CheckInternetConnectivity.Reachable(button.World))
@@ -17,14 +21,17 @@ internal static class RewardedOffer
         }
 
         button.World.Log.Write(LogLevel.Info, NoNetworkLog);
+        ToastHelper.ShowToast(WatchRewardedVideoAd.NoInternetToast, true);
         failed.Invoke(button.World.Log);
         return true;
     }
 
+    /// <summary>Runs the offer's success list, and says in the log what it pays: the network's own reward figure is not what the child gets.</summary>
     public static void Pay(Component button, EventList success, int rewardIndex)
     {
         try
         {
+            button.World.Log.Write(LogLevel.Info, $"{button.GameObject.Name} rewarded: {string.Join(", ", success.Labels)}");
             success.Invoke(button.World.Log);
             if (rewardIndex == 0)
             {

@@ -11,6 +11,15 @@ public sealed class SendAnalyticsDetails : Component
     public string ReasonForCallingAd = "Get Coins";
     public Button? CurrentButton;
 
+    /// <summary>Lays the reporter on an offer button, naming the button's scene and why a child would tap it.</summary>
+    public static SendAnalyticsDetails On(Button button, string reason)
+    {
+        var details = button.GameObject.AddComponent<SendAnalyticsDetails>();
+        details.SceneName = button.GameObject.Scene.Name;
+        details.ReasonForCallingAd = reason;
+        return details;
+    }
+
     protected override void Start()
     {
         CurrentButton = GetComponent<Button>();

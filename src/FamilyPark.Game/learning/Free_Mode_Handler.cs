@@ -104,7 +104,7 @@ public sealed class Free_Mode_Handler : Component
         env.SetActive(true);
         OnStart();
         PrepareVoice();
-        RequestInterstitial();
+        RequestInterstitial(InterstitialMoment.Any);
     }
 
     /// <summary>Decodes the running quiz's spoken words on a worker during its "get ready" moment, so no question waits for them.</summary>
@@ -216,7 +216,7 @@ public sealed class Free_Mode_Handler : Component
         PlayButtonSound();
         World.Time.TimeScale = 0f;
         pausePanel.SetActive(true);
-        RequestInterstitial();
+        RequestInterstitial(InterstitialMoment.PauseOpened);
     }
 
     /// <summary>The Back key (or the pad's B or Start) pauses the quiz, as the pause button does, once this frame's updates are done.</summary>
@@ -305,11 +305,11 @@ public sealed class Free_Mode_Handler : Component
         return -1;
     }
 
-    private static void RequestInterstitial()
+    private static void RequestInterstitial(InterstitialMoment moment)
     {
         if (AdsManager_KT.instance.Alive())
         {
-            AdsManager_KT.instance.CallInterstitialAd(Adspref.GameEnd, false);
+            AdsManager_KT.instance.CallInterstitialAd(Adspref.GameEnd, false, moment);
         }
     }
 

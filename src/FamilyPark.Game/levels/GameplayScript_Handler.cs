@@ -303,7 +303,7 @@ public sealed class GameplayScript_Handler : Component
         playButtonSound();
         pauseScreen.SetActive(true);
         World.Time.TimeScale = PausedTimeScale;
-        RequestInterstitial();
+        RequestInterstitial(InterstitialMoment.PauseOpened);
     }
 
     public void resumeGameplay()
@@ -391,14 +391,14 @@ public sealed class GameplayScript_Handler : Component
             totalCoins = wallet.getTotalEarnedCoins();
         }
 
-        RequestInterstitial();
+        RequestInterstitial(InterstitialMoment.CompleteCard);
     }
 
     private void levelFailedDialoug()
     {
         failedScreen.SetActive(true);
         World.Time.TimeScale = PausedTimeScale;
-        RequestInterstitial();
+        RequestInterstitial(InterstitialMoment.Any);
     }
 
     /// <summary>Finishing the newest unlocked level opens one more; never past the last level of the list.</summary>
@@ -483,11 +483,11 @@ public sealed class GameplayScript_Handler : Component
         World.Scenes.LoadScene(GameObject.Scene.Name);
     }
 
-    private static void RequestInterstitial()
+    private static void RequestInterstitial(InterstitialMoment moment)
     {
         if (AdsManager_KT.instance.Alive())
         {
-            AdsManager_KT.instance.CallInterstitialAd(Adspref.GamePause, false);
+            AdsManager_KT.instance.CallInterstitialAd(Adspref.GamePause, false, moment);
         }
     }
 

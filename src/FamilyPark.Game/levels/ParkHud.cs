@@ -173,6 +173,7 @@ internal static class ParkHud
         var button = LearningWidgets.PlainButton(card, BonusCoinsButtonName, "100 bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
         var offer = button.GameObject.AddComponent<RewardedInterstitialAdCaller>();
         offer.RewardInterstitialInteger = 2;
+        SendAnalyticsDetails.On(button, "Bonus Coins");
         button.OnClick
             .Add(level, l => l.playButtonSound(), "GameplayScript_Handler.playButtonSound")
             .Add(offer, o => o.CallRewardedInterstitial(), "RewardedInterstitialAdCaller.CallRewardedInterstitial");
@@ -244,6 +245,7 @@ internal static class ParkHud
         var button = LearningWidgets.PlainButton(card, MoreTimeButtonName, "Watch a video for 30 more seconds", UiKit.Top, new Vector2(0, 650), new Vector2(1080, 140), Palette.Grass, SpriteArt.Play, 54);
         var caller = button.GameObject.AddComponent<RewardVideoAdCaller>();
         caller.RewardInteger = 1;
+        SendAnalyticsDetails.On(button, "More Time");
         var clock = button.GameObject.AddComponent<TimeUpOffer>();
         button.OnClick
             .Add(level, l => l.playButtonSound(), "GameplayScript_Handler.playButtonSound")

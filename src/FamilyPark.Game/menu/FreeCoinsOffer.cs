@@ -23,6 +23,7 @@ internal static class FreeCoinsOffer
         var button = UiKit.Button(page, ButtonName, "Free coins", UiKit.TopRight, At, Size, Palette.Grass, icon: SpriteArt.Play, fontSize: 44);
         var offer = button.GameObject.AddComponent<RewardVideoAdCaller>();
         offer.RewardInteger = 3;
+        SendAnalyticsDetails.On(button, "Get Coins");
         button.OnClick.Add(offer, o => o.CallRewardedVideo(), "RewardVideoAdCaller.CallRewardedVideo");
         offer.OnWatchVideoSuccess.Add(menu, m => m.AddDiamonds(Coins), $"MainMenuScriptHandler.AddDiamonds({Coins})");
     }

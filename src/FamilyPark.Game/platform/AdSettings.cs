@@ -28,6 +28,9 @@ public sealed class AdSettings
     public string TestRewardedAdUnitId { get; set; } = "";
     public string TestMRecAdUnitId { get; set; } = "";
 
+    /// <summary>How often interstitials may come.</summary>
+    public AdPacing Pacing { get; set; } = new();
+
     /// <summary>The desktop's stand-ins for the two networks.</summary>
     public AdNetworkSimulation AdMobSimulation { get; set; } = new();
     public AdNetworkSimulation AppLovinSimulation { get; set; } = new();

@@ -17,5 +17,8 @@ public interface IAppLovinSdk
 
     void SetSdkKey(string sdkKey);
 
+    /// <summary>Marks the user as a child: the network then serves only ads fit for children.</summary>
+    void SetIsAgeRestrictedUser(bool ageRestricted);
+
     void InitializeSdk();
 }

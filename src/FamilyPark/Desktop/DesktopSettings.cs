@@ -199,7 +199,7 @@ public sealed class DesktopSettings
                 string text when property.Name == "MaxSdkKey" => sources.Read(key, text, SettingsSources.SdkKey),
                 string text when key.StartsWith("Game:Ads:", StringComparison.Ordinal) => sources.Read(key, text, SettingsSources.SomeText),
                 string text => sources.Read(key, text, SettingsSources.AnyText),
-                double number => sources.Read(key, number, NumberRange(property.Name)),
+                double number => sources.Read(key, number, NumberRange(key)),
                 bool flag => sources.Read(key, flag, SettingsSources.YesOrNo),
                 int number => sources.Read(key, number, s_ranges.TryGetValue(key, out var r)
                     ? SettingsSources.WholeNumberFrom(r.Min, r.Max)
@@ -211,9 +211,10 @@ public sealed class DesktopSettings
         }
     }
 
-    // A chance is a fraction; times are seconds from none to a minute.
-    private static SettingsSources.Parser<double> NumberRange(string name) => name.EndsWith("Rate", StringComparison.Ordinal)
-        ? SettingsSources.NumberFrom(0, 1)
+    // A chance is a fraction; times are seconds from none to a minute, the ads' pace up to an hour.
+    private static SettingsSources.Parser<double> NumberRange(string key) =>
+        key.EndsWith("Rate", StringComparison.Ordinal) ? SettingsSources.NumberFrom(0, 1)
+        : key.StartsWith("Game:Ads:Pacing:", StringComparison.Ordinal) ? SettingsSources.NumberFrom(0, 3600)
         : SettingsSources.NumberFrom(0, 60);
 
     private static object ReadNested(SettingsSources sources, string key, object nested, BundledFiles bundled)

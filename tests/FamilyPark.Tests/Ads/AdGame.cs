@@ -37,6 +37,9 @@ public sealed class AdGame : IDisposable
         settings.Ads.InterstitialAdUnitId = "max-interstitial";
         settings.Ads.RewardedAdUnitId = "max-rewarded";
         settings.Ads.WantToSkipFirstAd = false;
+
+        // The ad paths are tried at their own pace here; the pacing tests set their rules.
+        settings.Ads.Pacing = AdPacing.Off();
         configure?.Invoke(settings.Ads);
         Game = new TestGame(settings: settings, seedPrefs: seedPrefs, consented: consented);
         Game.World.Services.Register<INetworkStatus>(Network);
@@ -67,6 +70,26 @@ public sealed class AdGame : IDisposable
     public string? FullScreenNetwork => FullScreenAd?.FindDescendant("AdNetworkName")?.GetComponent<FamilyPark.Engine.Ui.Text>()?.Value;
 
     public int Loads(string network, string format) => (network == SimulatedAdMob.Network ? AdMob.Requests : AppLovin.Requests).Count(r => r.Format == format);
+
+    /// <summary>Game seconds between one frame that loaded a format and the next, stepping until that many such frames.</summary>
+    public List<double> GapsBetweenLoads(string network, string format, int loads, Action? everyFrame = null)
+    {
+        var times = new List<double>();
+        var seen = 0;
+        Game.Host.StepUntil(() =>
+        {
+            everyFrame?.Invoke();
+            var now = Loads(network, format);
+            if (now > seen)
+            {
+                seen = now;
+                times.Add(World.Time.Time);
+            }
+
+            return times.Count >= loads;
+        }, 60 * 400, $"{network} {format} reloads");
+        return times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+    }
 
     public void Step(int frames = 1) => Game.Host.Step(frames);
 

@@ -70,7 +70,7 @@ public class AdMobAdapterTests
         ads.Step();
         Assert.Equal(["VideoWatches", "RewardedVideoFailed"], requester.Heard);
         Assert.Null(ads.FullScreenAd);
-        Assert.Contains("HandleRewardBasedVideoRewarded event received for 10 coins", ads.Game.Log.Lines);
+        Assert.Contains("HandleRewardBasedVideoRewarded event received for 1 reward", ads.Game.Log.Lines);
     }
 
     [Fact]
@@ -131,15 +131,39 @@ public class AdMobAdapterTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Every_interstitial_and_rewarded_request_carries_the_family_tag(bool forFamily)
+    public void Every_request_of_both_networks_carries_the_family_mark(bool forFamily)
     {
         using var ads = new AdGame(configure: a => a.IsForFamily = forFamily);
         ads.UntilAdMobReady();
-        ads.Step(2);
+        ads.StepSeconds(1.5);
         var tagged = ads.AdMob.Requests.Where(r => r.Format is "interstitial" or "rewarded video" or "rewarded interstitial").ToList();
         Assert.Equal(3, tagged.Count);
-        Assert.All(tagged, r => Assert.Equal(forFamily, r.ChildDirected));
-        Assert.Contains(ads.Game.Log.Lines, l => l.Contains($"interstitial request for admob-interstitial (child-directed: {(forFamily ? "yes" : "no")})", StringComparison.Ordinal));
+        Assert.Contains(ads.AdMob.Requests, r => r.Format == "banner");
+        Assert.Contains(ads.AppLovin.Requests, r => r.Format == "interstitial");
+        Assert.Contains(ads.AppLovin.Requests, r => r.Format == "rewarded video");
+        Assert.All(ads.AdMob.Requests.Concat(ads.AppLovin.Requests), r => Assert.Equal(forFamily, r.ChildDirected));
+        var yes = forFamily ? "yes" : "no";
+        Assert.Contains(ads.Game.Log.Lines, l => l.Contains($"interstitial request for admob-interstitial (child-directed: {yes})", StringComparison.Ordinal));
+        Assert.Contains(ads.Game.Log.Lines, l => l.Contains($"interstitial request for max-interstitial (age-restricted: {yes})", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_interstitial_load_backs_off_from_2_to_64_seconds_with_one_line_a_try_however_often_ads_are_asked_for()
+    {
+        using var ads = new AdGame(configure: a => a.AdmobInterstial = "");
+        ads.UntilAdMobReady();
+
+        // The placements keep asking all the while; no question may cut a pause short.
+        var gaps = ads.GapsBetweenLoads("AdMob", "interstitial", 8, () => AdGame.AdMobAdapter.HasAdmobInterstialAvaible());
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64], gaps.Select(g => Math.Round(g)));
+        Assert.Equal(8, AdGame.AdMobAdapter.interstitialRetryAttempt);
+        var failures = ads.Game.Log.Lines.Count(l => l.StartsWith("HandleFailedToReceiveAd event received with message: Invalid request", StringComparison.Ordinal));
+        Assert.InRange(failures, 7, 8);
+
+        // A unit that fills again starts the count afresh.
+        AdGame.Facade.admobInterstial = "admob-interstitial";
+        ads.Game.Host.StepUntil(() => AdGame.AdMobAdapter.HasAdmobInterstialAvaible(), 60 * 70, "an interstitial");
+        Assert.Equal(0, AdGame.AdMobAdapter.interstitialRetryAttempt);
     }
 
     [Fact]

@@ -4,30 +4,11 @@ namespace FamilyPark.Tests.Ads;
 
 public class AppLovinAdapterTests
 {
-    // Game seconds between one interstitial load and the next while every load fails at once.
-    private static List<double> GapsBetweenLoads(AdGame ads, int loads)
-    {
-        var times = new List<double>();
-        var seen = 0;
-        ads.Game.Host.StepUntil(() =>
-        {
-            var now = ads.Loads("AppLovin", "interstitial");
-            if (now > seen)
-            {
-                seen = now;
-                times.Add(ads.World.Time.Time);
-            }
-
-            return seen >= loads;
-        }, 60 * 400, "AppLovin reloads");
-        return times.Zip(times.Skip(1), (a, b) => b - a).ToList();
-    }
-
     [Fact]
     public void Failed_interstitial_loads_back_off_from_2_to_64_seconds_and_stay_there()
     {
         using var ads = new AdGame(configure: a => a.AppLovinSimulation.Interstitial.FillRate = 0);
-        var gaps = GapsBetweenLoads(ads, 8);
+        var gaps = ads.GapsBetweenLoads("AppLovin", "interstitial", 8);
         Assert.Equal([2, 4, 8, 16, 32, 64, 64], gaps.Select(g => Math.Round(g)));
         Assert.All(gaps, g => Assert.InRange(g - Math.Round(g), -0.05, 0.05));
         Assert.Equal(8, AdGame.AppLovinAdapter.interstitialRetryAttempt);
@@ -90,6 +71,27 @@ public class AppLovinAdapterTests
         ads.Step(2);
         Assert.Equal(["VideoWatches"], requester.Heard);
         Assert.Contains("Rewarded ad clicked", ads.Game.Log.Lines);
-        Assert.Equal("Rewarded ad loaded", ads.Game.Log.Lines.Last(l => l.StartsWith("Rewarded ad", StringComparison.Ordinal) && l.EndsWith("loaded", StringComparison.Ordinal)));
+    }
+
+    // The next ad is asked for as the shown one is put away, so the next offer or placement finds one
+    // ready; nothing here asks the adapter, whose own question would load one and hide a missing reload.
+    [Theory]
+    [InlineData("interstitial", "max-interstitial", 5.2)]
+    [InlineData("rewarded video", "max-rewarded", 10.2)]
+    public void Closing_a_full_screen_ad_loads_the_next_one(string format, string unit, double secondsToClose)
+    {
+        using var ads = new AdGame();
+        ads.Step(3);
+        var sdkFormat = format == "interstitial" ? ads.AppLovin.Interstitial : ads.AppLovin.Rewarded;
+        Assert.True(sdkFormat.IsReady(unit));
+        sdkFormat.Show(unit);
+        ads.StepSeconds(secondsToClose);
+        var loadsBeforeClose = ads.Loads("AppLovin", format);
+        Assert.False(sdkFormat.IsReady(unit));
+
+        ads.Game.Click("AdCloseButton");
+        ads.Step(2);
+        Assert.Equal(loadsBeforeClose + 1, ads.Loads("AppLovin", format));
+        Assert.True(sdkFormat.IsReady(unit));
     }
 }

@@ -20,15 +20,22 @@ public class ConsentTests
     }
 
     [Fact]
-    public void On_a_fresh_start_the_panel_covers_the_menu_and_only_AppLovin_serves_until_a_parent_accepts()
+    public void On_a_fresh_start_the_panel_covers_the_menu_and_no_network_starts_or_is_asked_until_a_parent_accepts()
     {
         using var ads = new AdGame(consented: false);
         ads.StepSeconds(3);
         Assert.True(ads.World.Find("PolicyPanel")!.ActiveInHierarchy);
         Assert.Throws<InvalidOperationException>(() => ads.Game.Click("PlayButton"));
-        Assert.DoesNotContain("AdMob (simulated): starting", ads.Game.Log.Lines);
-        Assert.True(ApplovinAds.instance!.HasAdmobInterstialAvaible());
+        AdGame.Facade.CallInterstitialAd(Adspref.Menu, false);
+        Assert.False(ApplovinAds.instance!.HasAdmobInterstialAvaible());
+        Assert.False(ApplovinAds.instance.HasRewardedAvaiable());
         Assert.False(AdGame.AdMobAdapter.HasAdmobInterstialAvaible());
+        ads.StepSeconds(2);
+        Assert.DoesNotContain("AdMob (simulated): starting", ads.Game.Log.Lines);
+        Assert.DoesNotContain("AppLovin (simulated): starting", ads.Game.Log.Lines);
+        Assert.Empty(ads.AdMob.Requests);
+        Assert.Empty(ads.AppLovin.Requests);
+        Assert.Null(ads.FullScreenAd);
 
         ads.Game.Click("PrivacyPolicyButton");
         ads.Game.AnswerGrownUpCheck(right: true);
@@ -40,6 +47,8 @@ public class ConsentTests
         Assert.False(ads.World.Find("PolicyPanel")!.ActiveInHierarchy);
         ads.Game.Click("PlayButton");
         ads.UntilAdMobReady();
+        Assert.True(ApplovinAds.instance.IsInitialized);
+        Assert.NotEmpty(ads.AppLovin.Requests);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class RewardedAdTests
         ((HeadlessToastBridge)ads.World.Services.Get<IToastBridge>()!).Calls.Select(c => (string)c.First!).ToList();
 
     [Fact]
-    public void An_offline_tap_runs_the_failure_list_once_and_shows_no_toast()
+    public void An_offline_tap_runs_the_failure_list_once_and_says_videos_need_the_internet()
     {
         using var ads = new AdGame();
         ads.UntilAdMobReady();
@@ -55,7 +55,7 @@ public class RewardedAdTests
 
         Assert.Equal(["failed"], video.Ran);
         Assert.Equal(["failed"], interRan);
-        Assert.Empty(Toasts(ads));
+        Assert.Equal([WatchRewardedVideoAd.NoInternetToast, WatchRewardedVideoAd.NoInternetToast], Toasts(ads));
         Assert.Empty(ads.Network.Pings);
         Assert.Null(ads.FullScreenAd);
         Assert.Equal(2, ads.Game.Log.Lines.Count(l => l == "No, Network Available"));

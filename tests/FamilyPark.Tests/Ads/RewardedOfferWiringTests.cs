@@ -1,3 +1,4 @@
+using FamilyPark.Game.Ads;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
@@ -160,5 +161,47 @@ public class RewardedOfferWiringTests
         Assert.Equal($"{coins + 100}", ads.World.Find("MainCoins")!.GetComponent<FamilyPark.Engine.Ui.Text>()!.Value);
         ads.StepSeconds(3);
         Assert.Equal(coins + 100, ads.Game.Coins());
+
+        // The log says what the child got, and no line names another sum of coins.
+        Assert.Contains("FreeCoinsButton rewarded: MainMenuScriptHandler.AddDiamonds(100)", ads.Game.Log.Lines);
+        Assert.DoesNotContain(ads.Game.Log.Lines, l => l.Contains(" coins", StringComparison.Ordinal) && !l.Contains("100", StringComparison.Ordinal));
+    }
+
+    private sealed class RecordedAnalytics : IAnalyticsService
+    {
+        public List<string> Events { get; } = [];
+
+        public void LogEvent(string eventName, IReadOnlyList<string> values) => Events.Add(eventName + ": " + string.Join(", ", values));
+    }
+
+    // Each offer a child meets reports its tap, where it was and what it offered; offline, the child is
+    // told that videos need the internet instead of meeting a button that does nothing.
+    [Theory]
+    [InlineData("FreeCoinsButton", "RewardedAd: MainMenu, Get Coins")]
+    [InlineData(ParkHud.BonusCoinsButtonName, "RewardedAd: Park, Bonus Coins")]
+    [InlineData(ParkHud.MoreTimeButtonName, "RewardedAd: Park, More Time")]
+    public void Every_offer_button_reports_its_tap_and_offline_says_videos_need_the_internet(string button, string expected)
+    {
+        using var ads = button == "FreeCoinsButton" ? new AdGame() : Park(TimedLevel);
+        var analytics = new RecordedAnalytics();
+        ads.World.Services.Register<IAnalyticsService>(analytics);
+        if (button == ParkHud.BonusCoinsButtonName)
+        {
+            ads.Game.Level().levelFail_CompleteStatusEvent(true);
+            ads.Game.Host.StepUntil(() => ads.Game.Level().completeScreen.ActiveSelf, 600, "the complete card");
+        }
+        else if (button == ParkHud.MoreTimeButtonName)
+        {
+            TimeUp(ads);
+        }
+
+        ads.Step();
+        ads.Network.Reachability = NetworkReachability.NotReachable;
+        ads.Game.Click(button);
+        ads.Step(2);
+
+        Assert.Equal([expected], analytics.Events);
+        var toasts = ((HeadlessToastBridge)ads.World.Services.Get<IToastBridge>()!).Calls.Select(c => (string)c.First!);
+        Assert.Equal([WatchRewardedVideoAd.NoInternetToast], toasts);
     }
 }

@@ -89,7 +89,7 @@ public class AdFacadeTests
     {
         using var game = new TestGame().Boot();
         var first = AdsManager_KT.instance;
-        var second = CreateFacade(game.World, new AdSettings());
+        var second = CreateFacade(game.World, new AdSettings { Pacing = AdPacing.Off() });
         Assert.NotSame(first, second);
         Assert.Same(second, AdsManager_KT.instance);
         Assert.True(first.Alive());

@@ -61,6 +61,7 @@ public class AdTestPanelTests
     {
         var settings = new GameSettings { PrivacyPolicyUrl = "http://127.0.0.1:9/privacy", MoreGamesUrl = "http://127.0.0.1:9/more-games" };
         settings.Ads.TestPanel = panel;
+        settings.Ads.Pacing = AdPacing.Off();
         return new TestGame(settings: settings, seedPrefs: seed).BootInto(GameScenes.MainMenu);
     }
 }

@@ -37,6 +37,9 @@ public sealed class TestGame : IDisposable
         {
             PrivacyPolicyUrl = "http://127.0.0.1:9/privacy",
             MoreGamesUrl = "http://127.0.0.1:9/more-games",
+
+            // The recorder hears every placement the game asks for; the pacing tests switch their rules on.
+            Ads = { Pacing = AdPacing.Off() },
         });
         World.Services.Register<IUrlOpener>(Urls);
         Host = new HeadlessHost(World);

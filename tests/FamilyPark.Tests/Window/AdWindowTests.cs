@@ -33,8 +33,8 @@ public class AdWindowTests
             "quit",
         ]);
 
-        // Every load fills, so the pictures do not hang on chance.
-        var environment = new Dictionary<string, string?>();
+        // Every load fills, so the pictures do not hang on chance; the first Play tap may bring an ad.
+        var environment = new Dictionary<string, string?> { ["FAMILYPARK_Game__Ads__Pacing__FirstAdAfterSeconds"] = "0" };
         foreach (var network in new[] { "AdMobSimulation", "AppLovinSimulation" })
         {
             foreach (var format in new[] { "Banner", "Interstitial" })

@@ -1,4 +1,4 @@
 namespace FamilyPark.Desktop.Ads;
 
-/// <summary>One load a simulated network was asked for, with the child-directed tag it carried (null: not set for this format).</summary>
+/// <summary>One load a simulated network was asked for, with its mark for children (AdMob's child-directed tag, AppLovin's age-restricted user; null: not set).</summary>
 public sealed record AdRequestRecord(string Network, string Format, string AdUnitId, bool? ChildDirected);

@@ -207,7 +207,7 @@ public sealed class SimulatedAdMob(AdDelivery delivery, AdOverlay overlay, AdNet
             Loaded = false;
             RaiseOpening();
             Sdk._overlay.ShowFullScreen(Network, rewarded,
-                rewarded ? () => Sdk.Soon(() => Sdk._delivery.Raise(OnUserEarnedReward, static h => h(new AdReward("coins", 10)), "AdMob reward")) : null,
+                rewarded ? () => Sdk.Soon(() => Sdk._delivery.Raise(OnUserEarnedReward, static h => h(SimulatedAdNetworks.Reward), "AdMob reward")) : null,
                 RaiseClosed);
         }
 
@@ -240,7 +240,7 @@ public sealed class SimulatedAdMob(AdDelivery delivery, AdOverlay overlay, AdNet
                 sdk._delivery.Raise(OnPaidEvent, static h => h(1000), "AdMob rewarded interstitial paid");
             });
             sdk._overlay.ShowFullScreen(Network, rewarded: true,
-                () => sdk.Soon(() => sdk._delivery.Raise(onReward, static h => h(new AdReward("coins", 10)), "AdMob rewarded interstitial reward")),
+                () => sdk.Soon(() => sdk._delivery.Raise(onReward, static h => h(SimulatedAdNetworks.Reward), "AdMob rewarded interstitial reward")),
                 () => sdk.Soon(() => sdk._delivery.Raise(OnAdDidDismiss, static h => h(), "AdMob rewarded interstitial dismissed")));
         }
 

@@ -9,6 +9,12 @@ namespace FamilyPark.Desktop.Ads;
 /// </summary>
 public static class SimulatedAdNetworks
 {
+    /// <summary>
+    /// What a watched ad is worth as the simulated networks report it: one reward, with no price of its own,
+    /// since what the child gets (coins, more time) is the offer button's to decide.
+    /// </summary>
+    public static readonly AdReward Reward = new("reward", 1);
+
     public static (SimulatedAdMob AdMob, SimulatedAppLovin AppLovin) Install(World world, AdSettings settings)
     {
         var delivery = new AdDelivery(world);

@@ -6,7 +6,7 @@ namespace FamilyPark.Desktop.Ads;
 /// <summary>
 /// The desktop's AppLovin MAX: starts after a pause once it has an SDK key, fills each unit's load by the
 /// seeded chance of its format after its latency, and shows its ads in the window. Units are addressed by
-/// id, as MAX does; every load is remembered and logged.
+/// id, as MAX does; every load is remembered and logged with the age-restricted mark it carried.
 /// </summary>
 public sealed class SimulatedAppLovin : IAppLovinSdk
 {
@@ -18,6 +18,7 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
     private readonly AdDelivery _delivery;
     private readonly AdOverlay _overlay;
     private string _sdkKey = "";
+    private bool? _ageRestricted;
 
     public SimulatedAppLovin(AdDelivery delivery, AdOverlay overlay, AdNetworkSimulation simulation)
     {
@@ -51,6 +52,8 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
 
     public void SetSdkKey(string sdkKey) => _sdkKey = sdkKey ?? "";
 
+    public void SetIsAgeRestrictedUser(bool ageRestricted) => _ageRestricted = ageRestricted;
+
     public void InitializeSdk()
     {
         if (_sdkKey.Length == 0)
@@ -70,8 +73,9 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
     // One load of a unit, answered after the format's latency and filled by chance.
     private void Load(string format, string adUnitId, AdFormatSimulation sim, Action loaded, Action<AdError> failed)
     {
-        Requests.Add(new AdRequestRecord(Network, format, adUnitId, null));
-        _delivery.Log.Write(LogLevel.Info, $"AppLovin (simulated): {format} request for {adUnitId} (child-directed: not set)");
+        Requests.Add(new AdRequestRecord(Network, format, adUnitId, _ageRestricted));
+        var tag = _ageRestricted switch { true => "yes", false => "no", null => "not set" };
+        _delivery.Log.Write(LogLevel.Info, $"AppLovin (simulated): {format} request for {adUnitId} (age-restricted: {tag})");
         var valid = adUnitId.Length > 0 && adUnitId != "#";
         var fills = valid && IsInitialized && _delivery.Fills(sim);
         _delivery.After(sim.LatencySeconds, () =>
@@ -157,7 +161,7 @@ public sealed class SimulatedAppLovin : IAppLovinSdk
                 sdk._delivery.Raise(OnAdRevenuePaidEvent, h => h(adUnitId), What + " revenue paid");
             });
             sdk._overlay.ShowFullScreen(Network, rewarded,
-                rewarded ? () => sdk.Soon(() => sdk._delivery.Raise(OnAdReceivedRewardEvent, h => h(adUnitId, new AdReward("coins", 10)), What + " reward")) : null,
+                rewarded ? () => sdk.Soon(() => sdk._delivery.Raise(OnAdReceivedRewardEvent, h => h(adUnitId, SimulatedAdNetworks.Reward), What + " reward")) : null,
                 () =>
                 {
                     _units[adUnitId] = UnitState.Idle;
