@@ -32,6 +32,10 @@ internal sealed unsafe class TextPainter : IDisposable
     // Beyond printable ASCII and the Latin-1 letters (é, ü, ×, ÷ and the rest): the few signs the game's words use.
     private const string Extra = "€–—‘’“”…•♥★✓←→↑↓";
 
+    // A switched-off button's caption: light grey letters on a mid-grey edge.
+    private static readonly Rgba GreyedFill = new(236, 236, 236);
+    private static readonly Rgba GreyedOutline = new(130, 130, 130);
+
     private readonly Task<GlyphSet?> _loading;
     private readonly ILog _log;
     private readonly LabelRaster _raster = new();
@@ -95,8 +99,8 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public void BeginFrame() => _cache.BeginFrame();
 
-    /// <summary>Draws a label into its rectangle at the widget's zoom.</summary>
-    public void Draw(Text text, UiRect rect, float scale, RColor color)
+    /// <summary>Draws a label into its rectangle at the widget's zoom; a greyed label (on a button that is off) in greys.</summary>
+    public void Draw(Text text, UiRect rect, float scale, RColor color, bool greyed = false)
     {
         var value = text.Value;
         var size = text.FontSize * scale;
@@ -108,8 +112,15 @@ internal sealed unsafe class TextPainter : IDisposable
         var paintSize = _cache.PaintSize(text, size);
         var k = size / paintSize;
         var outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0 ? text.OutlineColor : Rgba.Clear;
+        var fill = text.Color with { A = 255 };
+        if (greyed)
+        {
+            fill = GreyedFill;
+            outline = outline.A > 0 ? GreyedOutline : outline;
+        }
+
         var key = new LabelKey(value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / k) : 0, text.Align,
-            text.Color with { A = 255 }, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
+            fill, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
         if (_cache.Get(text, key) is not { } picture)
         {
             return;
