@@ -99,7 +99,7 @@ public sealed class MainMenuScene : SceneDefinition
         play.TargetGraphic!.BorderWidth = 10;
         play.TargetGraphic.Shadow = 16;
         UiKit.Picture(play.GameObject, "PlayButtonIcon", SpriteArt.Play, UiKit.Center, new Vector2(-175, 0), new Vector2(180, 180));
-        UiKit.Label(play.GameObject, "PlayButtonLabel", "Play", UiKit.Center, new Vector2(85, 0), new Vector2(380, 240), 140, Rgba.White, outline: true)
+        UiKit.Label(play.GameObject, "PlayButtonLabel", "Play", UiKit.Center, new Vector2(95, 0), new Vector2(360, 240), 140, Rgba.White, outline: true)
             .OutlineWidth = 10;
         play.OnClick.Add(menu, m => m.ShowModeSelection(), "MainMenuScriptHandler.ShowModeSelection");
 
