@@ -141,6 +141,43 @@ internal sealed class GlyphSet
     /// <summary>Distance between line tops at a pixel size.</summary>
     public static float LineHeight(float size) => size * LineSpacing;
 
+    /// <summary>
+    /// Whether the words fit a box at this pixel size: on one line no wider than the box, or wrapped at spaces
+    /// into lines that are each no wider and together no taller than it.
+    /// </summary>
+    public bool Fits(string value, float size, float maxWidth, float maxHeight, List<Line> lines)
+    {
+        Layout(value, size, maxWidth, lines);
+        foreach (var line in lines)
+        {
+            if (line.Width > maxWidth + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return lines.Count == 1 || lines.Count * LineHeight(size) <= maxHeight + 0.5f;
+    }
+
+    /// <summary>
+    /// The largest size from <paramref name="size"/> down to <paramref name="minSize"/>, in small steps, at which
+    /// the words fit the box (<see cref="Fits"/>); the smallest when even that does not.
+    /// </summary>
+    public float FitSize(string value, float size, float minSize, float maxWidth, float maxHeight, List<Line> lines)
+    {
+        const int Steps = 16;
+        for (var i = 0; i <= Steps; i++)
+        {
+            var s = size - ((size - minSize) * i / Steps);
+            if (Fits(value, s, maxWidth, maxHeight, lines))
+            {
+                return s;
+            }
+        }
+
+        return minSize;
+    }
+
     /// <summary>Splits the text into lines at newlines, and at spaces where a line would be wider than the box.</summary>
     public void Layout(string value, float size, float maxWidth, List<Line> lines)
     {

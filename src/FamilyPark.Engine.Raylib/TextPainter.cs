@@ -15,7 +15,7 @@ namespace FamilyPark.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
-    private const int BaseSize = 128;
+    internal const int BaseSize = 128;
     private const string FontName = "DejaVu Sans:bold";
 
     private static readonly string[] KnownPaths =
@@ -32,9 +32,14 @@ internal sealed unsafe class TextPainter : IDisposable
     // Beyond printable ASCII and the Latin-1 letters (é, ü, ×, ÷ and the rest): the few signs the game's words use.
     private const string Extra = "€–—‘’“”…•♥★✓←→↑↓";
 
+    // A switched-off button's caption: light grey letters on a mid-grey edge.
+    private static readonly Rgba GreyedFill = new(236, 236, 236);
+    private static readonly Rgba GreyedOutline = new(130, 130, 130);
+
     private readonly Task<GlyphSet?> _loading;
     private readonly ILog _log;
     private readonly LabelRaster _raster = new();
+    private readonly List<GlyphSet.Line> _fitLines = [];
     private readonly LabelCache<Picture> _cache;
     private GlyphSet? _font;
     private bool _systemFont;
@@ -95,8 +100,8 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public void BeginFrame() => _cache.BeginFrame();
 
-    /// <summary>Draws a label into its rectangle at the widget's zoom.</summary>
-    public void Draw(Text text, UiRect rect, float scale, RColor color)
+    /// <summary>Draws a label into its rectangle at the widget's zoom; a greyed label (on a button that is off) in greys.</summary>
+    public void Draw(Text text, UiRect rect, float scale, RColor color, bool greyed = false)
     {
         var value = text.Value;
         var size = text.FontSize * scale;
@@ -105,11 +110,20 @@ internal sealed unsafe class TextPainter : IDisposable
             return;
         }
 
+        size = Fitted(text, value, size, rect);
+
         var paintSize = _cache.PaintSize(text, size);
         var k = size / paintSize;
         var outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0 ? text.OutlineColor : Rgba.Clear;
+        var fill = text.Color with { A = 255 };
+        if (greyed)
+        {
+            fill = GreyedFill;
+            outline = outline.A > 0 ? GreyedOutline : outline;
+        }
+
         var key = new LabelKey(value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / k) : 0, text.Align,
-            text.Color with { A = 255 }, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
+            fill, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
         if (_cache.Get(text, key) is not { } picture)
         {
             return;
@@ -142,6 +156,26 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>The width in pixels of a single line of text at a pixel size.</summary>
     public float Measure(ReadOnlySpan<char> text, float size) => Font.Measure(text, size);
 
+    /// <summary>The size the label is drawn at: its own, or smaller where its words would run out of their box.</summary>
+    private float Fitted(Text text, string value, float size, UiRect rect)
+    {
+        if (rect.Width <= 0 || text.ShrinkLimit >= 1f)
+        {
+            return size;
+        }
+
+        if (!ReferenceEquals(text.FitValue, value) || text.FitSize != size || text.FitWidth != rect.Width || text.FitHeight != rect.Height)
+        {
+            text.FitValue = value;
+            text.FitSize = size;
+            text.FitWidth = rect.Width;
+            text.FitHeight = rect.Height;
+            text.FittedSize = Font.FitSize(value, size, size * Math.Clamp(text.ShrinkLimit, 0.1f, 1f), rect.Width, rect.Height, _fitLines);
+        }
+
+        return text.FittedSize;
+    }
+
     private Picture? Upload(LabelKey key)
     {
         if (_raster.Paint(Font, key) is not { } bitmap)
@@ -152,7 +186,7 @@ internal sealed unsafe class TextPainter : IDisposable
         return new Picture(RgbaUpload.Texture(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap);
     }
 
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++)
@@ -177,7 +211,7 @@ internal sealed unsafe class TextPainter : IDisposable
     /// The usual folders first, as a file check is far quicker than starting fontconfig; fc-match only
     /// where the font lives somewhere else.
     /// </summary>
-    private static string? FindFont()
+    internal static string? FindFont()
     {
         if (KnownPaths.FirstOrDefault(File.Exists) is { } known)
         {

@@ -72,10 +72,10 @@ internal sealed class UiPainter
             switch (item.Graphic)
             {
                 case Image image:
-                    DrawImage(image, item.Rect, item.Scale);
+                    DrawImage(image, item.Rect, item.Scale, item.Greyed);
                     break;
                 case Text text:
-                    _text.Draw(text, item.Rect, item.Scale, text.Color.ToRaylib());
+                    _text.Draw(text, item.Rect, item.Scale, text.Color.ToRaylib(), item.Greyed);
                     break;
                 default:
                     continue;
@@ -93,10 +93,15 @@ internal sealed class UiPainter
         RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Culling, Count = 1 });
     }
 
-    private void DrawImage(Image image, UiRect rect, float scale)
+    private void DrawImage(Image image, UiRect rect, float scale, bool greyed)
     {
         var tint = image.Color;
-        if (image.GetComponent<Button>() is { } button && button.TargetGraphic == image)
+        if (greyed)
+        {
+            // A picture keeps its shape but loses its colour's pull; a box becomes plain grey.
+            tint = image.Sprite is null ? tint.Greyed() : new Rgba(150, 150, 150, (byte)(tint.A / 2));
+        }
+        else if (image.GetComponent<Button>() is { } button && button.TargetGraphic == image)
         {
             tint = tint.Multiply(button.CurrentTint);
         }

@@ -26,6 +26,17 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public Rgba Multiply(Rgba other) => new(
         (byte)(R * other.R / 255), (byte)(G * other.G / 255), (byte)(B * other.B / 255), (byte)(A * other.A / 255));
 
+    /// <summary>
+    /// The colour as a switched-off control shows it: its own lightness as a soft grey, a little see-through,
+    /// so a greyed button never passes for a darker live one.
+    /// </summary>
+    public Rgba Greyed()
+    {
+        var luma = ((R * 299) + (G * 587) + (B * 114)) / 1000;
+        var grey = (byte)(128 + (luma / 3));
+        return new Rgba(grey, grey, grey, (byte)(A * 3 / 4));
+    }
+
     public static Rgba Lerp(Rgba a, Rgba b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

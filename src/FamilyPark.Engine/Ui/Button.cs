@@ -33,6 +33,15 @@ public sealed class Button : Component
     public Rgba PressedTint { get; set; } = new(215, 215, 215);
     public Rgba DisabledTint { get; set; } = new(160, 160, 160, 200);
 
+    /// <summary>
+    /// Whether a button that cannot be pressed is drawn grey, its caption and glyph too, so it plainly reads as
+    /// off. A button that shows its own settled look when done (a quiz answer) turns this off.
+    /// </summary>
+    public bool GreysOut { get; set; } = true;
+
+    /// <summary>Whether the button and everything on it are drawn greyed now.</summary>
+    public bool ShowsGreyed => !Interactable && GreysOut;
+
     /// <summary>How much a hover grows the button and a press shrinks it.</summary>
     public float HoverZoom { get; set; } = 1.05f;
 

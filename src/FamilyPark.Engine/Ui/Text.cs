@@ -27,5 +27,20 @@ public sealed class Text : Graphic
     public Rgba OutlineColor { get; set; } = Rgba.Clear;
     public float OutlineWidth { get; set; }
 
+    /// <summary>
+    /// How far the letters may shrink, as a share of <see cref="FontSize"/>, when the words do not fit their
+    /// box on one line or wrapped within its height: first smaller, then onto more lines.
+    /// </summary>
+    public float ShrinkLimit { get; set; } = DefaultShrinkLimit;
+
+    public const float DefaultShrinkLimit = 0.6f;
+
+    // The painter's last fit, so a label that holds still is not laid out again each frame.
+    internal string? FitValue;
+    internal float FitSize;
+    internal float FitWidth;
+    internal float FitHeight;
+    internal float FittedSize;
+
     public override string ToString() => Value;
 }

@@ -1,4 +1,7 @@
 namespace FamilyPark.Engine.Ui;
 
-/// <summary>One widget in drawing order, with its screen rectangle and the clip of its masks.</summary>
-public readonly record struct UiDrawItem(Graphic Graphic, UiRect Rect, float Scale, UiRect? Clip, Canvas Canvas);
+/// <summary>
+/// One widget in drawing order, with its screen rectangle, the clip of its masks, and whether it sits on a
+/// button that is off and greys out (<see cref="Button.ShowsGreyed"/>).
+/// </summary>
+public readonly record struct UiDrawItem(Graphic Graphic, UiRect Rect, float Scale, UiRect? Clip, Canvas Canvas, bool Greyed = false);

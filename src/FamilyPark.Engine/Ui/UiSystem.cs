@@ -48,7 +48,7 @@ public sealed class UiSystem
         _canvases.Sort(static (a, b) => a.Mode != b.Mode ? (a.Mode == CanvasMode.Camera ? -1 : 1) : a.SortOrder.CompareTo(b.SortOrder));
         foreach (var canvas in _canvases)
         {
-            Walk(canvas.GameObject, canvas, null);
+            Walk(canvas.GameObject, canvas, null, false);
         }
 
         return _draw;
@@ -67,12 +67,14 @@ public sealed class UiSystem
         }
     }
 
-    private void Walk(GameObject go, Canvas canvas, UiRect? clip)
+    private void Walk(GameObject go, Canvas canvas, UiRect? clip, bool greyed)
     {
         if (!go.ActiveInHierarchy)
         {
             return;
         }
+
+        greyed = greyed || go.GetComponent<Button>() is { ShowsGreyed: true };
 
         var rt = go.GetComponent<RectTransform>();
         if (rt is not null)
@@ -87,7 +89,7 @@ public sealed class UiSystem
 
             if (graphic is { Enabled: true })
             {
-                _draw.Add(new UiDrawItem(graphic, rect, scale, clip, canvas));
+                _draw.Add(new UiDrawItem(graphic, rect, scale, clip, canvas, greyed));
             }
 
             if (go.GetComponent<RectMask>() is { Enabled: true })
@@ -98,7 +100,7 @@ public sealed class UiSystem
 
         for (var i = 0; i < go.ChildCount; i++)
         {
-            Walk(go.GetChild(i), canvas, clip);
+            Walk(go.GetChild(i), canvas, clip, greyed);
         }
     }
 

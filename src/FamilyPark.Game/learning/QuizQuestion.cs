@@ -66,6 +66,8 @@ public sealed class QuizQuestion : Component
         for (var i = 0; i < answers.Count; i++)
         {
             answers[i].Interactable = false;
+            // The answers settle into their own right-and-wrong look, not the greyed one of a button that is off.
+            answers[i].GreysOut = false;
             var lit = i == answer || i == rightAnswer;
             answers[i].DisabledTint = lit ? Rgba.White : settledTint;
         }

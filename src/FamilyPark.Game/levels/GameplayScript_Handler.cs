@@ -376,10 +376,12 @@ public sealed class GameplayScript_Handler : Component
         var mode = Mode;
         if (mode == ParkMode)
         {
+            MarkFinished(PrefKeys.SelectedLevel, PrefKeys.ParkLevelFinished, StoryLevels.ParkLevelCount);
             UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
         }
         else if (mode == HouseMode)
         {
+            MarkFinished(PrefKeys.SelectedHouseLevel, PrefKeys.HouseLevelFinished, StoryLevels.HouseLevelCount);
             UnlockNext(PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
         }
 
@@ -402,6 +404,16 @@ public sealed class GameplayScript_Handler : Component
     }
 
     /// <summary>Finishing the newest unlocked level opens one more; never past the last level of the list.</summary>
+    /// <summary>The level page's star for the level just finished (a hand-edited level number beyond the track has none).</summary>
+    private void MarkFinished(string levelKey, string finishedPrefix, int levels)
+    {
+        var level = World.Prefs.GetInt(levelKey, 0);
+        if (level >= 0 && level < levels)
+        {
+            World.Prefs.SetInt(PrefKeys.Indexed(finishedPrefix, level), 1);
+        }
+    }
+
     private void UnlockNext(string levelKey, string unlockKey)
     {
         var unlocked = World.Prefs.GetInt(unlockKey, 0);

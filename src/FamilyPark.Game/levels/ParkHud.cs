@@ -155,7 +155,7 @@ internal static class ParkHud
         var counter = pill.GameObject.AddComponent<CoinsEarnedLabel>();
         counter.label = earned;
 
-        BonusCoinsOffer(panel.GameObject, card, level);
+        BonusCoinsOffer(panel.GameObject, card, level, counter);
 
         Pair(card, "CompleteHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         // The keys' ring starts on the way on, not on the promotion tile beside it.
@@ -168,7 +168,7 @@ internal static class ParkHud
     /// "100 bonus coins" for a rewarded interstitial, once each time the card shows: the coins go to the
     /// wallet and the offer leaves. The failure list (no network at the tap) only closes the offer.
     /// </summary>
-    private static void BonusCoinsOffer(GameObject panel, GameObject card, GameplayScript_Handler level)
+    private static void BonusCoinsOffer(GameObject panel, GameObject card, GameplayScript_Handler level, CoinsEarnedLabel counter)
     {
         var button = LearningWidgets.PlainButton(card, BonusCoinsButtonName, "100 bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
         var offer = button.GameObject.AddComponent<RewardedInterstitialAdCaller>();
@@ -179,7 +179,8 @@ internal static class ParkHud
             .Add(offer, o => o.CallRewardedInterstitial(), "RewardedInterstitialAdCaller.CallRewardedInterstitial");
         offer.OnWatchInterSuccess
             .Add(button.GameObject, b => b.SetActive(false), BonusCoinsButtonName + ".SetActive(false)")
-            .Add(level, l => l.AddDiamonds(BonusCoins), $"GameplayScript_Handler.AddDiamonds({BonusCoins})");
+            .Add(level, l => l.AddDiamonds(BonusCoins), $"GameplayScript_Handler.AddDiamonds({BonusCoins})")
+            .Add(counter, c => c.AddCoins(BonusCoins), $"CoinsEarnedLabel.AddCoins({BonusCoins})");
         offer.OnWatchInterFailed.Add(button.GameObject, b => b.SetActive(false), BonusCoinsButtonName + ".SetActive(false)");
         panel.AddComponent<EnableAndDisable>().OnEnableEvent = new EventList().Add(button.GameObject, b => b.SetActive(true), BonusCoinsButtonName + ".SetActive(true)");
     }

@@ -29,8 +29,8 @@ public sealed class FreshStart
         PrefKeys.Score, PrefKeys.TotalCoinsEarned, PrefKeys.FirstTimeComing_1,
     ];
 
-    /// <summary>The bought items, one key per item: the prefix and its index.</summary>
-    public static readonly string[] ProgressPrefixes = [PrefKeys.UnlockedBoyItems, PrefKeys.UnlockedMotherItems];
+    /// <summary>The bought items and the finished levels, one key each: the prefix and its index.</summary>
+    public static readonly string[] ProgressPrefixes = [PrefKeys.UnlockedBoyItems, PrefKeys.UnlockedMotherItems, PrefKeys.ParkLevelFinished, PrefKeys.HouseLevelFinished];
 
     /// <summary>The game's keys a fresh start keeps: the grown-ups' choices and this machine's state, not the child's progress.</summary>
     public static readonly string[] KeptKeys =

@@ -99,7 +99,7 @@ public sealed class MainMenuScene : SceneDefinition
         play.TargetGraphic!.BorderWidth = 10;
         play.TargetGraphic.Shadow = 16;
         UiKit.Picture(play.GameObject, "PlayButtonIcon", SpriteArt.Play, UiKit.Center, new Vector2(-175, 0), new Vector2(180, 180));
-        UiKit.Label(play.GameObject, "PlayButtonLabel", "Play", UiKit.Center, new Vector2(85, 0), new Vector2(380, 240), 140, Rgba.White, outline: true)
+        UiKit.Label(play.GameObject, "PlayButtonLabel", "Play", UiKit.Center, new Vector2(95, 0), new Vector2(360, 240), 140, Rgba.White, outline: true)
             .OutlineWidth = 10;
         play.OnClick.Add(menu, m => m.ShowModeSelection(), "MainMenuScriptHandler.ShowModeSelection");
 
@@ -195,7 +195,10 @@ public sealed class MainMenuScene : SceneDefinition
         var bar = LevelGrid(page, menu, "HouseLevel", StoryLevels.HouseLevelCount, (m, i) => m.selectHouseLevel(i), "selectHouseLevel", out var levels);
         menu.house_levelsParent = levels;
         menu.scroll.Add(bar);
-        ScrollButtons(page, menu, "HouseScroll", top: 0, end: 1);
+        if (bar.GameObject.ActiveSelf)
+        {
+            ScrollButtons(page, menu, "HouseScroll", top: 0, end: 1);
+        }
     }
 
     private static Scrollbar LevelGrid(GameObject page, MainMenuScriptHandler menu, string name, int count, Action<MainMenuScriptHandler, int> select, string operation, out GameObject levels)
@@ -215,6 +218,8 @@ public sealed class MainMenuScene : SceneDefinition
             button.GameObject.AddComponent<LevelShake>();
         }
 
+        // A page whose levels all fit has nothing to scroll: no bar to suggest otherwise.
+        bar.GameObject.SetActive(gridHeight > LevelViewSize.Y);
         levels = content;
         return bar;
     }

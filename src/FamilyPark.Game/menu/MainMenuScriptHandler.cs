@@ -265,6 +265,8 @@ public sealed class MainMenuScriptHandler : Component
         OpenUpTo(park_Levels, totalParkLevelsUnlocked, "park");
         totalHouseLevelsUnlocked = World.Prefs.GetInt(PrefKeys.TotalHouseLevelsUnlocked, 0);
         OpenUpTo(house_Levels, totalHouseLevelsUnlocked, "house");
+        MarkFinished(park_Levels, PrefKeys.ParkLevelFinished);
+        MarkFinished(house_Levels, PrefKeys.HouseLevelFinished);
     }
 
     public void selectParkLevel(int temp) => SelectLevel(park_Levels, temp, PrefKeys.SelectedLevel, GameScenes.Park, "park");
@@ -319,6 +321,18 @@ public sealed class MainMenuScriptHandler : Component
 
     /// <summary>The padlock of a level button: its second child. Active means locked.</summary>
     private static GameObject? LockMarker(GameObject levelButton) => levelButton.ChildCount > 1 ? levelButton.GetChild(1) : null;
+
+    /// <summary>The star of a finished level: its third child, shown once the level has been played to its end.</summary>
+    private void MarkFinished(List<GameObject> levels, string prefix)
+    {
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].ChildCount > 2)
+            {
+                levels[i].GetChild(2).SetActive(World.Prefs.GetInt(PrefKeys.Indexed(prefix, i), 0) == 1);
+            }
+        }
+    }
 
     private void OpenUpTo(List<GameObject> levels, int unlocked, string track)
     {

@@ -109,7 +109,7 @@ internal static class MenuWidgets
 
     /// <summary>
     /// A round numbered level button: child 0 is its number, child 1 its lock marker (a grey veil with a
-    /// padlock, active while the level is locked).
+    /// padlock, active while the level is locked), child 2 the gold star of a finished level (hidden until then).
     /// </summary>
     public static Button LevelButton(GameObject content, string name, int number, Vector2 offset, float size, Rgba colour)
     {
@@ -126,6 +126,9 @@ internal static class MenuWidgets
         veil.BorderWidth = 8;
         veil.RaycastTarget = false;
         UiKit.Picture(veil.GameObject, name + "Padlock", SpriteArt.Padlock, UiKit.Center, new Vector2(0, 4), new Vector2(size * 0.62f, size * 0.62f));
+        // The star sits on the rim at the top right, half outside, so the number stays clear.
+        UiKit.Picture(box.GameObject, name + "Star", SpriteArt.Star, UiKit.TopRight, new Vector2(-size * 0.08f, size * 0.1f), new Vector2(size * 0.46f, size * 0.46f))
+            .GameObject.SetActive(false);
         return button;
     }
 }

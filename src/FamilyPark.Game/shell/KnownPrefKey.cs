@@ -58,6 +58,8 @@ public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, 
         Pixels(PrefKeys.ScreenResolutionHeight),
         // One past the last step once every step is taken.
         Int(PrefKeys.ScreenResolutionCounter, 0, QualitySettingsAdjuster.LastStep + 1),
+        new(PrefKeys.ParkLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.ParkLevelCount),
+        new(PrefKeys.HouseLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.HouseLevelCount),
     ];
 
     public bool Indexed => IndexCount > 0;

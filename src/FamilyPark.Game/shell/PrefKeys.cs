@@ -46,6 +46,10 @@ public static class PrefKeys
     public const string ScreenResolutionHeight = "ScreenResolutionHeight";
     public const string ScreenResolutionCounter = "ScreenResolutionCounter";
 
+    // A story level played to its end (1), by level index: the level pages' stars. Unlocking alone (a skip) is no finish.
+    public const string ParkLevelFinished = "ParkLevelFinished";
+    public const string HouseLevelFinished = "HouseLevelFinished";
+
     /// <summary>A key with an index: the prefix followed by the index in plain decimal ("UnlockedBoyItems12").</summary>
     public static string Indexed(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
 

@@ -142,6 +142,9 @@ public class RewardedOfferWiringTests
         Assert.False(button.ActiveSelf);
         ads.StepSeconds(2);
         Assert.Equal(coins + bonus, ads.Game.Coins());
+        // The card's count says what came in, the video's coins too.
+        var counter = ads.World.FindAll<CoinsEarnedLabel>().Single();
+        Assert.Equal($"+{counter.Earned + bonus}", counter.label.Value);
     }
 
     [Theory]

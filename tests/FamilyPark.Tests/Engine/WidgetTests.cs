@@ -72,6 +72,41 @@ public class WidgetTests
         Assert.Equal(1, under.ClickCount);
     }
 
+    [Theory]
+    [InlineData(true, true, "off offLabel offIcon")]
+    [InlineData(false, true, "")]
+    [InlineData(true, false, "")]
+    public void A_button_that_is_off_greys_out_with_its_caption_and_glyph_unless_it_keeps_its_own_look(bool off, bool greysOut, string greyed)
+    {
+        using var f = new EngineFixture();
+        f.AddScene(0, "A", s =>
+        {
+            var canvas = s.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            foreach (var name in new[] { "off", "on" })
+            {
+                var b = s.Create(name, canvas);
+                b.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+                b.AddComponent<Image>();
+                b.AddComponent<Button>();
+                foreach (var part in new[] { "Label", "Icon" })
+                {
+                    var child = s.Create(name + part, b);
+                    child.AddComponent<RectTransform>().Stretch();
+                    child.AddComponent<Image>();
+                }
+            }
+        });
+        f.World.Scenes.LoadScene(0);
+        f.Host.Step();
+        var button = f.World.Find("off")!.GetComponent<Button>()!;
+        button.Interactable = !off;
+        button.GreysOut = greysOut;
+        var shown = f.World.Ui.BuildDrawList().Where(i => i.Greyed).Select(i => i.Graphic.GameObject.Name);
+        Assert.Equal(greyed, string.Join(' ', shown));
+    }
+
     [Fact]
     public void An_event_list_skips_calls_whose_target_is_gone()
     {

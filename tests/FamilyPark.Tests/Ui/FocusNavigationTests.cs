@@ -24,7 +24,7 @@ public class FocusNavigationTests
             "park levels", "ParkLevel1",
             "LevelBackButton ScrollTopButton " + string.Join(" ", Enumerable.Range(1, 20).Select(i => $"ParkLevel{i}")) + " ScrollEndButton"
         },
-        { "house levels", "HouseLevel1", "HouseLevelBackButton HouseScrollTopButton HouseLevel1 HouseLevel2 HouseLevel3 HouseLevel4 HouseLevel5 HouseScrollEndButton" },
+        { "house levels", "HouseLevel1", "HouseLevelBackButton HouseLevel1 HouseLevel2 HouseLevel3 HouseLevel4 HouseLevel5" },
         { "learning", "QuizMath", "LearningBackButton QuizMath QuizShapes QuizColours QuizAnimals" },
         {
             "store", "BoyHair0",

@@ -1,0 +1,139 @@
+using FamilyPark.Engine.Raylib;
+using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Levels;
+using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Levels;
+using FamilyPark.Tests.Support;
+
+namespace FamilyPark.Tests.Backend;
+
+/// <summary>Words that are too long for their box get smaller, then wrap; and every label of the game fits its box in the real font.</summary>
+public class TextFitTests
+{
+    private const int Base = 40;
+
+    private static readonly Lazy<GlyphSet?> RealFont = new(() =>
+        TextPainter.FindFont() is { } path ? GlyphSet.Load(path, TextPainter.BaseSize, TextPainter.Codepoints()) : null);
+
+    /// <summary>A font where every letter is 20 wide and a space 10, at the base size of 40.</summary>
+    private static GlyphSet BlockFont()
+    {
+        var letter = new GlyphSet.Glyph([], 0, 0, 0, 0, 20);
+        var glyphs = new Dictionary<int, GlyphSet.Glyph> { [' '] = new([], 0, 0, 0, 0, 10), ['?'] = letter };
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            glyphs[c] = letter;
+        }
+
+        return new GlyphSet(Base, glyphs);
+    }
+
+    [Theory]
+    // Fits as it is: one line.
+    [InlineData("AAAA AAAA", 40, 200, 42, 40)]
+    // One line is too wide and two lines are too tall for the box: smaller until one line fits (170 wide at 40).
+    [InlineData("AAAA AAAA", 40, 150, 42, 35)]
+    // Wrapped onto two lines, which the tall box holds at full size.
+    [InlineData("AAAA AAAA", 40, 100, 90, 40)]
+    // A single word too wide for the box even at the smallest size allowed: the smallest.
+    [InlineData("AAAAAAAAAAAA", 40, 100, 200, 24)]
+    public void A_label_shrinks_until_it_fits_on_one_line_or_wrapped_within_its_box(string value, float size, float width, float height, float expected)
+    {
+        var lines = new List<GlyphSet.Line>();
+        Assert.Equal(expected, BlockFont().FitSize(value, size, size * Text.DefaultShrinkLimit, width, height, lines), 2);
+    }
+
+    public static TheoryData<string> Screens => ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3"];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_label_fits_its_box_in_the_game_s_font(string screen)
+    {
+        var font = RealFont.Value;
+        Assert.True(font is not null, "the game's font (DejaVu Sans Bold, Debian's fonts-dejavu-core) is not installed");
+        using var game = Start(screen);
+        var lines = new List<GlyphSet.Line>();
+        var misfits = new List<string>();
+
+        void Check(Text label, string value)
+        {
+            var rect = label.GetComponent<RectTransform>()!.Resolve(out var scale, out _);
+            if (float.IsNaN(rect.Width) || scale <= 0)
+            {
+                // An action button waits shrunk to nothing until its moment: measure it as it then shows.
+                for (var o = label.GameObject; o is not null; o = o.Parent)
+                {
+                    if (o.Transform.LocalScale.X == 0)
+                    {
+                        o.Transform.LocalScale = System.Numerics.Vector3.One;
+                    }
+                }
+
+                rect = label.GetComponent<RectTransform>()!.Resolve(out scale, out _);
+            }
+
+            if (value.Length == 0 || rect.Width <= 0)
+            {
+                return;
+            }
+
+            // A caption beside its button's glyph keeps to the room right of it.
+            if (label.GameObject.Parent?.FindDescendant(label.GameObject.Parent.Name + "Icon") is { } icon
+                && icon.GetComponent<RectTransform>()!.Resolve(out _, out _) is var glyph && glyph.Right > rect.X + 0.5f && glyph.X < rect.Right - 0.5f && glyph.Bottom > rect.Y + 0.5f && glyph.Y < rect.Bottom - 0.5f)
+            {
+                misfits.Add($"{label.GameObject.Name} \"{value}\" overlaps its button's glyph");
+            }
+
+            var size = label.FontSize * scale;
+            var fitted = font.FitSize(value, size, size * label.ShrinkLimit, rect.Width, rect.Height, lines);
+            if (!font.Fits(value, fitted, rect.Width, rect.Height, lines))
+            {
+                misfits.Add($"{label.GameObject.Name} \"{value}\" in {rect.Width:0}x{rect.Height:0} px at {size:0} px");
+            }
+        }
+
+        var labels = game.World.FindAll<Text>();
+        foreach (var label in labels)
+        {
+            Check(label, label.Value);
+        }
+
+        // The objective card and the step pill show each level's own words in turn.
+        if (screen is "park" or "house")
+        {
+            var plans = screen == "park" ? ParkLevelPlans.All : HouseLevelPlans.All;
+            var objective = labels.Single(l => l.GameObject.Name == "ObjectiveText");
+            var step = labels.Single(l => l.GameObject.Name == "SecondaryText");
+            foreach (var plan in plans)
+            {
+                Check(objective, plan.Primary);
+                foreach (var secondary in plan.Secondaries)
+                {
+                    Check(step, secondary);
+                }
+            }
+        }
+
+        Assert.True(misfits.Count == 0, "Labels that run out of their box:\n" + string.Join('\n', misfits.Distinct()));
+    }
+
+    private static TestGame Start(string screen)
+    {
+        if (screen.StartsWith("quiz ", StringComparison.Ordinal))
+        {
+            var kind = int.Parse(screen[5..], System.Globalization.CultureInfo.InvariantCulture);
+            var quiz = new TestGame(seedPrefs: p => p.SetInt(PrefKeys.SelectedLearningMode, kind)).BootInto(GameScenes.Learning);
+            quiz.Host.Step(5);
+            return quiz;
+        }
+
+        var game = screen switch
+        {
+            "park" => LevelDriver.Start(),
+            "house" => LevelDriver.Start(house: true),
+            _ => new TestGame().BootInto(GameScenes.MainMenu),
+        };
+        game.Host.Step(5);
+        return game;
+    }
+}
