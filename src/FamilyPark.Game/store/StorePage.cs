@@ -107,11 +107,11 @@ internal static class StorePage
         store.rightButton = right.GameObject;
         NameTag(page, boy, "StoreBoyName", "Boy", Palette.Ocean);
         NameTag(page, mother, "StoreMotherName", "Mum", Palette.Pink);
+        page.AddComponent<KeyTurn>().store = store;
         UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, 455), new Vector2(560, 70), 44, Rgba.White, outline: true);
 
-        var cheer = BuyPanel(page, store, confetti);
-        store.notEnoughMoneyPanel = NotEnoughPanel(page);
-        cheer.notEnoughMoneyPanel = store.notEnoughMoneyPanel;
+        BuyPanel(page, store, confetti);
+        store.notEnoughMoneyPanel = NotEnoughPanel(page, store);
     }
 
     private static List<Texture> Textures(CostumeGroup group) =>
@@ -318,7 +318,7 @@ internal static class StorePage
         return card.GameObject;
     }
 
-    private static StoreCheer BuyPanel(GameObject page, SelectionStoreHandler store, StageConfetti confetti)
+    private static void BuyPanel(GameObject page, SelectionStoreHandler store, StageConfetti confetti)
     {
         var card = Modal(page, "BuyPanel", new Vector2(820, 680), Palette.Cream);
         var panel = card.Parent!;
@@ -342,6 +342,7 @@ internal static class StorePage
         offer.price = price;
 
         var cheer = page.AddComponent<StoreCheer>();
+        cheer.store = store;
         cheer.cheer = page.Scene.Create("StoreCheerSound", page).AddComponent<AudioSource>();
         cheer.cheer.Clip = SoundBank.RightAnswer;
         cheer.notYet = page.Scene.Create("StoreNotYetSound", page).AddComponent<AudioSource>();
@@ -352,12 +353,14 @@ internal static class StorePage
         buy.TargetGraphic!.Shadow = 10;
         buy.OnClick.Add(store, s => s.BuyGirlClothes(), "SelectionStoreHandler.BuyGirlClothes")
             .Add(cheer, c => c.AfterBuy(), "StoreCheer.AfterBuy");
-        UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56)
-            .OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)");
-        return cheer;
+        // Escape or the pad's B is "Not now": the tried-on item comes off again.
+        var notNow = UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56);
+        notNow.IsCancel = true;
+        notNow.OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)")
+            .Add(store, s => s.PutBackWornLook(), "SelectionStoreHandler.PutBackWornLook");
     }
 
-    private static GameObject NotEnoughPanel(GameObject page)
+    private static GameObject NotEnoughPanel(GameObject page, SelectionStoreHandler store)
     {
         var card = Modal(page, "NotEnoughMoneyPanel", new Vector2(900, 600), Palette.Cream);
         var panel = card.Parent!;
@@ -365,8 +368,10 @@ internal static class StorePage
         UiKit.Picture(card, "NotEnoughPiggy2", SpriteArt.Coin, UiKit.Top, new Vector2(60, 170), new Vector2(130, 130));
         UiKit.Label(card, "NotEnoughTitle", "You need more coins!", UiKit.Center, new Vector2(0, 10), new Vector2(860, 100), 76, Palette.Berry);
         UiKit.Label(card, "NotEnoughText", "Play a level to earn some.", UiKit.Center, new Vector2(0, 100), new Vector2(860, 80), 54, Palette.InkSoft);
-        UiKit.Button(card, "NotEnoughCloseButton", "OK", UiKit.Bottom, new Vector2(0, -90), new Vector2(300, 120), Palette.Ocean, icon: SpriteArt.Close, fontSize: 60)
-            .OnClick.Add(panel, p => p.SetActive(false), "notEnoughMoneyPanel.SetActive(false)");
+        var ok = UiKit.Button(card, "NotEnoughCloseButton", "OK", UiKit.Bottom, new Vector2(0, -90), new Vector2(300, 120), Palette.Ocean, icon: SpriteArt.Close, fontSize: 60);
+        ok.IsCancel = true;
+        ok.OnClick.Add(panel, p => p.SetActive(false), "notEnoughMoneyPanel.SetActive(false)")
+            .Add(store, s => s.PutBackWornLook(), "SelectionStoreHandler.PutBackWornLook");
         return panel;
     }
 }
