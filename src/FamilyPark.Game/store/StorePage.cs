@@ -22,11 +22,13 @@ internal static class StorePage
     /// <summary>Far enough from the park that none of it is in the stage camera's view.</summary>
     private static readonly Vector3 StageAt = new(0, 0, 1500);
 
-    private const float ItemSize = 156;
-    private const float ItemPitch = 176;
-    private const float RowPitch = 188;
-    private static readonly Vector2 PanelAt = new(470, 80);
-    private static readonly Vector2 PanelSize = new(900, 860);
+    // The item panel ends above the banner's strip at the foot of the screen, four rows of items in it.
+    private const float ItemSize = 140;
+    private const float ItemPitch = 162;
+    private const float RowPitch = 158;
+    private const float FirstRow = 164;
+    private static readonly Vector2 PanelAt = new(470, 10);
+    private static readonly Vector2 PanelSize = new(900, 750);
 
     private static readonly (CostumeGroup Group, string Name, string Caption, Rgba Colour)[] BoyRows =
     [
@@ -108,7 +110,8 @@ internal static class StorePage
         NameTag(page, boy, "StoreBoyName", "Boy", Palette.Ocean);
         NameTag(page, mother, "StoreMotherName", "Mum", Palette.Pink);
         page.AddComponent<KeyTurn>().store = store;
-        UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, 455), new Vector2(560, 70), 44, Rgba.White, outline: true);
+        // Over the figure's head: the foot of the screen is the banner's.
+        UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, -358), new Vector2(560, 70), 44, Rgba.White, outline: true);
 
         BuyPanel(page, store, confetti);
         store.notEnoughMoneyPanel = NotEnoughPanel(page, store);
@@ -231,19 +234,19 @@ internal static class StorePage
         panel.BorderWidth = 8;
         panel.RaycastTarget = false;
         var go = panel.GameObject;
-        UiKit.Label(go, name + "Heading", heading, UiKit.Top, new Vector2(0, 58), new Vector2(820, 80), 56, Palette.Berry);
+        UiKit.Label(go, name + "Heading", heading, UiKit.Top, new Vector2(0, 50), new Vector2(820, 76), 56, Palette.Berry);
         var prices = isBoy ? store.boyClothPrices : store.motherClothPrices;
         buttons = [];
-        var firstRow = 196 + ((4 - rows.Length) * RowPitch / 2);
+        var firstRow = FirstRow + ((4 - rows.Length) * RowPitch / 2);
         for (var r = 0; r < rows.Length; r++)
         {
             var (group, rowName, caption, colour) = rows[r];
             var y = firstRow + (r * RowPitch);
-            var tab = UiKit.Box(go, rowName + "Tab", UiKit.Top, new Vector2(-345, y), new Vector2(150, 150), colour, 40);
+            var tab = UiKit.Box(go, rowName + "Tab", UiKit.Top, new Vector2(-345, y), new Vector2(ItemSize, ItemSize), colour, 40);
             tab.BorderColor = Rgba.White;
             tab.BorderWidth = 5;
             tab.RaycastTarget = false;
-            UiKit.Picture(tab.GameObject, rowName + "TabPicture", SpriteArt.CostumePicture(group, 0), UiKit.Center, new Vector2(0, -18), new Vector2(92, 92));
+            UiKit.Picture(tab.GameObject, rowName + "TabPicture", SpriteArt.CostumePicture(group, 0), UiKit.Center, new Vector2(0, -16), new Vector2(86, 86));
             UiKit.Label(tab.GameObject, rowName + "TabLabel", caption, UiKit.Bottom, new Vector2(0, -26), new Vector2(146, 50), 34, Rgba.White, outline: true);
             for (var n = 0; n < CostumeCatalogue.ItemsPerGroup; n++)
             {
@@ -324,12 +327,12 @@ internal static class StorePage
         var panel = card.Parent!;
         store.buyPanel = panel;
         UiKit.Label(card, "BuyTitle", "Buy this?", UiKit.Top, new Vector2(0, 84), new Vector2(760, 110), 84, Palette.Berry);
-        var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -40), new Vector2(260, 260), Rgba.White, 60);
+        var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -56), new Vector2(260, 260), Rgba.White, 60);
         window.BorderColor = Rgba.Hex("#E3D9F5");
         window.BorderWidth = 8;
         window.RaycastTarget = false;
         var picture = UiKit.Picture(window.GameObject, "BuyItemPicture", null, UiKit.Center, Vector2.Zero, new Vector2(230, 230));
-        var pill = UiKit.Box(card, "BuyPricePill", UiKit.Center, new Vector2(0, 142), new Vector2(280, 90), Palette.Ink, 45);
+        var pill = UiKit.Box(card, "BuyPricePill", UiKit.Center, new Vector2(0, 120), new Vector2(280, 90), Palette.Ink, 45);
         pill.BorderColor = Palette.Sun;
         pill.BorderWidth = 6;
         pill.RaycastTarget = false;
