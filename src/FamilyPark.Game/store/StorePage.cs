@@ -25,8 +25,8 @@ internal static class StorePage
     // The item panel ends above the banner's strip at the foot of the screen, four rows of items in it.
     private const float ItemSize = 140;
     private const float ItemPitch = 162;
-    private const float RowPitch = 158;
-    private const float FirstRow = 164;
+    private const float RowPitch = 155;
+    private const float FirstRow = 172;
     private static readonly Vector2 PanelAt = new(470, 10);
     private static readonly Vector2 PanelSize = new(900, 750);
 
