@@ -24,6 +24,8 @@ internal static class KeyMap
         (Key.W, KeyboardKey.W, KeyboardKey.Null),
         (Key.M, KeyboardKey.M, KeyboardKey.Null),
         (Key.P, KeyboardKey.P, KeyboardKey.Null),
+        (Key.Q, KeyboardKey.Q, KeyboardKey.Null),
+        (Key.E, KeyboardKey.E, KeyboardKey.Null),
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
         (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),

@@ -19,6 +19,10 @@ public enum Key
     W,
     M,
     P,
+
+    /// <summary>Q and E turn the store's figure one way and the other.</summary>
+    Q,
+    E,
     F11,
     F12,
 

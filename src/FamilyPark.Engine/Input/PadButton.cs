@@ -17,4 +17,8 @@ public enum PadButton
     Down,
     Left,
     Right,
+
+    /// <summary>The shoulder buttons (the upper ones at the back): turn the store's figure one way and the other.</summary>
+    LeftShoulder,
+    RightShoulder,
 }

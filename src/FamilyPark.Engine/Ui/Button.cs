@@ -58,6 +58,8 @@ public sealed class Button : Component
 
     internal void Click()
     {
+        // The selected widget is the button pressed, whether by a tap, the keys or the pad.
+        World.Ui.Selected = GameObject;
         ClickCount++;
         OnClick.Invoke(World.Log);
     }

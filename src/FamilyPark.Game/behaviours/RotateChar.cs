@@ -21,7 +21,13 @@ public sealed class RotateChar : Component
             return;
         }
 
-        var radians = drag.AxisX * speed * (-MathF.PI / 180f);
+        Turn(drag.AxisX);
+    }
+
+    /// <summary>Turns the character as a drag of this much horizontal pointer axis would (the store's keys turn it so too).</summary>
+    public void Turn(float axisX)
+    {
+        var radians = axisX * speed * (-MathF.PI / 180f);
         // About the world's vertical: the turn is applied outside the character's own rotation.
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians) * Transform.Rotation;
         var parent = GameObject.Parent;

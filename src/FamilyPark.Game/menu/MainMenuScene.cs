@@ -24,11 +24,14 @@ namespace FamilyPark.Game.Menu;
 public sealed class MainMenuScene : SceneDefinition
 {
     private const int Columns = 5;
-    private const float LevelSize = 210;
+    private const float LevelSize = 200;
     private const float LevelPitchX = 270;
-    private const float LevelPitchY = 240;
-    private const float LevelPadding = 150;
-    private static readonly Vector2 LevelViewSize = new(1480, 770);
+    private const float LevelPitchY = 220;
+    private const float LevelPadding = 125;
+
+    // The level window ends above the banner's strip at the foot, with three whole rows in it.
+    private static readonly Vector2 LevelViewSize = new(1480, 690);
+    private static readonly Vector2 LevelViewAt = new(-50, 45);
 
     /// <summary>The level buttons' colours, repeating along the rows.</summary>
     private static readonly Rgba[] LevelColours = [Palette.Coral, Palette.Orange, Palette.Sun, Palette.Mint, Palette.Ocean, Palette.Berry, Palette.Pink];
@@ -145,21 +148,21 @@ public sealed class MainMenuScene : SceneDefinition
         MenuWidgets.BackButton(page, "ModeBackButton").OnClick.Add(menu, m => m.BackFromModeSelection(), "MainMenuScriptHandler.BackFromModeSelection");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ModeCoins"));
 
-        // Three cards side by side, each a big picture over its name.
-        var cardSize = new Vector2(560, 640);
-        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Park Adventures", new Vector2(-600, 80), cardSize, Palette.Grass, 62);
+        // Three cards side by side, each a big picture over its name, clear of the banner's strip at the foot.
+        var cardSize = new Vector2(560, 600);
+        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Park Adventures", new Vector2(-600, 60), cardSize, Palette.Grass, 62);
         park.OnClick
             .Add(menu, m => m.SelectMode(Levels.GameplayScript_Handler.ParkMode), "MainMenuScriptHandler.SelectMode(0)")
             .Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
         UiKit.Picture(parkWindow, "ParkModePicture", SpriteArt.LoadingBackgrounds[0], UiKit.Center, Vector2.Zero, new Vector2(486, 360));
 
-        var (house, houseWindow) = MenuWidgets.Card(page, "HouseModeButton", "At Home", new Vector2(0, 80), cardSize, Palette.Orange, 68);
+        var (house, houseWindow) = MenuWidgets.Card(page, "HouseModeButton", "At Home", new Vector2(0, 60), cardSize, Palette.Orange, 68);
         house.OnClick
             .Add(menu, m => m.SelectMode(Levels.GameplayScript_Handler.HouseMode), "MainMenuScriptHandler.SelectMode(1)")
             .Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
         UiKit.Picture(houseWindow, "HouseModePicture", HouseArt.House, UiKit.Center, Vector2.Zero, new Vector2(480, 380));
 
-        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Learning Fun", new Vector2(600, 80), cardSize, Palette.Berry, 68);
+        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Learning Fun", new Vector2(600, 60), cardSize, Palette.Berry, 68);
         learning.OnClick.Add(menu, m => m.ShowLearingModePanel(), "MainMenuScriptHandler.ShowLearingModePanel");
         UiKit.Picture(learningWindow, "LearningModeAnimal", SpriteArt.Animal(QuizAnimal.Cat), UiKit.Center, new Vector2(-145, -85), new Vector2(180, 180));
         UiKit.Picture(learningWindow, "LearningModeShape", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -95), new Vector2(150, 150));
@@ -208,7 +211,7 @@ public sealed class MainMenuScene : SceneDefinition
         // A short page (the house track) sits in the middle of its window instead of clinging to the top.
         var contentHeight = Math.Max(gridHeight, LevelViewSize.Y);
         var top = LevelPadding + ((contentHeight - gridHeight) / 2);
-        var (_, content, bar) = MenuWidgets.LevelScroller(page, name, new Vector2(-50, 75), LevelViewSize, contentHeight);
+        var (_, content, bar) = MenuWidgets.LevelScroller(page, name, LevelViewAt, LevelViewSize, contentHeight);
         for (var i = 0; i < count; i++)
         {
             var index = i;
@@ -226,9 +229,10 @@ public sealed class MainMenuScene : SceneDefinition
 
     private static void ScrollButtons(GameObject page, MainMenuScriptHandler menu, string name, int top, int end)
     {
-        MenuWidgets.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, -210), 120, Palette.Ocean)
+        var reach = (LevelViewSize.Y / 2) - 80;
+        MenuWidgets.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, LevelViewAt.Y - reach), 120, Palette.Ocean)
             .OnClick.Add(menu, m => m.ChangeSliderValue(top), $"MainMenuScriptHandler.ChangeSliderValue({top})");
-        MenuWidgets.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, 360), 120, Palette.Ocean)
+        MenuWidgets.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, LevelViewAt.Y + reach), 120, Palette.Ocean)
             .OnClick.Add(menu, m => m.ChangeSliderValue(end), $"MainMenuScriptHandler.ChangeSliderValue({end})");
     }
 
@@ -240,10 +244,10 @@ public sealed class MainMenuScene : SceneDefinition
         MenuWidgets.BackButton(page, "LearningBackButton").OnClick.Add(menu, m => m.BackFromLearingModePanel(), "MainMenuScriptHandler.BackFromLearingModePanel");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "LearningCoins"));
 
-        var size = new Vector2(410, 620);
+        var size = new Vector2(410, 590);
         GameObject QuizCard(string name, string caption, int kind, Rgba colour)
         {
-            var (card, window) = MenuWidgets.Card(page, name, caption, new Vector2((kind - 1.5f) * 450, 85), size, colour, 66);
+            var (card, window) = MenuWidgets.Card(page, name, caption, new Vector2((kind - 1.5f) * 450, 60), size, colour, 66);
             card.OnClick.Add(menu, m => m.SelectLearningMode(kind), $"MainMenuScriptHandler.SelectLearningMode({kind})");
             return window;
         }

@@ -13,9 +13,9 @@ public sealed class BuyOffer : Component
     public SelectionStoreHandler store = null!;
     public Image picture = null!;
     public Text price = null!;
-    private string _shown = "";
+    private string? _shown;
 
-    protected override void OnEnable() => _shown = "";
+    protected override void OnEnable() => _shown = null;
 
     protected override void LateUpdate()
     {
@@ -24,17 +24,11 @@ public sealed class BuyOffer : Component
             return;
         }
 
+        // Exactly what "Buy" would sell: the shown character's button of that name, else nothing at all.
         _shown = store.buttonName;
-        var (buttons, prices) = store.customizePanel.Count > 1 && store.customizePanel[1].ActiveSelf
-            ? (store.motherButtons, store.motherClothPrices)
-            : (store.boyButtons, store.boyClothPrices);
+        var (buttons, prices, _) = store.ShownCharacter() ?? ([], [], "");
         var index = buttons.FindIndex(b => b.Name == _shown);
-        if (index < 0)
-        {
-            return;
-        }
-
-        picture.Sprite = buttons[index].GetChild(0).GetComponent<Image>()?.Sprite;
-        price.Value = prices[index].ToString(CultureInfo.InvariantCulture);
+        picture.Sprite = index < 0 ? null : buttons[index].GetChild(0).GetComponent<Image>()?.Sprite;
+        price.Value = index < 0 ? "" : prices[index].ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -140,21 +140,14 @@ public sealed class SelectionStoreHandler : Component
     public void ChangeMotherDress(int md) =>
         TryOn(CostumeGroup.MotherDress, md, motherDress, motherButtons, [motherOutfitMesh01, motherOutfitMesh02], motherMaterials, 2, logLocked: true, logUnlocked: true);
 
+    /// <summary>How the last press on "Buy" ended, for the cheer that answers it.</summary>
+    public SaleOutcome lastSale;
+
     /// <summary>Buys the item of the button named <see cref="buttonName"/>, for the character whose panel is shown.</summary>
     public void BuyGirlClothes()
     {
-        List<GameObject> buttons;
-        List<int> prices;
-        string prefix;
-        if (customizePanel[0].ActiveSelf)
-        {
-            (buttons, prices, prefix) = (boyButtons, boyClothPrices, PrefKeys.UnlockedBoyItems);
-        }
-        else if (customizePanel[1].ActiveSelf)
-        {
-            (buttons, prices, prefix) = (motherButtons, motherClothPrices, PrefKeys.UnlockedMotherItems);
-        }
-        else
+        lastSale = SaleOutcome.None;
+        if (ShownCharacter() is not var (buttons, prices, prefix))
         {
             return;
         }
@@ -185,18 +178,55 @@ public sealed class SelectionStoreHandler : Component
                 continue;
             }
 
-            // The key is written before the coins are taken: if the game stops between the two writes, the
-            // child keeps the item and the coins rather than losing coins for nothing.
-            World.Prefs.SetInt(PrefKeys.Indexed(prefix, i), 1);
-            wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() - prices[i]);
+            var saved = PayAndUnlock(wallet, prefix, i, prices[i]);
             LockMarker(buttons[i]).SetActive(false);
             buyPanel.SetActive(false);
             MainMenuScriptHandler.mmsh!.updateCoins();
+            lastSale = saved ? SaleOutcome.Bought : SaleOutcome.NotSaved;
+            if (!saved)
+            {
+                World.Log.Write(LogLevel.Warning, $"{buttons[i].Name} is bought for this run only: progress can't be saved right now");
+            }
         }
+    }
+
+    /// <summary>
+    /// The one write of a purchase: the item's unlock key and the coins it costs. True when both reached lasting
+    /// storage.
+    /// </summary>
+    private bool PayAndUnlock(StoreScriptHandler wallet, string prefix, int i, int price)
+    {
+        // The key is written before the coins are taken: if the game stops between the two writes, the
+        // child keeps the item and the coins rather than losing coins for nothing.
+        World.Prefs.SetInt(PrefKeys.Indexed(prefix, i), 1);
+        wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() - price);
+        return World.Prefs.IsSaving;
+    }
+
+    /// <summary>The item buttons, prices and unlock key prefix of the character whose panel is shown, if one is.</summary>
+    public (List<GameObject> Buttons, List<int> Prices, string Prefix)? ShownCharacter() =>
+        customizePanel.Count > 0 && customizePanel[0].ActiveSelf ? (boyButtons, boyClothPrices, PrefKeys.UnlockedBoyItems)
+        : customizePanel.Count > 1 && customizePanel[1].ActiveSelf ? (motherButtons, motherClothPrices, PrefKeys.UnlockedMotherItems)
+        : null;
+
+    /// <summary>
+    /// Takes off what was only tried on: every piece of the store's figures goes back to what the family wears,
+    /// when the child leaves the buy panel without buying.
+    /// </summary>
+    public void PutBackWornLook()
+    {
+        PutOn([boyHairMesh], boyMaterials[0].MainTexture);
+        PutOn([boyEyesMesh], boyMaterials[1].MainTexture);
+        PutOn([boyOutfit01Mesh], boyMaterials[2].MainTexture);
+        PutOn([boyOutfit02Mesh], boyMaterials[3].MainTexture);
+        PutOn([motherHairMesh], motherMaterials[1].MainTexture);
+        PutOn([motherEyesMesh], motherMaterials[0].MainTexture);
+        PutOn([motherOutfitMesh01, motherOutfitMesh02], motherMaterials[2].MainTexture);
     }
 
     private void NotEnoughMoney()
     {
+        lastSale = SaleOutcome.Short;
         buyPanel.SetActive(false);
         notEnoughMoneyPanel.SetActive(true);
     }
@@ -212,7 +242,8 @@ public sealed class SelectionStoreHandler : Component
         if (LockMarker(button).ActiveSelf)
         {
             buyPanel.SetActive(true);
-            buttonName = World.Ui.Selected?.Name ?? "";
+            // The item's own button, however it was pressed: a tap, the keys or the pad.
+            buttonName = button.Name;
             if (logLocked)
             {
                 World.Log.Write(LogLevel.Info, "If Part... " + n.ToString(CultureInfo.InvariantCulture) + "  " + buttonName);
@@ -239,7 +270,7 @@ public sealed class SelectionStoreHandler : Component
     /// The store's figures are built with materials of their own, shared only among a figure's pieces of one
     /// group; the first piece under the given object carries them.
     /// </summary>
-    private static void PutOn(GameObject[] meshes, Texture texture)
+    private static void PutOn(GameObject[] meshes, Texture? texture)
     {
         foreach (var mesh in meshes)
         {

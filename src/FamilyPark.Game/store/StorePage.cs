@@ -22,11 +22,13 @@ internal static class StorePage
     /// <summary>Far enough from the park that none of it is in the stage camera's view.</summary>
     private static readonly Vector3 StageAt = new(0, 0, 1500);
 
-    private const float ItemSize = 156;
-    private const float ItemPitch = 176;
-    private const float RowPitch = 188;
-    private static readonly Vector2 PanelAt = new(470, 80);
-    private static readonly Vector2 PanelSize = new(900, 860);
+    // The item panel ends above the banner's strip at the foot of the screen, four rows of items in it.
+    private const float ItemSize = 140;
+    private const float ItemPitch = 162;
+    private const float RowPitch = 155;
+    private const float FirstRow = 172;
+    private static readonly Vector2 PanelAt = new(470, 10);
+    private static readonly Vector2 PanelSize = new(900, 750);
 
     private static readonly (CostumeGroup Group, string Name, string Caption, Rgba Colour)[] BoyRows =
     [
@@ -107,11 +109,12 @@ internal static class StorePage
         store.rightButton = right.GameObject;
         NameTag(page, boy, "StoreBoyName", "Boy", Palette.Ocean);
         NameTag(page, mother, "StoreMotherName", "Mum", Palette.Pink);
-        UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, 455), new Vector2(560, 70), 44, Rgba.White, outline: true);
+        page.AddComponent<KeyTurn>().store = store;
+        // Over the figure's head: the foot of the screen is the banner's.
+        UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, -358), new Vector2(560, 70), 44, Rgba.White, outline: true);
 
-        var cheer = BuyPanel(page, store, confetti);
-        store.notEnoughMoneyPanel = NotEnoughPanel(page);
-        cheer.notEnoughMoneyPanel = store.notEnoughMoneyPanel;
+        BuyPanel(page, store, confetti);
+        store.notEnoughMoneyPanel = NotEnoughPanel(page, store);
     }
 
     private static List<Texture> Textures(CostumeGroup group) =>
@@ -231,19 +234,19 @@ internal static class StorePage
         panel.BorderWidth = 8;
         panel.RaycastTarget = false;
         var go = panel.GameObject;
-        UiKit.Label(go, name + "Heading", heading, UiKit.Top, new Vector2(0, 58), new Vector2(820, 80), 56, Palette.Berry);
+        UiKit.Label(go, name + "Heading", heading, UiKit.Top, new Vector2(0, 50), new Vector2(820, 76), 56, Palette.Berry);
         var prices = isBoy ? store.boyClothPrices : store.motherClothPrices;
         buttons = [];
-        var firstRow = 196 + ((4 - rows.Length) * RowPitch / 2);
+        var firstRow = FirstRow + ((4 - rows.Length) * RowPitch / 2);
         for (var r = 0; r < rows.Length; r++)
         {
             var (group, rowName, caption, colour) = rows[r];
             var y = firstRow + (r * RowPitch);
-            var tab = UiKit.Box(go, rowName + "Tab", UiKit.Top, new Vector2(-345, y), new Vector2(150, 150), colour, 40);
+            var tab = UiKit.Box(go, rowName + "Tab", UiKit.Top, new Vector2(-345, y), new Vector2(ItemSize, ItemSize), colour, 40);
             tab.BorderColor = Rgba.White;
             tab.BorderWidth = 5;
             tab.RaycastTarget = false;
-            UiKit.Picture(tab.GameObject, rowName + "TabPicture", SpriteArt.CostumePicture(group, 0), UiKit.Center, new Vector2(0, -18), new Vector2(92, 92));
+            UiKit.Picture(tab.GameObject, rowName + "TabPicture", SpriteArt.CostumePicture(group, 0), UiKit.Center, new Vector2(0, -16), new Vector2(86, 86));
             UiKit.Label(tab.GameObject, rowName + "TabLabel", caption, UiKit.Bottom, new Vector2(0, -26), new Vector2(146, 50), 34, Rgba.White, outline: true);
             for (var n = 0; n < CostumeCatalogue.ItemsPerGroup; n++)
             {
@@ -318,18 +321,18 @@ internal static class StorePage
         return card.GameObject;
     }
 
-    private static StoreCheer BuyPanel(GameObject page, SelectionStoreHandler store, StageConfetti confetti)
+    private static void BuyPanel(GameObject page, SelectionStoreHandler store, StageConfetti confetti)
     {
         var card = Modal(page, "BuyPanel", new Vector2(820, 680), Palette.Cream);
         var panel = card.Parent!;
         store.buyPanel = panel;
         UiKit.Label(card, "BuyTitle", "Buy this?", UiKit.Top, new Vector2(0, 84), new Vector2(760, 110), 84, Palette.Berry);
-        var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -40), new Vector2(260, 260), Rgba.White, 60);
+        var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -56), new Vector2(260, 260), Rgba.White, 60);
         window.BorderColor = Rgba.Hex("#E3D9F5");
         window.BorderWidth = 8;
         window.RaycastTarget = false;
         var picture = UiKit.Picture(window.GameObject, "BuyItemPicture", null, UiKit.Center, Vector2.Zero, new Vector2(230, 230));
-        var pill = UiKit.Box(card, "BuyPricePill", UiKit.Center, new Vector2(0, 142), new Vector2(280, 90), Palette.Ink, 45);
+        var pill = UiKit.Box(card, "BuyPricePill", UiKit.Center, new Vector2(0, 120), new Vector2(280, 90), Palette.Ink, 45);
         pill.BorderColor = Palette.Sun;
         pill.BorderWidth = 6;
         pill.RaycastTarget = false;
@@ -342,6 +345,7 @@ internal static class StorePage
         offer.price = price;
 
         var cheer = page.AddComponent<StoreCheer>();
+        cheer.store = store;
         cheer.cheer = page.Scene.Create("StoreCheerSound", page).AddComponent<AudioSource>();
         cheer.cheer.Clip = SoundBank.RightAnswer;
         cheer.notYet = page.Scene.Create("StoreNotYetSound", page).AddComponent<AudioSource>();
@@ -352,12 +356,14 @@ internal static class StorePage
         buy.TargetGraphic!.Shadow = 10;
         buy.OnClick.Add(store, s => s.BuyGirlClothes(), "SelectionStoreHandler.BuyGirlClothes")
             .Add(cheer, c => c.AfterBuy(), "StoreCheer.AfterBuy");
-        UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56)
-            .OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)");
-        return cheer;
+        // Escape or the pad's B is "Not now": the tried-on item comes off again.
+        var notNow = UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56);
+        notNow.IsCancel = true;
+        notNow.OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)")
+            .Add(store, s => s.PutBackWornLook(), "SelectionStoreHandler.PutBackWornLook");
     }
 
-    private static GameObject NotEnoughPanel(GameObject page)
+    private static GameObject NotEnoughPanel(GameObject page, SelectionStoreHandler store)
     {
         var card = Modal(page, "NotEnoughMoneyPanel", new Vector2(900, 600), Palette.Cream);
         var panel = card.Parent!;
@@ -365,8 +371,10 @@ internal static class StorePage
         UiKit.Picture(card, "NotEnoughPiggy2", SpriteArt.Coin, UiKit.Top, new Vector2(60, 170), new Vector2(130, 130));
         UiKit.Label(card, "NotEnoughTitle", "You need more coins!", UiKit.Center, new Vector2(0, 10), new Vector2(860, 100), 76, Palette.Berry);
         UiKit.Label(card, "NotEnoughText", "Play a level to earn some.", UiKit.Center, new Vector2(0, 100), new Vector2(860, 80), 54, Palette.InkSoft);
-        UiKit.Button(card, "NotEnoughCloseButton", "OK", UiKit.Bottom, new Vector2(0, -90), new Vector2(300, 120), Palette.Ocean, icon: SpriteArt.Close, fontSize: 60)
-            .OnClick.Add(panel, p => p.SetActive(false), "notEnoughMoneyPanel.SetActive(false)");
+        var ok = UiKit.Button(card, "NotEnoughCloseButton", "OK", UiKit.Bottom, new Vector2(0, -90), new Vector2(300, 120), Palette.Ocean, icon: SpriteArt.Close, fontSize: 60);
+        ok.IsCancel = true;
+        ok.OnClick.Add(panel, p => p.SetActive(false), "notEnoughMoneyPanel.SetActive(false)")
+            .Add(store, s => s.PutBackWornLook(), "SelectionStoreHandler.PutBackWornLook");
         return panel;
     }
 }

@@ -23,6 +23,12 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>
+    /// The foot of the menu kept for the banner ad, at the bottom middle: its strip with a little margin. No
+    /// button of a page reaches into it, so a tap meant for the game never lands on the ad.
+    /// </summary>
+    public static readonly Vector2 BannerStrip = new(1000, 145);
+
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var go = scene.Create(name);

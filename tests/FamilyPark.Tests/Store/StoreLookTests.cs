@@ -27,7 +27,8 @@ public class StoreLookTests
             game.Click("MotherEyes3");
 
             Assert.Equal((1, 3), (game.Prefs.GetInt(PrefKeys.BoyHairWorn), game.Prefs.GetInt(PrefKeys.MotherEyesWorn)));
-            Assert.Same(SpriteArt.CostumeTexture(CostumeGroup.BoyHair, 2), game.Wearing("StoreBoy", "Hair"));
+            // "Not now" took the preview off the store's boy again: he shows the bought hair he wears.
+            Assert.Same(SpriteArt.CostumeTexture(CostumeGroup.BoyHair, 1), game.Wearing("StoreBoy", "Hair"));
             // The family in the park behind the menu wears the bought hair, not the preview.
             Assert.Same(SpriteArt.CostumeTexture(CostumeGroup.BoyHair, 1), game.Wearing("Boy", "Hair"));
 

@@ -28,7 +28,7 @@ public class FocusNavigationTests
         { "learning", "QuizMath", "LearningBackButton QuizMath QuizShapes QuizColours QuizAnimals" },
         {
             "store", "BoyHair0",
-            "StoreBackButton BoyHair0 BoyHair1 BoyHair2 BoyHair3 StoreRightArrow BoyEyes0 BoyEyes1 BoyEyes2 BoyEyes3 " +
+            "StoreBackButton BoyHair0 BoyHair1 BoyHair2 BoyHair3 BoyEyes0 BoyEyes1 BoyEyes2 BoyEyes3 StoreRightArrow " +
             "BoyOutfitA0 BoyOutfitA1 BoyOutfitA2 BoyOutfitA3 BoyOutfitB0 BoyOutfitB1 BoyOutfitB2 BoyOutfitB3"
         },
         { "grown-up check", "GrownUpChoice0", "GrownUpChoice0 GrownUpChoice1 GrownUpChoice2 GrownUpChoice3 GrownUpCloseButton" },

@@ -77,4 +77,65 @@ public class StoreWindowTests
         Assert.True(worn == 0 && said2.Trim().EndsWith('1'), said2);
         Directory.Delete(dir, recursive: true);
     }
+    [WindowFact]
+    public void With_the_keys_alone_a_child_opens_the_store_puts_one_item_back_and_buys_another_shown_on_the_buy_card()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "familypark-store-keys-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        GameProcess.SetPrefs(dir, ("FirstTimeComing_1", "1"), ("TotalCoinsEarned", "260"));
+
+        // The ring starts on Play, one down is the store's button; in the store it starts on the free hair.
+        var script = Path.Combine(dir, "store-keys.script");
+        File.WriteAllLines(script,
+        [
+            "until StoreButton 30",
+            "key Down",
+            "key Down",
+            "key Enter",
+            "wait 1.2",
+            "key Right",
+            "key Right",
+            "key Enter",
+            "wait 0.8",
+            $"screenshot {Shot("keys-offer-red")}",
+            "key Escape",
+            "wait 0.5",
+            "key Left",
+            "key Enter",
+            "wait 0.8",
+            $"screenshot {Shot("keys-offer-blond")}",
+            "key Enter",
+            "wait 0.8",
+            $"screenshot {Shot("keys-bought")}",
+            "quit",
+        ]);
+
+        var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--script", script], TimeSpan.FromSeconds(150));
+
+        Png.KeepShots(dir, "keys-offer-red", "keys-offer-blond", "keys-bought");
+        Assert.True(code == 0, output);
+        Assert.Contains("If Part... 2  BoyHair2", output);
+        Assert.Contains("If Part... 1  BoyHair1", output);
+        var red = Png.Load(Shot("keys-offer-red"));
+        var blond = Png.Load(Shot("keys-offer-blond"));
+        var bought = Png.Load(Shot("keys-bought"));
+        Assert.True(bought.DifferenceFrom(blond) > 0.2, "the buy card did not go after Buy");
+
+        // The card's picture window holds the item offered, never an empty white square: red hair, then blond.
+        var (rr, rg, rb) = red.Mean(0.47, 0.44, 0.53, 0.52);
+        var (br, bg, bb) = blond.Mean(0.47, 0.44, 0.53, 0.52);
+        Assert.True(rr - rb > 60 && rr - rg > 40, $"the first offer does not show the red hair: {(rr, rg, rb)}");
+        Assert.True(br + bg - (2 * bb) > 80 && Math.Abs(br - bg) < 90, $"the second offer does not show the blond hair: {(br, bg, bb)}");
+
+        string Pref(string key)
+        {
+            var (got, said) = GameProcess.Run(["--data-dir", dir, "prefs", "get", key], TimeSpan.FromSeconds(60));
+            Assert.True(got is 0 or 1, said);
+            return got == 0 ? said.Trim().Split(' ', '=')[^1] : "missing";
+        }
+
+        Assert.Equal(("1", "missing", "110"), (Pref("UnlockedBoyItems1"), Pref("UnlockedBoyItems2"), Pref("TotalCoinsEarned")));
+        Directory.Delete(dir, recursive: true);
+    }
 }
