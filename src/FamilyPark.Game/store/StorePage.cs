@@ -327,12 +327,12 @@ internal static class StorePage
         var panel = card.Parent!;
         store.buyPanel = panel;
         UiKit.Label(card, "BuyTitle", "Buy this?", UiKit.Top, new Vector2(0, 84), new Vector2(760, 110), 84, Palette.Berry);
-        var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -56), new Vector2(260, 260), Rgba.White, 60);
+        var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -66), new Vector2(260, 260), Rgba.White, 60);
         window.BorderColor = Rgba.Hex("#E3D9F5");
         window.BorderWidth = 8;
         window.RaycastTarget = false;
         var picture = UiKit.Picture(window.GameObject, "BuyItemPicture", null, UiKit.Center, Vector2.Zero, new Vector2(230, 230));
-        var pill = UiKit.Box(card, "BuyPricePill", UiKit.Center, new Vector2(0, 120), new Vector2(280, 90), Palette.Ink, 45);
+        var pill = UiKit.Box(card, "BuyPricePill", UiKit.Center, new Vector2(0, 106), new Vector2(280, 86), Palette.Ink, 45);
         pill.BorderColor = Palette.Sun;
         pill.BorderWidth = 6;
         pill.RaycastTarget = false;
