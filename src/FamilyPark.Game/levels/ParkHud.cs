@@ -28,9 +28,11 @@ internal static class ParkHud
     private static readonly Vector2 DialAt = new(0, 375);
     private static readonly Vector2 DialSize = new(340, 340);
 
-    /// <summary>The pause and time-up cards with all their buttons; each is shorter without its last one.</summary>
+    /// <summary>The pause and time-up cards with all their buttons, and closed up by a row without the skip or the video offer.</summary>
     private const float PauseCardHeight = 960;
+    private const float PauseCardWithoutSkip = 790;
     private const float TimeUpCardHeight = 1000;
+    private const float TimeUpCardWithoutOffer = 820;
 
     /// <summary>The rewarded offers on the cards: more time on the time-up card, bonus coins on the complete card.</summary>
     public const string MoreTimeButtonName = "MoreTimeButton";
@@ -136,7 +138,7 @@ internal static class ParkHud
         // Stuck on a park level? Skip it for 300 coins; greyed out when the wallet is short or there is nothing
         // after it, and away in the house, where levels are not skipped: the card closes up without it.
         level.skipButton = Wide(card, "SkipButton", "Skip  300", 810, Palette.Berry, SpriteArt.Coin, level, l => l.SkipLevel(), nameof(GameplayScript_Handler.SkipLevel));
-        Folding(card, level.skipButton.GameObject, PauseCardHeight, PauseCardHeight - 170);
+        Folding(card, level.skipButton.GameObject, PauseCardHeight, PauseCardWithoutSkip);
         return panel.GameObject;
     }
 
@@ -252,7 +254,7 @@ internal static class ParkHud
         var caller = button.GameObject.AddComponent<RewardVideoAdCaller>();
         caller.RewardInteger = 1;
         var clock = button.GameObject.AddComponent<TimeUpOffer>();
-        clock.card = Folding(card, button.GameObject, TimeUpCardHeight, TimeUpCardHeight - 180);
+        clock.card = Folding(card, button.GameObject, TimeUpCardHeight, TimeUpCardWithoutOffer);
         button.OnClick
             .Add(level, l => l.playButtonSound(), "GameplayScript_Handler.playButtonSound")
             .Add(clock, c => c.HoldSpinner(), "TimeUpOffer.HoldSpinner")
