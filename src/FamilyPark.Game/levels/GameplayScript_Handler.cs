@@ -138,6 +138,9 @@ public sealed class GameplayScript_Handler : Component
         }
 
         OnStart();
+        // Only park levels can be skipped; elsewhere the button would only set the world going behind the
+        // pause card, so it is not there at all.
+        skipButton.GameObject.SetActive(Mode == ParkMode);
         if (StoreScriptHandler.storeScript.Alive())
         {
             totalCoins = StoreScriptHandler.storeScript.getTotalEarnedCoins();
@@ -330,14 +333,20 @@ public sealed class GameplayScript_Handler : Component
 
     public void home() => LoadingScreen.Home(World, loadingScreen, loadingBackgrounds);
 
-    /// <summary>The Back key (or the pad's B or Start) pauses, whatever is on screen, once this frame's updates are done.</summary>
+    /// <summary>
+    /// The Back key (or the pad's B or Start) pauses, once this frame's updates are done, on every card but the
+    /// time-up card: that one ends only through its own buttons or its dial, which fills on while paused, so a
+    /// pause there would only let the failed card open under the pause card.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (World.Input.WasBackPressed || World.Input.WasPadPressed(PadButton.Start))
+        if ((World.Input.WasBackPressed || World.Input.WasPadPressed(PadButton.Start)) && !TimeUpShowing)
         {
             pauseGameDialoug();
         }
     }
+
+    private bool TimeUpShowing => rewardedAd.Alive() && rewardedAd.ActiveInHierarchy;
 
     protected override void FixedUpdate()
     {
@@ -352,13 +361,12 @@ public sealed class GameplayScript_Handler : Component
 
     /// <summary>
     /// Every report runs in full: the buttons go at once, the panel comes after the level's delay. A failure
-    /// on a delayed level waits the same 3 seconds and then opens the failed panel like any other.
+    /// on a delayed park level waits the same 3 seconds and then opens the failed panel like any other.
     /// </summary>
     private IEnumerator levelFail_CompleteStatus(bool temp)
     {
         hideButtons();
-        var delayed = Array.IndexOf(DelayedOutcomeLevels, World.Prefs.GetInt(PrefKeys.SelectedLevel, 0)) >= 0;
-        yield return Wait.Seconds(delayed ? DelayedOutcomeSeconds : OutcomeSeconds);
+        yield return Wait.Seconds(HoldsClosingMoment(temp) ? DelayedOutcomeSeconds : OutcomeSeconds);
         if (temp)
         {
             levelCompleteDialoug();
@@ -368,6 +376,19 @@ public sealed class GameplayScript_Handler : Component
             levelFailedDialoug();
         }
     }
+
+    /// <summary>
+    /// Whether this report waits for the level's closing moment. In the park that is the delayed levels' own
+    /// celebration. Every house level ends on one (the family waves, the night falls over the boy's bed), so
+    /// a completed house level always waits for it, whichever park level was played last; a lost one has
+    /// nothing to watch.
+    /// </summary>
+    private bool HoldsClosingMoment(bool completed) => Mode switch
+    {
+        ParkMode => Array.IndexOf(DelayedOutcomeLevels, World.Prefs.GetInt(PrefKeys.SelectedLevel, 0)) >= 0,
+        HouseMode => completed,
+        _ => false,
+    };
 
     private void levelCompleteDialoug()
     {

@@ -28,6 +28,12 @@ internal static class ParkHud
     private static readonly Vector2 DialAt = new(0, 375);
     private static readonly Vector2 DialSize = new(340, 340);
 
+    /// <summary>The pause and time-up cards with all their buttons, and closed up by a row without the skip or the video offer.</summary>
+    private const float PauseCardHeight = 960;
+    private const float PauseCardWithoutSkip = 790;
+    private const float TimeUpCardHeight = 1000;
+    private const float TimeUpCardWithoutOffer = 820;
+
     /// <summary>The rewarded offers on the cards: more time on the time-up card, bonus coins on the complete card.</summary>
     public const string MoreTimeButtonName = "MoreTimeButton";
     public const string BonusCoinsButtonName = "BonusCoinsButton";
@@ -124,13 +130,15 @@ internal static class ParkHud
     {
         var panel = UiKit.Backdrop(canvas, "PausePanel", Palette.Shade, active: false);
         panel.RaycastTarget = true;
-        var card = Card(panel.GameObject, "PauseCard", new Vector2(900, 960));
+        var card = Card(panel.GameObject, "PauseCard", new Vector2(900, PauseCardHeight));
         LearningWidgets.Title(card, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 110), new Vector2(800, 150), 124, Palette.Sun).OutlineWidth = 11;
         Wide(card, "ResumeButton", "Play on", 300, Palette.Grass, SpriteArt.Play, level, l => l.resumeGameplay(), nameof(GameplayScript_Handler.resumeGameplay));
         Wide(card, "RestartButton", "Start again", 470, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
         Wide(card, "HomeButton", "Home", 640, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
-        // Stuck on a level? Skip it for 300 coins; greyed out when the wallet is short or there is nothing after it.
+        // Stuck on a park level? Skip it for 300 coins; greyed out when the wallet is short or there is nothing
+        // after it, and away in the house, where levels are not skipped: the card closes up without it.
         level.skipButton = Wide(card, "SkipButton", "Skip  300", 810, Palette.Berry, SpriteArt.Coin, level, l => l.SkipLevel(), nameof(GameplayScript_Handler.SkipLevel));
+        Folding(card, level.skipButton.GameObject, PauseCardHeight, PauseCardWithoutSkip);
         return panel.GameObject;
     }
 
@@ -213,7 +221,7 @@ internal static class ParkHud
         panel.RaycastTarget = true;
         level.rewardedAd = panel.GameObject;
         Jingle(panel.GameObject, "TimeUpTune", SoundBank.LevelFailed);
-        var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, 1000));
+        var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, TimeUpCardHeight));
         var title = LearningWidgets.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
@@ -238,8 +246,9 @@ internal static class ParkHud
     }
 
     /// <summary>
-    /// "Watch a video for 30 more seconds", offered each time the card opens. A watched video gives the time
-    /// back and play goes on; a failure closes the offer and leaves the dial to fill.
+    /// "Watch a video for 30 more seconds", offered each time the card opens with a video to play (without
+    /// one the card closes up round the dial). A watched video gives the time back and play goes on once the
+    /// video has closed; a failure closes the offer and leaves the dial to fill.
     /// </summary>
     private static void MoreTimeOffer(GameObject panel, GameObject card, GameplayScript_Handler level)
     {
@@ -248,6 +257,7 @@ internal static class ParkHud
         caller.RewardInteger = 1;
         SendAnalyticsDetails.On(button, "More Time");
         var clock = button.GameObject.AddComponent<TimeUpOffer>();
+        clock.card = Folding(card, button.GameObject, TimeUpCardHeight, TimeUpCardWithoutOffer);
         button.OnClick
             .Add(level, l => l.playButtonSound(), "GameplayScript_Handler.playButtonSound")
             .Add(clock, c => c.HoldSpinner(), "TimeUpOffer.HoldSpinner")
@@ -258,10 +268,18 @@ internal static class ParkHud
             .Add(panel, p => p.SetActive(false), "RewardedAdPanel.SetActive(false)")
             .Add(level, l => l.showButtons(), "GameplayScript_Handler.showButtons")
             .Add(level, l => l.SetScaleOne(), "GameplayScript_Handler.SetScaleOne");
-        caller.OnWatchVideoFailed
-            .Add(clock, c => c.LetGoOfSpinner(), "TimeUpOffer.LetGoOfSpinner")
-            .Add(button.GameObject, b => b.SetActive(false), MoreTimeButtonName + ".SetActive(false)");
-        panel.AddComponent<EnableAndDisable>().OnEnableEvent = new EventList().Add(button.GameObject, b => b.SetActive(true), MoreTimeButtonName + ".SetActive(true)");
+        caller.OnWatchVideoFailed.Add(clock, c => c.LetGoOfSpinner(), "TimeUpOffer.LetGoOfSpinner");
+        panel.AddComponent<EnableAndDisable>().OnEnableEvent = new EventList().Add(clock, c => c.Offer(), "TimeUpOffer.Offer");
+    }
+
+    /// <summary>Lets a card close up round a button it may go without.</summary>
+    private static FoldingCard Folding(GameObject card, GameObject optional, float full, float folded)
+    {
+        var folding = card.AddComponent<FoldingCard>();
+        folding.optional = optional;
+        folding.fullHeight = full;
+        folding.foldedHeight = folded;
+        return folding;
     }
 
     private static GameObject Card(GameObject panel, string name, Vector2 size)

@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Platform;
@@ -50,12 +51,14 @@ public class RewardedOfferWiringTests
         return timer;
     }
 
-    // Plays the shown video to its end and closes it.
-    private static void Watch(AdGame ads, string network)
+    // Plays the shown video to its end, leaves it up a while as a child may, and closes it.
+    private static void Watch(AdGame ads, string network, double thenLeftUp = 0, Action? whileLeftUp = null)
     {
         ads.Step(3);
         Assert.Equal(network, ads.FullScreenNetwork);
         ads.StepSeconds(10.2);
+        ads.StepSeconds(thenLeftUp);
+        whileLeftUp?.Invoke();
         ads.Game.Click("AdCloseButton");
         ads.Step(2);
         Assert.Null(ads.FullScreenAd);
@@ -74,7 +77,13 @@ public class RewardedOfferWiringTests
         ads.Game.Click(ParkHud.MoreTimeButtonName);
         ads.Step(3);
         var held = level.spinnerImage!.FillAmount;
-        Watch(ads, network);
+
+        // The seconds are won at the video's end, but the clock waits for the ad to close.
+        Watch(ads, network, thenLeftUp: 3, whileLeftUp: () =>
+        {
+            Assert.InRange(timer.time, 30f, 30.5f);
+            Assert.False(level.failedScreen.ActiveSelf);
+        });
 
         // The spinner stood still through the video, so the level could not fail under it.
         Assert.False(level.failedScreen.ActiveSelf);
@@ -96,24 +105,50 @@ public class RewardedOfferWiringTests
         Assert.Equal(0f, level.spinnerImage.FillAmount, 0.02f);
     }
 
+    /// <summary>
+    /// However the offer comes to nothing (no video loaded on either network when the card opens, no network
+    /// at the tap, a video skipped before its end on either network), the offer leaves the card, the card
+    /// closes up round the dial with no empty band where the offer stood, and the level fails as it would
+    /// have.
+    /// </summary>
     [Theory]
-    [InlineData(false)] // offline: the failure list closes the offer
-    [InlineData(true)] // online with no video anywhere: nothing answers, so nothing may hold the dial
-    public void A_time_up_offer_that_brings_no_video_lets_the_level_fail_as_it_would_have(bool online)
+    [InlineData("none loaded", 300, 300)]
+    [InlineData("offline", 0, 300)]
+    [InlineData("AdMob skipped", 0, 300)]
+    [InlineData("AppLovin skipped", 300, 0)]
+    public void A_time_up_offer_that_brings_no_video_leaves_the_card_closed_up_and_the_level_fails_as_it_would_have(string way, double admobLatency, double appLovinLatency)
     {
-        using var ads = Park(TimedLevel, admobVideoLatency: 300, appLovinVideoLatency: 300);
+        using var ads = Park(TimedLevel, admobLatency, appLovinLatency);
         var level = ads.Game.Level();
-        TimeUp(ads);
-        ads.Network.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        var timer = TimeUp(ads);
+        var offer = ads.World.Find(ParkHud.MoreTimeButtonName)!;
+        Assert.Equal(way != "none loaded", offer.ActiveInHierarchy);
+        if (way == "offline")
+        {
+            ads.Network.Reachability = NetworkReachability.NotReachable;
+            ads.Game.Click(ParkHud.MoreTimeButtonName);
+        }
+        else if (way.EndsWith("skipped", StringComparison.Ordinal))
+        {
+            ads.Game.Click(ParkHud.MoreTimeButtonName);
+            ads.Step(3);
+            Assert.Equal(way.Split(' ')[0], ads.FullScreenNetwork);
+            ads.StepSeconds(2);
+            ads.Game.Click("AdCloseButton");
+        }
 
-        ads.Game.Click(ParkHud.MoreTimeButtonName);
-        ads.Step();
-
-        Assert.Equal(online, ads.World.Find(ParkHud.MoreTimeButtonName)!.ActiveSelf);
+        ads.Step(2);
+        Assert.Null(ads.FullScreenAd);
+        Assert.False(offer.ActiveSelf);
         Assert.True(level.rewardedAd!.ActiveSelf);
+        Assert.False(timer.stopSpinner);
+        var card = ads.World.Find("TimeUpCard")!.GetComponent<RectTransform>()!.ScreenRect;
+        var dial = ads.World.Find("TimeUpDialBack")!.GetComponent<RectTransform>()!.ScreenRect;
+        var buttons = ads.World.Find("TimeUpTryAgainButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange((buttons.Y - dial.Bottom) / card.Height, 0.02f, 0.12f);
+
         ads.Game.Host.StepUntil(() => level.failedScreen.ActiveSelf, 60 * 10, "the failed card");
         Assert.False(level.rewardedAd.ActiveSelf);
-        Assert.Null(ads.FullScreenAd);
     }
 
     [Theory]

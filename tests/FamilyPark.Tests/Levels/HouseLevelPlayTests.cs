@@ -13,7 +13,7 @@ namespace FamilyPark.Tests.Levels;
 /// </summary>
 public class HouseLevelPlayTests
 {
-    /// <summary>The park level the child last chose; the level controller reads it for the closing pause.</summary>
+    /// <summary>The park level the child last chose, a quick-ending one: a house level must hold its own closing moment all the same.</summary>
     private const int ParkLevelChosen = 3;
 
     [Theory]
@@ -222,7 +222,7 @@ public class HouseLevelPlayTests
     public void Next_opens_the_next_house_level_in_the_house_and_after_the_last_goes_home(int index, bool last)
     {
         using var game = Begin(index);
-        game.Report(completed: true, seconds: 0.2);
+        game.Report(completed: true, seconds: GameplayScript_Handler.DelayedOutcomeSeconds + 0.1);
         var loads = game.World.Scenes.LoadCount;
         game.Click("NextButton");
         if (last)
@@ -257,7 +257,7 @@ public class HouseLevelPlayTests
     }
 
     /// <summary>
-    /// The complete panel is up once, after the closing pause the park's chosen level asks for; the wallet
+    /// The complete panel is up once, after the level's closing moment has been held; the wallet
     /// holds the pick-ups, the bonus and the level's reward; the next house level is open and the park's
     /// progress is as it was.
     /// </summary>
@@ -265,17 +265,9 @@ public class HouseLevelPlayTests
     {
         var level = game.Level();
         var parkLevel = game.Prefs.GetInt(PrefKeys.SelectedLevel, 0);
-        if (Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, parkLevel) >= 0)
-        {
-            game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
-            Assert.False(level.completeScreen.ActiveSelf);
-            game.Host.StepSeconds(0.7);
-        }
-        else
-        {
-            game.Host.StepSeconds(0.2);
-        }
-
+        game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
+        Assert.False(level.completeScreen.ActiveSelf);
+        game.Host.StepSeconds(0.7);
         Assert.True(level.completeScreen.ActiveSelf);
         Assert.False(level.failedScreen.ActiveSelf);
         var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);

@@ -104,20 +104,37 @@ public class LevelModelTests
         Assert.True(Vector3.Distance(expected, arrow.Transform.Forward) < 1e-4f, $"{arrow.Transform.Forward} should be {expected}");
     }
 
-    [Fact]
-    public void LookAt_without_a_target_leaves_its_object_as_it_is()
+    /// <summary>
+    /// A target that is gone, or none at all, leaves the arrow as it was. The target stands well off the
+    /// arrow's heading, so an arrow that still followed it would turn.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LookAt_without_a_target_leaves_its_object_as_it_is(bool destroyed)
     {
         using var game = LevelDriver.Start();
         var arrow = game.World.Create("Arrow");
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
-        arrow.Transform.LocalRotation = turned;
+        var target = game.World.Create("Goal");
+        target.Transform.LocalPosition = new Vector3(0, 0, -5);
         var look = arrow.AddComponent<LookAt>();
-        var gone = game.World.Create("Goal");
-        look.carTarget = gone.Transform;
-        gone.Destroy();
-        game.Host.Step(3);
-        look.carTarget = null;
+        look.carTarget = target.Transform;
         game.Host.Step();
+        Assert.NotEqual(turned, arrow.Transform.LocalRotation);
+
+        if (destroyed)
+        {
+            target.Destroy();
+        }
+        else
+        {
+            look.carTarget = null;
+        }
+
+        game.Host.Step();
+        arrow.Transform.LocalRotation = turned;
+        game.Host.Step(3);
         Assert.Equal(turned, arrow.Transform.LocalRotation);
     }
 }

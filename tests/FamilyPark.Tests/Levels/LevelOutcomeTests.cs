@@ -16,6 +16,35 @@ public class LevelOutcomeTests
     public void A_report_hides_the_buttons_at_once_and_opens_its_panel_after_the_level_s_delay(int index, bool completed, double delay)
     {
         using var game = LevelDriver.Start(level: index);
+        ReportOpensItsPanelAfter(game, completed, delay);
+    }
+
+    /// <summary>
+    /// Every house level ends on a moment to watch, so a completed one holds it for the whole delay whichever
+    /// park level was played last (the park's quick and delayed levels alike, or none yet); a lost one has
+    /// nothing to hold.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 0, true, 3.0)]
+    [InlineData(3, 0, true, 3.0)]
+    [InlineData(0, 4, true, 3.0)]
+    [InlineData(5, 4, true, 3.0)]
+    [InlineData(3, 3, false, 0.01)]
+    [InlineData(0, 3, false, 0.01)]
+    public void A_house_level_holds_its_own_closing_moment_whatever_park_level_was_played_last(int? parkLevel, int houseLevel, bool completed, double delay)
+    {
+        using var game = LevelDriver.Start(level: houseLevel, house: true, seed: p =>
+        {
+            if (parkLevel is { } l)
+            {
+                p.SetInt(PrefKeys.SelectedLevel, l);
+            }
+        });
+        ReportOpensItsPanelAfter(game, completed, delay);
+    }
+
+    private static void ReportOpensItsPanelAfter(Support.TestGame game, bool completed, double delay)
+    {
         var level = game.Level();
         game.LetsGo();
         var panel = completed ? level.completeScreen : level.failedScreen;
@@ -63,18 +92,21 @@ public class LevelOutcomeTests
         Assert.True(game.Level().completeScreen.ActiveSelf && game.Level().failedScreen.ActiveSelf);
     }
 
+    /// <summary>Each track in its own scene, up to its own last level: 19 in the park, 4 in the house.</summary>
     [Theory]
     [InlineData(0, 2, 2, 3)]
     [InlineData(0, 1, 2, 2)]
     [InlineData(0, 0, 5, 5)]
     [InlineData(0, 19, 19, 19)]
     [InlineData(0, 18, 18, 19)]
-    [InlineData(1, 4, 4, 5)]
-    [InlineData(1, 19, 19, 19)]
+    [InlineData(1, 0, 0, 1)]
+    [InlineData(1, 1, 3, 3)]
+    [InlineData(1, 3, 3, 4)]
+    [InlineData(1, 4, 4, 4)]
     public void Only_finishing_the_newest_unlocked_level_unlocks_one_more_up_to_the_last(int mode, int index, int unlocked, int expected)
     {
         var (levelKey, unlockKey) = mode == 0 ? (PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked) : (PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
-        using var game = LevelDriver.Start(seed: p =>
+        using var game = LevelDriver.Start(house: mode == GameplayScript_Handler.HouseMode, seed: p =>
         {
             p.SetInt(PrefKeys.SelectedMode, mode);
             p.SetInt(levelKey, index);

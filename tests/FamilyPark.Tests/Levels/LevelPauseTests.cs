@@ -1,4 +1,5 @@
 using FamilyPark.Engine.Input;
+using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Levels;
 
@@ -47,6 +48,72 @@ public class LevelPauseTests
         Assert.Equal(state == "complete", level.completeScreen.ActiveSelf);
         Assert.Equal(state == "failed", level.failedScreen.ActiveSelf);
         Assert.Equal(state == "objective", level.objDialoug.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The time-up card ends only through its buttons or its dial: no back key or button opens the pause card
+    /// over it (where the failed card would then open under the pause), none asks for an ad, and the dial
+    /// still brings the failed card on its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Escape")]
+    [InlineData(false, "B")]
+    [InlineData(false, "Start")]
+    [InlineData(true, "Escape")]
+    [InlineData(true, "B")]
+    public void Escape_and_the_pad_s_back_buttons_leave_the_time_up_card_to_its_buttons_and_its_dial(bool house, string press)
+    {
+        using var game = house ? LevelDriver.Start(level: 3, house: true) : LevelDriver.Start(level: 16);
+        var level = game.Level();
+        game.LetsGo();
+        level.Levels[level.selectedLevel].FindDescendant("Timer")!.GetComponent<TimerScript>()!.time = 1f;
+        game.Host.StepUntil(() => level.rewardedAd!.ActiveSelf, 120, "the time-up card");
+        var asked = game.Ads.Requests.Count;
+
+        for (var i = 0; i < 3; i++)
+        {
+            switch (press)
+            {
+                case "Escape": game.Host.PressKey(Key.Escape); break;
+                case "B": game.Host.PressPad(PadButton.B); break;
+                default: game.Host.PressPad(PadButton.Start); break;
+            }
+        }
+
+        Assert.False(level.pauseScreen.ActiveSelf);
+        Assert.True(level.rewardedAd!.ActiveSelf);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(asked, game.Ads.Requests.Count);
+        game.Host.StepUntil(() => level.failedScreen.ActiveSelf, 600, "the failed card");
+        Assert.False(level.pauseScreen.ActiveSelf);
+        Assert.False(level.rewardedAd.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Skipping is for park levels: in the house the pause card has no skip button, so nothing on it can set
+    /// the world going behind "Paused", and the card closes up so its last button sits as near its edge as in
+    /// the park.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "SkipButton")]
+    [InlineData(true, "HomeButton")]
+    public void The_skip_button_is_on_the_pause_card_only_in_the_park_and_the_card_closes_up_without_it(bool house, string lastButton)
+    {
+        using var game = LevelDriver.Start(level: 2, coins: 500, house: house);
+        game.LetsGo();
+        game.Click("PauseButton");
+
+        var skip = !house;
+        Assert.Equal(skip, game.Find("SkipButton").ActiveInHierarchy);
+        Assert.Equal(skip, game.World.Ui.Focus.Reachable().Any(b => b.GameObject.Name == "SkipButton"));
+        var card = game.Find("PauseCard").GetComponent<RectTransform>()!.ScreenRect;
+        var last = game.Find(lastButton).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange((card.Bottom - last.Bottom) / card.Height, 0.05f, 0.1f);
+
+        game.Host.StepSeconds(1);
+        Assert.True(game.Level().pauseScreen.ActiveSelf);
+        Assert.Equal(GameplayScript_Handler.PausedTimeScale, game.World.Time.TimeScale);
+        Assert.Equal(500, game.Coins());
     }
 
     [Fact]

@@ -11,11 +11,15 @@ internal static class LevelPlay
     /// <summary>Coins already saved when a level opens.</summary>
     public const int StartCoins = 40;
 
-    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed.</summary>
-    public static TestGame Begin(int index)
+    /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed unless asked.</summary>
+    public static TestGame Begin(int index, bool closeCard = true)
     {
         var game = LevelDriver.Start(level: index, coins: StartCoins, seed: p => p.SetInt(PrefKeys.TotalLevelsUnlocked, index));
-        game.LetsGo();
+        if (closeCard)
+        {
+            game.LetsGo();
+        }
+
         return game;
     }
 

@@ -48,9 +48,12 @@ public class LevelPlayTests
     [Fact]
     public void Level_1_ten_coins_along_the_path_pay_as_they_are_picked_up_and_the_fountain_completes_it()
     {
-        using var game = LevelPlay.Begin(1);
+        // Its buttons come with the objective, before the card is closed: the pause is there from the first step.
+        using var game = LevelPlay.Begin(1, closeCard: false);
         var level = game.Level();
+        Assert.True(level.objDialoug.ActiveSelf);
         Assert.True(game.Find("PauseButton").ActiveSelf);
+        game.LetsGo();
         Assert.Equal("Pick up the coins", level.secondaryText.Value);
         var boy = game.Find("Boy");
         game.WalkAlong(boy, 5, ParkLevel1.Trail[..5]);

@@ -7,22 +7,22 @@ public class LevelProgressTests
 {
     [Theory]
     [InlineData(0, 3, PrefKeys.SelectedLevel)]
-    [InlineData(1, 7, PrefKeys.SelectedHouseLevel)]
-    public void Next_stores_the_next_level_and_reloads_the_park_at_once_on_it(int mode, int index, string key)
+    [InlineData(1, 3, PrefKeys.SelectedHouseLevel)]
+    public void Next_stores_the_next_level_and_reloads_its_scene_at_once_on_it(int mode, int index, string key)
     {
-        using var game = LevelDriver.Start(seed: p =>
+        var house = mode == GameplayScript_Handler.HouseMode;
+        using var game = LevelDriver.Start(house: house, seed: p =>
         {
             p.SetInt(PrefKeys.SelectedMode, mode);
             p.SetInt(key, index);
         });
-        // The house track waits as park level 0 does: its delay is read from the park key.
         game.Report(completed: true, seconds: 3.2);
         var loads = game.World.Scenes.LoadCount;
 
         game.Click("NextButton");
         Assert.Equal(index + 1, game.Prefs.GetInt(key, -1));
         Assert.Equal(loads + 1, game.World.Scenes.LoadCount);
-        Assert.Equal(GameScenes.Park, game.ActiveSceneIndex);
+        Assert.Equal(house ? GameScenes.House : GameScenes.Park, game.ActiveSceneIndex);
         Assert.False(game.Find("LoadingPanel").ActiveSelf);
         game.Host.Step();
         Assert.Equal([index + 1], game.ActiveLevels());
@@ -49,10 +49,15 @@ public class LevelProgressTests
     public void Skipping_costs_300_coins_and_moves_on_only_from_a_park_level_with_one_after_it(
         int mode, int index, int coins, int coinsAfter, int levelAfter, int unlockedAfter, bool reloads)
     {
-        using var game = LevelDriver.Start(level: index, coins: coins, seed: p =>
+        // A house level is played in the house with both tracks' keys at the same index, so a skip that
+        // moved either track on would show.
+        var house = mode == GameplayScript_Handler.HouseMode;
+        using var game = LevelDriver.Start(level: index, coins: coins, house: house, seed: p =>
         {
             p.SetInt(PrefKeys.SelectedMode, mode);
             p.SetInt(PrefKeys.TotalLevelsUnlocked, 3);
+            p.SetInt(PrefKeys.SelectedLevel, index);
+            p.SetInt(PrefKeys.SelectedHouseLevel, index);
         });
         var level = game.Level();
         level.pauseGameDialoug();
@@ -63,7 +68,9 @@ public class LevelProgressTests
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Equal(coinsAfter, game.Coins());
         Assert.Equal(levelAfter, game.Prefs.GetInt(PrefKeys.SelectedLevel, -1));
+        Assert.Equal(index, game.Prefs.GetInt(PrefKeys.SelectedHouseLevel, -1));
         Assert.Equal(unlockedAfter, game.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, -1));
+        Assert.False(game.Prefs.HasKey(PrefKeys.TotalHouseLevelsUnlocked));
         Assert.Equal(reloads ? loads + 1 : loads, game.World.Scenes.LoadCount);
         Assert.Empty(game.Ads.Requests.Skip(1));
     }

@@ -56,15 +56,18 @@ public class LevelStartTests
         Assert.Equal((!wearsSecond, wearsSecond), (level.boyOutfit01Meshes[0].ActiveSelf, level.boyOutfit02Meshes[0].ActiveSelf));
     }
 
+    /// <summary>Each mode in its own scene, with the other track's key at a level that scene also has.</summary>
     [Theory]
     [InlineData(0, 4, 0, 4, "Fetch milk from the kiosk for the picnic!")]
     [InlineData(0, 19, 0, 19, "Lead the family back to the gate. Time to go home!")]
-    [InlineData(1, 0, 2, 2, "Take the bread to the pond and feed the ducks!")]
+    [InlineData(1, 0, 2, 2, "Put all the toys in the toy box!")]
+    [InlineData(1, 3, 4, 4, "Music off, tuck the boy in and read him a story!")]
     public void The_stored_mode_picks_which_key_chooses_the_level(int mode, int parkLevel, int houseLevel, int expected, string objective)
     {
-        using var game = LevelDriver.Start(level: parkLevel, seed: p =>
+        using var game = LevelDriver.Start(house: mode == GameplayScript_Handler.HouseMode, seed: p =>
         {
             p.SetInt(PrefKeys.SelectedMode, mode);
+            p.SetInt(PrefKeys.SelectedLevel, parkLevel);
             p.SetInt(PrefKeys.SelectedHouseLevel, houseLevel);
         });
         Assert.Equal([expected], game.ActiveLevels());
@@ -87,11 +90,12 @@ public class LevelStartTests
     [InlineData(0, -1)]
     [InlineData(0, 20)]
     [InlineData(0, 57)]
-    [InlineData(1, 20)]
+    [InlineData(1, 5)]
+    [InlineData(1, -1)]
     [InlineData(2, 0)]
     public void With_no_level_to_play_the_objective_card_offers_only_the_way_home(int mode, int index)
     {
-        using var game = LevelDriver.Start(seed: p =>
+        using var game = LevelDriver.Start(house: mode == GameplayScript_Handler.HouseMode, seed: p =>
         {
             p.SetInt(PrefKeys.SelectedMode, mode);
             p.SetInt(PrefKeys.SelectedLevel, index);

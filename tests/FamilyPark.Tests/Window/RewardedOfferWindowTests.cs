@@ -40,7 +40,10 @@ public class RewardedOfferWindowTests
         Directory.Delete(dir, recursive: true);
     }
 
-    /// <summary>The clock of a timed level runs out: the "Time is up!" card offers a video for 30 more seconds.</summary>
+    /// <summary>
+    /// The clock of a timed level runs out: with a video to play (the networks fill only videos here, so no
+    /// other ad comes in the way) the "Time is up!" card offers it for 30 more seconds.
+    /// </summary>
     [WindowFact]
     public void The_time_up_card_offers_a_video_for_more_time()
     {
@@ -55,7 +58,16 @@ public class RewardedOfferWindowTests
             "until MoreTimeButton 30", "wait 1", $"screenshot {Shot("time-up-offer")}", "quit",
         ]);
 
-        var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "4", "--script", script], TimeSpan.FromSeconds(180));
+        var environment = new Dictionary<string, string?>();
+        foreach (var network in new[] { "AdMobSimulation", "AppLovinSimulation" })
+        {
+            foreach (var format in new[] { "Banner", "MediumRectangle", "Interstitial", "Rewarded", "RewardedInterstitial" })
+            {
+                environment[$"FAMILYPARK_Game__Ads__{network}__{format}__FillRate"] = format == "Rewarded" ? "1" : "0";
+            }
+        }
+
+        var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "4", "--script", script], TimeSpan.FromSeconds(180), environment, withAds: true);
 
         Png.KeepShots(dir, "playing", "time-up-offer");
         Assert.True(code == 0, output);
