@@ -5,6 +5,7 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Desktop;
@@ -67,9 +68,19 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
     private void Rated(int stars)
     {
         world.Log.Write(LogLevel.Info, $"Rated {stars} of {Stars} stars");
-        if (stars >= StoreFromStars)
+        if (stars < StoreFromStars)
+        {
+            return;
+        }
+
+        if (MainMenuScriptHandler.CanOffer(world, storeUrl))
         {
             MainMenuScriptHandler.OpenLink(world, storeUrl);
+        }
+        else
+        {
+            world.Log.Write(LogLevel.Warning, $"Store page '{storeUrl}' cannot be opened on this device; not offered");
+            ToastHelper.ShowToast(GrownUpCheck.CannotOpenHere, false);
         }
     }
 

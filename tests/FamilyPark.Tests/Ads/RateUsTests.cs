@@ -69,6 +69,20 @@ public class RateUsTests
     }
 
     [Fact]
+    public void Five_stars_on_a_device_that_cannot_open_the_store_are_recorded_and_open_nothing()
+    {
+        using var game = RateGame(out var prompt, "amzn://apps/android?p=com.familypark");
+        game.Urls.CannotOpen.Add("amzn");
+        prompt.Show();
+        game.Click("RateStar5");
+        game.AnswerGrownUpCheck(right: true);
+        Assert.True(game.Log.Contains("Rated 5 of 5 stars"));
+        Assert.True(game.Log.Contains("Store page 'amzn://apps/android?p=com.familypark' cannot be opened on this device; not offered"));
+        Assert.Empty(game.Urls.Opened);
+        Assert.False(game.World.Find("GrownUpCheck")?.ActiveInHierarchy == true);
+    }
+
+    [Fact]
     public void Later_closes_the_card_and_asks_no_grown_up()
     {
         using var game = RateGame(out var prompt);
@@ -142,10 +156,10 @@ public class RateUsTests
         return game;
     }
 
-    private static TestGame RateGame(out DesktopRatePrompt prompt)
+    private static TestGame RateGame(out DesktopRatePrompt prompt, string storeUrl = StoreUrl)
     {
-        var game = new TestGame(settings: new GameSettings { StoreUrl = StoreUrl }).BootInto(GameScenes.MainMenu);
-        prompt = new DesktopRatePrompt(game.World, StoreUrl);
+        var game = new TestGame(settings: new GameSettings { StoreUrl = storeUrl }).BootInto(GameScenes.MainMenu);
+        prompt = new DesktopRatePrompt(game.World, storeUrl);
         game.World.Services.Register<IRatePrompt>(prompt);
         return game;
     }
