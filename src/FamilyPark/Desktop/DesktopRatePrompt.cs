@@ -62,7 +62,7 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
         }
 
         Close();
-        GrownUpCheck.Ask(world, $"a rating of {stars} stars", () => Rated(stars));
+        GrownUpCheck.Ask(world, $"a rating of {stars} of {Stars} stars", () => Rated(stars));
     }
 
     private void Rated(int stars)
