@@ -20,6 +20,8 @@ internal static class ChildProcess
 
     private static readonly Lazy<string?> SetprivPath = new(() => FindProgram("setpriv"));
 
+    private const string SharedGamePrefix = "familypark-game-";
+
     private static readonly Lazy<(string? Dll, string? Why)> SharedGame = new(ShareGameWithNobody);
 
     /// <summary>Null when a child can be run as nobody, else why not.</summary>
@@ -108,6 +110,15 @@ internal static class ChildProcess
     // every user, and removed when the tests end; null, with the reason, when nobody still cannot reach it.
     private static (string? Dll, string? Why) ShareGameWithNobody()
     {
+        // A test host stopped while removing its copy leaves part of it; an hour on, no run still uses it.
+        foreach (var old in Directory.EnumerateDirectories(Path.GetTempPath(), SharedGamePrefix + "*"))
+        {
+            if (Directory.GetLastWriteTimeUtc(old) < DateTime.UtcNow - TimeSpan.FromHours(1))
+            {
+                Remove(old);
+            }
+        }
+
         string built;
         try
         {
@@ -118,7 +129,7 @@ internal static class ChildProcess
             return (null, $"the desktop program is not built ({e.FileName})");
         }
 
-        var copy = Directory.CreateTempSubdirectory("familypark-game-").FullName;
+        var copy = Directory.CreateTempSubdirectory(SharedGamePrefix).FullName;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(copy);
         var source = Path.GetDirectoryName(built)!;
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
