@@ -53,10 +53,10 @@ internal static class LearningPanels
         var fanfare = panel.GameObject.Scene.Create("ResultFanfare", panel.GameObject).AddComponent<AudioSource>();
         fanfare.Clip = SoundBank.LevelComplete;
         fanfare.PlayOnAwake = true;
-        // A finished quiz is the happy moment to ask whether the game is liked; the counter decides how often.
-        panel.GameObject.AddComponent<QuizStarter>().onShown
-            .Add(buddy, b => b.Cheer(), "QuizBuddy.Cheer")
-            .Add(AskForRating, "AdsManager_KT.RateUs");
+        panel.GameObject.AddComponent<QuizStarter>().onShown.Add(buddy, b => b.Cheer(), "QuizBuddy.Cheer");
+        // A finished quiz is the happy moment to ask whether the game is liked, once the child has had the
+        // remark; the counter decides how often.
+        panel.GameObject.AddComponent<RatingAfterRemark>();
 
         var card = LearningWidgets.Card(panel.GameObject, "ResultCard");
         card.RaycastTarget = false;
@@ -132,13 +132,5 @@ internal static class LearningPanels
         tile.RaycastTarget = false;
         UiKit.Label(tile.GameObject, name + "Caption", caption, UiKit.Top, new Vector2(0, 42), new Vector2(320, 60), 46, Rgba.White, outline: true);
         return UiKit.Label(tile.GameObject, textName, "0", UiKit.Top, new Vector2(0, 122), new Vector2(320, 110), 96, Rgba.White, outline: true);
-    }
-
-    private static void AskForRating()
-    {
-        if (Ads.AdsManager_KT.instance.Alive())
-        {
-            Ads.AdsManager_KT.instance.RateUs();
-        }
     }
 }

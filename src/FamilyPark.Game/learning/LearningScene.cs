@@ -53,7 +53,6 @@ public sealed class LearningScene : SceneDefinition
         quiz.Rightclip = SoundBank.RightAnswer;
         quiz.Wrongclip = SoundBank.WrongAnswer;
         var canvas = UiKit.Canvas(scene, "QuizCanvas");
-        canvas.AddComponent<SafeAera>();
         var wire = new Wiring(quiz, buddy);
 
         (quiz.mathPanel, quiz.mathQuestions, quiz.total_M_Que) = BuildMath(canvas, wire);

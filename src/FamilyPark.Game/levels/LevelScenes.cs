@@ -37,7 +37,6 @@ internal static class LevelScenes
         yield return null;
 
         var canvas = UiKit.Canvas(scene, "ParkCanvas");
-        canvas.AddComponent<SafeAera>();
         var quality = scene.Create("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>();
         quality.thisSceneType = SceneType.Gameplay;
         quality.timerForFPS_Low = 4f;

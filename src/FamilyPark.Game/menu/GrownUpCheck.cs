@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;
@@ -39,12 +40,25 @@ public sealed class GrownUpCheck : Component
     /// <summary>Is the gate on the screen now.</summary>
     public bool IsOpen => gate.Alive() && gate.ActiveSelf;
 
-    /// <summary>Asks a grown-up before opening the address; an address that could never open is refused at once.</summary>
+    /// <summary>What a tap on a link this computer cannot open says, instead of asking a grown-up.</summary>
+    public const string CannotOpenHere = "That page can't be opened on this computer";
+
+    /// <summary>
+    /// Asks a grown-up before opening the address. An address that could never open is refused at once, and
+    /// one this device cannot open is not offered: a kind word instead of a check that leads nowhere.
+    /// </summary>
     public static void Ask(World world, string url)
     {
         if (!MainMenuScriptHandler.IsOpenableLink(url))
         {
             MainMenuScriptHandler.OpenLink(world, url);
+            return;
+        }
+
+        if (!MainMenuScriptHandler.CanOffer(world, url))
+        {
+            world.Log.Write(LogLevel.Warning, $"Link '{url}' cannot be opened on this device; not offered");
+            ToastHelper.ShowToast(CannotOpenHere, false);
             return;
         }
 

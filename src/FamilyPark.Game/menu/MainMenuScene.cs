@@ -49,7 +49,6 @@ public sealed class MainMenuScene : SceneDefinition
         menu.lockedSound = scene.Create("LockedSound", menu.GameObject).AddComponent<AudioSource>();
         menu.lockedSound.Clip = SoundBank.Locked;
         var canvas = UiKit.Canvas(scene, "MenuCanvas");
-        canvas.AddComponent<SafeAera>();
         scene.Create("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
         BuildMainPage(canvas, menu, settings);

@@ -186,6 +186,13 @@ public sealed class MainMenuScriptHandler : Component
         }
     }
 
+    /// <summary>
+    /// Whether a link is worth offering here: one the link rule allows and this device can open. A link that
+    /// fails either is never put behind the grown-up check, so no grown-up answers for nothing.
+    /// </summary>
+    public static bool CanOffer(World world, string url) =>
+        IsOpenableLink(url) && world.Services.Get<IUrlOpener>() is { } opener && opener.CanOpen(url);
+
     /// <summary>An absolute http or https address, or a file address for the pages that ship beside the game.</summary>
     public static bool IsOpenableLink(string? url) =>
         !string.IsNullOrWhiteSpace(url)

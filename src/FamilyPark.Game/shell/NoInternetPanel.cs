@@ -42,7 +42,6 @@ public static class NoInternetPanel
     public static GameObject Build(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "InternetCheck", SortOrder);
-        canvas.AddComponent<SafeAera>();
         var panel = UiKit.Backdrop(canvas, "NoInternetPanel", Palette.Shade, active: false);
         panel.RaycastTarget = true;
         panel.GameObject.AddComponent<GoAwayAtEscapeKey>();

@@ -31,7 +31,6 @@ public sealed class ToastLayer : Component
     public static ToastLayer Build(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "ToastLayer", SortOrder);
-        canvas.AddComponent<SafeAera>();
         var layer = canvas.AddComponent<ToastLayer>();
         var box = UiKit.Box(canvas, "Toast", UiKit.Bottom, new Vector2(0, -110), new Vector2(1500, 140), Palette.Ink.WithAlpha(235), 70, 12);
         box.RaycastTarget = false;

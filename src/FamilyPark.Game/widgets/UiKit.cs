@@ -34,6 +34,8 @@ public static class UiKit
         var go = scene.Create(name);
         go.AddComponent<Canvas>().SortOrder = sortOrder;
         go.AddComponent<RectTransform>().Stretch();
+        // Every screen, card and ad keeps to the part of the window nothing covers.
+        go.AddComponent<SafeAera>();
         return go;
     }
 

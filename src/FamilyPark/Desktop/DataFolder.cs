@@ -60,8 +60,12 @@ public static class DataFolder
         return folder;
     }
 
-    /// <summary>Locates the folder, makes it when missing and checks that the game can write there.</summary>
-    /// <exception cref="StartupProblem">The folder cannot be made or written.</exception>
+    /// <summary>
+    /// Locates the folder and makes it when missing. A folder the player cannot make or write stops nothing,
+    /// as a read-only disk does not: the store keeps this run's progress in memory and the menu says it
+    /// cannot be saved, the log goes to the console only, and each says why in one line.
+    /// </summary>
+    /// <exception cref="StartupProblem">The path can never hold the game's data.</exception>
     public static string Prepare(string? requested)
     {
         var folder = Locate(requested);
@@ -71,27 +75,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartupProblem($"Data folder {folder} cannot be made ({Reason(e)}). {Advice}", e);
-        }
-
-        // A folder the game cannot write would lose every bit of progress; better to say so before play starts.
-        var probe = Path.Combine(folder, $".familypark-write-check-{Environment.ProcessId}");
-        try
-        {
-            using (File.Open(probe, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-            }
-
-            File.Delete(probe);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new StartupProblem($"Data folder {folder} cannot be written ({Reason(e)}), so progress could not be saved. Make it writable, or give a folder of your own with --data-dir DIR", e);
-        }
-        catch (IOException)
-        {
-            // A read-only or full disk is no fault of the folder's owner: the game still plays, its store
-            // keeps this run's progress in memory and the menu says it cannot be saved.
+            // Said by the store, which meets the same fault when it opens.
         }
 
         return folder;

@@ -5,21 +5,24 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
+using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Desktop;
 
 /// <summary>
-/// The desktop's rate prompt: an in-game card, "Do you like Family Park?", with five stars and "Later".
-/// Four or five stars lead to the store page behind the grown-up check; fewer simply close the card with
-/// thanks, since a store page is no place for a child's three stars. A prompt already on the screen is not
-/// shown twice.
+/// The desktop's rate prompt: an in-game card for grown-ups with five stars and "Later". A rating is a
+/// grown-up's to give, so every star asks the grown-up check first, and only a passed check records it;
+/// four or five stars then open the store page, fewer simply close the card, since a store page is no place
+/// for three stars. A prompt already on the screen is not shown twice.
 /// </summary>
 public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePrompt
 {
     public const int SortOrder = 1900;
     public const int Stars = 5;
     public const int StoreFromStars = 4;
+    public const string Title = "For grown-ups";
+    public const string Question = "How many stars would you give Family Park?";
 
     private GameObject? _card;
     private readonly List<Image> _stars = [];
@@ -47,7 +50,10 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
         _card.SetActive(true);
     }
 
-    /// <summary>A tap on a star: they light up to it, the card closes, and a high rating asks for the store page.</summary>
+    /// <summary>
+    /// A tap on a star: they light up to it, the card closes and the grown-up check comes up; a passed check
+    /// records the rating, and a high one opens the store page.
+    /// </summary>
     public void Rate(int stars)
     {
         for (var i = 0; i < _stars.Count; i++)
@@ -56,10 +62,25 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
         }
 
         Close();
+        GrownUpCheck.Ask(world, $"a rating of {stars} of {Stars} stars", () => Rated(stars));
+    }
+
+    private void Rated(int stars)
+    {
         world.Log.Write(LogLevel.Info, $"Rated {stars} of {Stars} stars");
-        if (stars >= StoreFromStars)
+        if (stars < StoreFromStars)
         {
-            GrownUpCheck.Ask(world, storeUrl);
+            return;
+        }
+
+        if (MainMenuScriptHandler.CanOffer(world, storeUrl))
+        {
+            MainMenuScriptHandler.OpenLink(world, storeUrl);
+        }
+        else
+        {
+            world.Log.Write(LogLevel.Warning, $"Store page '{storeUrl}' cannot be opened on this device; not offered");
+            ToastHelper.ShowToast(GrownUpCheck.CannotOpenHere, false);
         }
     }
 
@@ -79,8 +100,8 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
         card.BorderColor = Palette.Sun;
         card.BorderWidth = 10;
         var face = card.GameObject;
-        UiKit.Label(face, "RateTitle", "Do you like Family Park?", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 120), 80, Palette.Ocean);
-        UiKit.Label(face, "RateText", "Tap the stars!", UiKit.Top, new Vector2(0, 225), new Vector2(1000, 70), 48, Palette.InkSoft);
+        UiKit.Label(face, "RateTitle", Title, UiKit.Top, new Vector2(0, 120), new Vector2(1100, 120), 80, Palette.Berry);
+        UiKit.Label(face, "RateText", Question, UiKit.Top, new Vector2(0, 225), new Vector2(1100, 70), 46, Palette.InkSoft);
 
         _stars.Clear();
         for (var i = 0; i < Stars; i++)

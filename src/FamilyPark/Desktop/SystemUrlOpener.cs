@@ -13,6 +13,8 @@ public sealed class SystemUrlOpener(ILog log, BundledFiles? bundled = null, Func
     private readonly BundledFiles _bundled = bundled ?? BundledFiles.Program;
     private readonly Func<string, bool> _launch = launch ?? Launch;
 
+    public bool CanOpen(string url) => _bundled.Check(url, out _) is not null;
+
     public bool Open(string url)
     {
         if (_bundled.Check(url, out var reason) is not { } address)

@@ -42,28 +42,55 @@ public class RateUsTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.RateUs));
     }
 
+    /// <summary>Each star, first with a wrong answer to the grown-up check, then with the right one.</summary>
     [Theory]
-    [InlineData("RateStar5", true)]
-    [InlineData("RateStar4", true)]
-    [InlineData("RateStar3", false)]
-    [InlineData("RateStar1", false)]
-    [InlineData("RateLaterButton", false)]
-    public void The_card_leads_to_the_store_only_from_four_or_five_stars_and_only_past_the_grown_up_check(string button, bool asksGrownUp)
+    [InlineData(5, true)]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    [InlineData(1, false)]
+    public void Every_star_asks_a_grown_up_before_it_is_recorded_and_only_four_or_five_open_the_store(int stars, bool opensStore)
     {
         using var game = RateGame(out var prompt);
-        AdsManager_KT.instance!.RateUs();
-        Assert.True(game.Find("RatePrompt").ActiveInHierarchy);
-        Assert.Equal("Do you like Family Park?", game.Get<FamilyPark.Engine.Ui.Text>("RateTitle").Value);
-
-        game.Click(button);
-        Assert.False(prompt.Showing);
-        Assert.Equal(asksGrownUp, game.World.Find("GrownUpCheck")?.ActiveInHierarchy == true);
-        Assert.Empty(game.Urls.Opened);
-        if (asksGrownUp)
+        foreach (var right in new[] { false, true })
         {
-            game.AnswerGrownUpCheck(right: true);
-            Assert.Equal([StoreUrl], game.Urls.Opened);
+            prompt.Show();
+            Assert.Equal(("For grown-ups", "How many stars would you give Family Park?"), (game.Get<FamilyPark.Engine.Ui.Text>("RateTitle").Value, game.Get<FamilyPark.Engine.Ui.Text>("RateText").Value));
+            game.Click("RateStar" + stars);
+            Assert.False(prompt.Showing);
+            Assert.True(game.Find("GrownUpCheck").ActiveInHierarchy);
+            Assert.False(game.Log.Contains("Rated "));
+            Assert.Empty(game.Urls.Opened);
+            game.AnswerGrownUpCheck(right);
         }
+
+        Assert.Single(game.Log.Lines, l => l.Contains("Rated ", StringComparison.Ordinal));
+        Assert.True(game.Log.Contains($"Rated {stars} of {DesktopRatePrompt.Stars} stars"));
+        Assert.Equal(opensStore ? [StoreUrl] : [], game.Urls.Opened);
+    }
+
+    [Fact]
+    public void Five_stars_on_a_device_that_cannot_open_the_store_are_recorded_and_open_nothing()
+    {
+        using var game = RateGame(out var prompt, "amzn://apps/android?p=com.familypark");
+        game.Urls.CannotOpen.Add("amzn");
+        prompt.Show();
+        game.Click("RateStar5");
+        game.AnswerGrownUpCheck(right: true);
+        Assert.True(game.Log.Contains("Rated 5 of 5 stars"));
+        Assert.True(game.Log.Contains("Store page 'amzn://apps/android?p=com.familypark' cannot be opened on this device; not offered"));
+        Assert.Empty(game.Urls.Opened);
+        Assert.False(game.World.Find("GrownUpCheck")?.ActiveInHierarchy == true);
+    }
+
+    [Fact]
+    public void Later_closes_the_card_and_asks_no_grown_up()
+    {
+        using var game = RateGame(out var prompt);
+        prompt.Show();
+        game.Click("RateLaterButton");
+        Assert.False(prompt.Showing);
+        Assert.False(game.World.Find("GrownUpCheck")?.ActiveInHierarchy == true);
+        Assert.False(game.Log.Contains("Rated "));
     }
 
     [Fact]
@@ -79,26 +106,60 @@ public class RateUsTests
         Assert.All(Enumerable.Range(1, DesktopRatePrompt.Stars), i => Assert.Equal(FamilyPark.Game.Widgets.Palette.Locked, game.Get<FamilyPark.Engine.Ui.Image>($"RateStar{i}Picture").Color));
     }
 
+    /// <summary>
+    /// The card waits until the child has seen the result for a while and heard its remark to the end, even
+    /// when the remark is asked for again just before the time is up.
+    /// </summary>
     [Fact]
-    public void A_finished_quiz_offers_the_card_when_the_counter_allows()
+    public void A_finished_quiz_offers_the_card_only_once_its_remark_was_seen_and_said()
     {
-        using var game = Learning.QuizDriver.Start(0);
-        var prompt = new DesktopRatePrompt(game.World, StoreUrl);
-        game.World.Services.Register<IRatePrompt>(prompt);
-        Learning.QuizDriver.Quiz(game).ShowResult();
-        game.Host.StepSeconds(FamilyPark.Game.Learning.Free_Mode_Handler.ResultSeconds);
-        game.Host.Step();
+        using var game = QuizResult(out var prompt);
         Assert.True(game.Find("ResultPanel").ActiveInHierarchy);
+        var remark = Learning.QuizDriver.Quiz(game).remarks.Single(r => r.ActiveSelf).Name;
+
+        game.Host.StepSeconds(FamilyPark.Game.Learning.RatingAfterRemark.SeenSeconds - 0.2f);
+        Assert.False(prompt.Showing);
+        game.Click(remark + "Speaker");
+        game.Host.StepSeconds(0.3f);
+        Assert.NotNull(game.Speech().Speaking);
+        Assert.False(prompt.Showing);
+        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.RateUs));
+
+        game.Hear();
+        game.Host.Step(2);
         Assert.True(prompt.Showing);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.RateUs));
     }
 
+    [Fact]
+    public void A_result_left_before_its_remark_was_seen_offers_no_card()
+    {
+        using var game = QuizResult(out var prompt);
+        game.Host.StepSeconds(1f);
+        game.Click("ReplayButton");
+        game.Host.StepSeconds(FamilyPark.Game.Learning.RatingAfterRemark.SeenSeconds * 3);
+        Assert.False(prompt.Showing);
+        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.RateUs));
+    }
+
     private const string StoreUrl = "http://127.0.0.1:9/store";
 
-    private static TestGame RateGame(out DesktopRatePrompt prompt)
+    // A finished quiz whose result card has just come up.
+    private static TestGame QuizResult(out DesktopRatePrompt prompt)
     {
-        var game = new TestGame(settings: new GameSettings { StoreUrl = StoreUrl }).BootInto(GameScenes.MainMenu);
+        var game = Learning.QuizDriver.Start(0);
         prompt = new DesktopRatePrompt(game.World, StoreUrl);
+        game.World.Services.Register<IRatePrompt>(prompt);
+        Learning.QuizDriver.Quiz(game).ShowResult();
+        game.Host.StepSeconds(FamilyPark.Game.Learning.Free_Mode_Handler.ResultSeconds);
+        game.Host.Step();
+        return game;
+    }
+
+    private static TestGame RateGame(out DesktopRatePrompt prompt, string storeUrl = StoreUrl)
+    {
+        var game = new TestGame(settings: new GameSettings { StoreUrl = storeUrl }).BootInto(GameScenes.MainMenu);
+        prompt = new DesktopRatePrompt(game.World, storeUrl);
         game.World.Services.Register<IRatePrompt>(prompt);
         return game;
     }

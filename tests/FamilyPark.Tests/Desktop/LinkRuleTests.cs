@@ -80,6 +80,7 @@ public sealed class LinkRuleTests : IDisposable
     [InlineData("bundled:../secret.txt", null)]
     [InlineData("bundled:docs/alias.html", "docs/privacy.html")]
     [InlineData("http://127.0.0.1:9/more", "http://127.0.0.1:9/more")]
+    [InlineData("amzn://apps/android?p=com.familypark.colourtrain", null)]
     public void The_opener_hands_on_only_what_the_rule_lets_through(string address, string? launched)
     {
         var log = new MemoryLog();
@@ -90,6 +91,8 @@ public sealed class LinkRuleTests : IDisposable
             return true;
         });
 
+        // What it says it can open, asked before a link is offered, is what it then opens.
+        Assert.Equal(launched is not null, opener.CanOpen(address));
         var opened = opener.Open(address);
 
         string[] expected = launched is null ? [] : [launched.StartsWith("http", StringComparison.Ordinal) ? launched : new Uri(Path.Combine(_bundled.Folder, launched)).AbsoluteUri];

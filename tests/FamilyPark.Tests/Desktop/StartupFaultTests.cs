@@ -215,7 +215,7 @@ public sealed class StartupFaultTests : IDisposable
 
     [AsAnotherUserFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_folder_or_script_the_player_cannot_write_or_read_stops_with_one_line()
+    public void A_folder_the_player_cannot_write_plays_on_and_a_script_they_cannot_read_stops_with_one_line()
     {
         // Everything the other user must reach is opened up; only the fault spots stay closed to them.
         File.SetUnixFileMode(_disk.Root, (UnixFileMode)0b111_101_101);
@@ -233,17 +233,20 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Contains($"Settings file {Path.Combine(open, "settings.json")} skipped: Permission denied", log);
         Assert.Contains("Ran 2 frames headless", log);
 
-        foreach (var (args, message) in new[]
+        // A folder they cannot write, or cannot make, plays on in memory as a read-only disk does.
+        foreach (var folder in new[] { closed, Path.Combine(closed, "save") })
         {
-            (new[] { "--data-dir", closed, "--headless", "--frames", "2" }, $"Data folder {closed} cannot be written (Permission denied), so progress could not be saved"),
-            (new[] { "--data-dir", Path.Combine(closed, "save"), "--headless", "--frames", "2" }, $"Data folder {Path.Combine(closed, "save")} cannot be made (Permission denied"),
-            (new[] { "--data-dir", open, "--script", script, "--headless" }, $"Script {script} cannot be read ("),
-        })
-        {
-            var (code, output) = AsAnotherUserFactAttribute.RunProgram(args);
-            Assert.True(code == 2, output);
-            AssertOneLine(output, message);
+            var (code, output) = AsAnotherUserFactAttribute.RunProgram(["--data-dir", folder, "--headless", "--frames", "2"]);
+            Assert.True(code == 0, output);
+            Assert.Contains("Ran 2 frames headless", output);
+            var notSaved = output.Split('\n').Where(l => l.Contains("will not be saved", StringComparison.Ordinal)).ToList();
+            Assert.True(notSaved.Count == 1 && notSaved[0].Contains(Path.Combine(folder, "prefs.db"), StringComparison.Ordinal), output);
+            Assert.False(Directory.Exists(Path.Combine(closed, "save")));
         }
+
+        var (stopped, said) = AsAnotherUserFactAttribute.RunProgram(["--data-dir", open, "--script", script, "--headless"]);
+        Assert.True(stopped == 2, said);
+        AssertOneLine(said, $"Script {script} cannot be read (");
     }
 
     private static (int Code, string Stdout, string Stderr) Run(IReadOnlyCollection<KeyValuePair<string, string?>> environment, params string[] args)

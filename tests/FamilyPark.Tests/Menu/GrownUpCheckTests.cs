@@ -27,6 +27,31 @@ public class GrownUpCheckTests
         Assert.Equal(["MainMenuPanel"], game.ShownPages());
     }
 
+    /// <summary>
+    /// A link this device has no way to open (an app store's own link on a desktop) is not put behind the
+    /// check: a kind word instead, and the menu stays as it was; a web page the device opens still asks.
+    /// </summary>
+    [Theory]
+    [InlineData("amzn://apps/android?p=com.familypark.colourtrain", false)]
+    [InlineData("http://127.0.0.1:9/more-games", true)]
+    public void A_link_the_device_cannot_open_asks_no_grown_up(string address, bool offered)
+    {
+        using var game = MenuDriver.StartMenu(settings: new FamilyPark.Game.Platform.GameSettings { PrivacyPolicyUrl = "http://127.0.0.1:9/privacy", MoreGamesUrl = address });
+        game.Urls.CannotOpen.Add("amzn");
+        game.Click("MoreGamesButton");
+
+        Assert.Equal(offered, game.World.Find("GrownUpCheck")?.ActiveInHierarchy == true);
+        Assert.Equal(!offered, game.Log.Contains($"Link '{address}' cannot be opened on this device; not offered"));
+        var toasts = ((FamilyPark.Game.Platform.HeadlessToastBridge)game.World.Services.Get<FamilyPark.Game.Platform.IToastBridge>()!).Calls.Select(c => c.First).ToList();
+        Assert.Equal(offered ? [] : [GrownUpCheck.CannotOpenHere], toasts);
+        Assert.Empty(game.Urls.Opened);
+        if (!offered)
+        {
+            game.Click("PlayButton");
+            Assert.Equal(["ModeSelectionPanel"], game.ShownPages());
+        }
+    }
+
     [Fact]
     public void Going_back_to_the_game_opens_nothing_and_keeps_the_menu_covered_only_while_it_is_up()
     {

@@ -6,7 +6,8 @@ namespace FamilyPark.Tests.Prefs;
 /// <summary>
 /// Real processes for the store tests: the preference writer the tests kill or race, and the built game,
 /// either as the current user or as the unprivileged "nobody" (through setpriv) for permission faults,
-/// which root never meets.
+/// which root never meets. Nobody runs a copy of the game in a folder open to every user, since the
+/// build output may sit in a private one (a 0700 home, a clone in a mktemp -d folder).
 /// </summary>
 internal static class ChildProcess
 {
@@ -19,11 +20,15 @@ internal static class ChildProcess
 
     private static readonly Lazy<string?> SetprivPath = new(() => FindProgram("setpriv"));
 
+    private const string SharedGamePrefix = "familypark-game-";
+
+    private static readonly Lazy<(string? Dll, string? Why)> SharedGame = new(ShareGameWithNobody);
+
     /// <summary>Null when a child can be run as nobody, else why not.</summary>
     public static string? WhyNoOtherUser =>
         !IsRoot() ? "the tests do not run as root, so they cannot start a process as another user"
         : SetprivPath.Value is null ? "setpriv is not installed"
-        : null;
+        : SharedGame.Value.Why;
 
     /// <summary>Starts the writer with its stdin, stdout and stderr piped to the test.</summary>
     public static Process StartWriter(params string[] args)
@@ -50,7 +55,8 @@ internal static class ChildProcess
         }
         else if (asNobody)
         {
-            start = Start(SetprivPath.Value!, [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "--", dotnet, GameProcess.ProgramDll, .. args]);
+            var game = SharedGame.Value.Dll ?? throw new InvalidOperationException($"The game cannot run as nobody: {SharedGame.Value.Why}");
+            start = AsNobody([dotnet, game, .. args]);
             start.Environment["HOME"] = home ?? Path.GetTempPath();
             start.Environment["DOTNET_CLI_HOME"] = home ?? Path.GetTempPath();
         }
@@ -96,6 +102,68 @@ internal static class ChildProcess
             .FirstOrDefault(File.Exists);
 
     public static bool IsRoot() => File.ReadLines("/proc/self/status").Any(l => l.StartsWith("Uid:", StringComparison.Ordinal) && l.Split('\t', StringSplitOptions.RemoveEmptyEntries)[1] == "0");
+
+    private static ProcessStartInfo AsNobody(IEnumerable<string> command) =>
+        Start(SetprivPath.Value!, [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "--", .. command]);
+
+    // The built game copied once per test run into a fresh folder under the temporary folder, opened to
+    // every user, and removed when the tests end; null, with the reason, when nobody still cannot reach it.
+    private static (string? Dll, string? Why) ShareGameWithNobody()
+    {
+        // A test host stopped while removing its copy leaves part of it; an hour on, no run still uses it.
+        foreach (var old in Directory.EnumerateDirectories(Path.GetTempPath(), SharedGamePrefix + "*"))
+        {
+            if (Directory.GetLastWriteTimeUtc(old) < DateTime.UtcNow - TimeSpan.FromHours(1))
+            {
+                Remove(old);
+            }
+        }
+
+        string built;
+        try
+        {
+            built = GameProcess.ProgramDll;
+        }
+        catch (FileNotFoundException e)
+        {
+            return (null, $"the desktop program is not built ({e.FileName})");
+        }
+
+        var copy = Directory.CreateTempSubdirectory(SharedGamePrefix).FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(copy);
+        var source = Path.GetDirectoryName(built)!;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        Run("chmod", "-R", "a+rX", copy);
+        var dll = Path.Combine(copy, Path.GetFileName(built));
+        var dotnet = ResolveDotnet();
+        using var probe = Process.Start(AsNobody(["test", "-r", dll, "-a", "-x", dotnet])) ?? throw new InvalidOperationException("could not start setpriv");
+        probe.WaitForExit();
+        if (probe.ExitCode == 0)
+        {
+            return (dll, null);
+        }
+
+        Remove(copy);
+        return (null, $"the user nobody cannot reach {dll} or {dotnet}: a folder above them is closed to other users");
+    }
+
+    private static void Remove(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover copy in the temporary folder is harmless.
+        }
+    }
 
     // setpriv runs the program by path: the real dotnet, not a link a non-root user may not follow.
     private static string ResolveDotnet()

@@ -150,20 +150,20 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         Assert.False(reopened.HasKey("Vol"), "a value the game was told was not saved reached the file");
     }
 
-    public static TheoryData<string, bool, int, int, int, int> OtherUserFaults() => new()
+    public static TheoryData<string, bool, int, int, int> OtherUserFaults() => new()
     {
-        // fault, the store can still be read, game exit, list exit, get exit, set exit.
-        // A folder the player cannot write is theirs to fix, so the game says so and stops; a store file
-        // it cannot use in a folder it can is played on in memory, with the notice on the menu.
-        { "read-only file", true, 0, 0, 0, 2 },
-        { "read-only folder", true, 2, 0, 0, 2 },
-        { "permission denied", false, 0, 2, 2, 2 },
-        { "-wal and -shm of another user", true, 0, 0, 0, 2 },
+        // fault, the store can still be read, list exit, get exit, set exit.
+        // A store file or a folder the player cannot write is played on in memory, with the notice on
+        // the menu, as a read-only disk is: a child gets the game either way.
+        { "read-only file", true, 0, 0, 2 },
+        { "read-only folder", true, 0, 0, 2 },
+        { "permission denied", false, 2, 2, 2 },
+        { "-wal and -shm of another user", true, 0, 0, 2 },
     };
 
     [WhenPermittedTheory(Permit.OtherUser)]
     [MemberData(nameof(OtherUserFaults))]
-    public void A_store_another_user_owns_is_never_moved_aside(string fault, bool readable, int gameExit, int listExit, int getExit, int setExit)
+    public void A_store_another_user_owns_is_never_moved_aside(string fault, bool readable, int listExit, int getExit, int setExit)
     {
         ChildProcess.Run("chmod", "755", _folder.Path);
         var folder = _folder.File("save");
@@ -204,16 +204,9 @@ public sealed class PreferenceStoreFaultTests : IDisposable
 
         var original = ReadStoreBytes(folder);
         var game = ChildProcess.RunGame(["--data-dir", folder, "--headless", "--frames", "30"], asNobody: true, home);
-        Assert.Equal(gameExit, game.ExitCode);
-        if (gameExit == 0)
-        {
-            var warnings = ChildProcess.Lines(game.Stdout).Where(l => l.Contains("prefs.db", StringComparison.Ordinal)).ToList();
-            Assert.True(warnings.Count == 1 && warnings[0].Contains("will not be saved", StringComparison.Ordinal), game.Stdout);
-        }
-        else
-        {
-            Assert.Contains("cannot be written", Assert.Single(ChildProcess.Lines(game.Stderr)), StringComparison.Ordinal);
-        }
+        Assert.True(game.ExitCode == 0, game.Stdout + game.Stderr);
+        var warnings = ChildProcess.Lines(game.Stdout).Where(l => l.Contains("prefs.db", StringComparison.Ordinal)).ToList();
+        Assert.True(warnings.Count == 1 && warnings[0].Contains("will not be saved", StringComparison.Ordinal), game.Stdout);
 
         AssertIntact(folder, original);
 

@@ -112,6 +112,21 @@ public sealed class PromoCardTests
     }
 
     [Fact]
+    public void A_store_link_the_device_cannot_open_asks_no_grown_up_and_the_card_goes_on()
+    {
+        using var rig = new PromoRig(s => PromoRig.ServeShelf(s, 3), seedPrefs: p => p.SetInt(PrefKeys.AmazonAds, 1)).Start();
+        rig.Game.Urls.CannotOpen.Add("amzn");
+        var id = rig.Ids.urls[^1];
+
+        rig.List._fitter.Children[0].GetComponent<ItemView>()!.btn.OnClick.Invoke();
+
+        Assert.False(rig.Game.World.Find("GrownUpCheck")?.ActiveInHierarchy == true);
+        Assert.True(rig.Game.Log.Contains($"Link 'amzn://apps/android?p={id}' cannot be opened on this device; not offered"));
+        Assert.Empty(rig.Game.Urls.Opened);
+        Assert.Equal(2, rig.Ids.urls.Count);
+    }
+
+    [Fact]
     public void The_card_changes_after_31_seconds_of_play_and_never_while_paused()
     {
         using var rig = new PromoRig(s => PromoRig.ServeShelf(s, 3)).Start();

@@ -7,6 +7,11 @@ public sealed class FakeUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 
+    /// <summary>The schemes this pretend device has no way to open (a desktop's "amzn", say).</summary>
+    public HashSet<string> CannotOpen { get; } = [];
+
+    public bool CanOpen(string url) => !CannotOpen.Contains(url.Split(':')[0]);
+
     public bool Open(string url)
     {
         Opened.Add(url);

@@ -24,8 +24,9 @@ public class QuizWindowTests
         lines.Add("wait 2");
         lines.Add("until MoreQuizzesButton 20");
         lines.Add($"screenshot {Shot("result")}");
-        // The first finished quiz asks whether the game is liked; five stars ask a grown-up before the store.
-        lines.Add("until RateLaterButton 10");
+        // The first finished quiz asks grown-ups whether the game is liked once the remark was seen and said;
+        // a star asks the grown-up check before anything is recorded, and going back records nothing.
+        lines.Add("until RateLaterButton 15");
         lines.Add("wait 0.5");
         lines.Add($"screenshot {Shot("rate-card")}");
         lines.Add("click RateStar5");
@@ -50,7 +51,7 @@ public class QuizWindowTests
         Png.KeepShots(dir, "result", "rate-card", "grown-up-check");
         Assert.True(code == 0, output);
         Assert.Contains("Scene loaded: Learning (3)", output);
-        Assert.Contains("Rated 5 of 5 stars", output);
+        Assert.DoesNotContain("Rated ", output, StringComparison.Ordinal);
         var pictures = new[] { "math", "shapes", "colours", "animals", "result", "rate-card", "grown-up-check" }.Select(n => (n, Png.Load(Shot(n)))).ToList();
         foreach (var (name, png) in pictures)
         {
