@@ -32,12 +32,12 @@ internal static class KeyMap
     ];
 
     /// <param name="input">Where the keys go.</param>
-    /// <param name="scriptHeld">A key a script holds down: left alone, so it stays one press however long it is held.</param>
-    public static void Poll(InputState input, Key scriptHeld = Key.None)
+    /// <param name="scriptHolds">Keys a script holds down: left alone, so each stays one press however long it is held.</param>
+    public static void Poll(InputState input, Func<Key, bool>? scriptHolds = null)
     {
         foreach (var (key, main, alternate) in Pairs)
         {
-            if (key == scriptHeld)
+            if (scriptHolds?.Invoke(key) == true)
             {
                 continue;
             }

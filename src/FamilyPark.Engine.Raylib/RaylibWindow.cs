@@ -204,7 +204,11 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Shows the last rendered frame, then copies mouse, keys and window size into the world.</summary>
     public void PollInput(World world) => PollInput(world, pointer: true);
 
-    internal void PollInput(World world, bool pointer, Key scriptHeld = Key.None)
+    /// <param name="world">Where the input goes.</param>
+    /// <param name="pointer">The real mouse moves the pointer (not while a script clicks).</param>
+    /// <param name="scriptHolds">Keys a script holds down, which the real keyboard leaves alone.</param>
+    /// <param name="pad">The real gamepad is read (not once a script plays the pad).</param>
+    internal void PollInput(World world, bool pointer, Func<Key, bool>? scriptHolds = null, bool pad = true)
     {
         Present();
         world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
@@ -217,8 +221,11 @@ public sealed unsafe class RaylibWindow : IDisposable
             input.Wheel = Rl.GetMouseWheelMove();
         }
 
-        KeyMap.Poll(input, scriptHeld);
-        PadMap.Poll(input);
+        KeyMap.Poll(input, scriptHolds);
+        if (pad)
+        {
+            PadMap.Poll(input);
+        }
     }
 
     /// <summary>

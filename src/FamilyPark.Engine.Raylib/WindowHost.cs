@@ -26,10 +26,11 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         var requests = world.Services.Get<WindowRequests>();
         var applied = new Applied(options.TargetFps, VSync: false, FullScreen: false);
+        Func<Input.Key, bool> scriptHolds = script.Holds;
 
         while (true)
         {
-            window.PollInput(world, pointer: !script.Running, script.HeldKey);
+            window.PollInput(world, pointer: !script.Running, scriptHolds, pad: !script.PadInUse);
             if (window.ShouldClose)
             {
                 log.Write(LogLevel.Info, "Window closed");

@@ -57,6 +57,12 @@ public sealed class World
     public IPreferenceStore Prefs { get; }
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>
+    /// Told of each object as it becomes active in the hierarchy, before its components wake: a watcher sees
+    /// an object that the same frame switches off again (a one-frame flash a later look would miss).
+    /// </summary>
+    public event Action<GameObject>? Activated;
+
     /// <summary>Colliders and bodies; made when first asked for, so a world without them pays nothing.</summary>
     public PhysicsWorld Physics => _physics ??= CreatePhysics();
 
@@ -328,6 +334,11 @@ public sealed class World
         if (go.ActiveInHierarchy != active)
         {
             go.ActiveInHierarchy = active;
+            if (active)
+            {
+                Activated?.Invoke(go);
+            }
+
             for (var i = 0; i < go.Components.Count; i++)
             {
                 RefreshComponent(go.Components[i]);

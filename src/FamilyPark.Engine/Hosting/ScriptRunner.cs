@@ -15,30 +15,50 @@ internal sealed class ScriptRunner
 {
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly World _world;
-    private int _index;
-    private double _waitEnd = double.NaN;
-    private int _framesLeft = -1;
-    private Holding _holding;
-    private System.Numerics.Vector2 _point;
-    private Key _key;
-    private Key _down = Key.None;
+    private readonly HashSet<Key> _downKeys = [];
+    private readonly HashSet<PadButton> _downButtons = [];
 
-    private enum Holding
+    /// <summary>Names of objects switched on since the step before the current one ended, for <c>until</c>.</summary>
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private int _index;
+    private Tap _tap;
+    private Hold _hold;
+    private System.Numerics.Vector2 _point;
+    private Key _tapKey;
+    private PadButton _tapButton;
+    private Key _holdKey = Key.None;
+    private ScriptDuration _holdFor;
+    private bool _timing;
+    private double _startReal;
+    private double _startGame;
+    private long _startFrame;
+
+    /// <summary>What a one-frame press lets go of on the next frame.</summary>
+    private enum Tap
     {
         Nothing,
         Pointer,
         Key,
-        HeldKey,
+        Pad,
+    }
+
+    /// <summary>What a timed step keeps down until its time is up.</summary>
+    private enum Hold
+    {
+        Nothing,
+        Key,
+        Stick,
     }
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, World world)
     {
         _steps = steps;
         _world = world;
+        _world.Activated += Saw;
     }
 
     /// <summary>While the script runs it owns the pointer, so a stray real mouse cannot spoil its clicks.</summary>
-    public bool Running => _index < _steps.Count || _holding != Holding.Nothing;
+    public bool Running => _index < _steps.Count || _tap != Tap.Nothing || _hold != Hold.Nothing;
 
     public bool QuitRequested { get; private set; }
 
@@ -47,32 +67,59 @@ internal sealed class ScriptRunner
 
     public bool Failed => Failures > 0;
 
-    /// <summary>The key a <c>hold</c> or <c>down</c> step keeps down, which the real keyboard must not release meanwhile.</summary>
-    public Key HeldKey => _holding == Holding.HeldKey ? _key : _down;
+    /// <summary>
+    /// Once a script has used the gamepad it owns it for the rest of the run, as one plugged in: a real pad's
+    /// state (or its absence) must not undo the script's buttons and stick.
+    /// </summary>
+    public bool PadInUse { get; private set; }
+
+    /// <summary>The keys a <c>hold</c> or <c>down</c> step keeps down, which the real keyboard must not release meanwhile.</summary>
+    public bool Holds(Key key) => key != Key.None && (key == _holdKey || _downKeys.Contains(key));
 
     /// <summary>Applies this frame's steps, after the real input was read; screenshots due after drawing go to the list.</summary>
     public void BeforeStep(double now, List<string> screenshots)
     {
         var input = _world.Input;
-        switch (_holding)
+        if (_tap != Tap.Nothing)
         {
-            case Holding.Pointer:
-                // The release frame: nothing else happens on it, so the next click cannot land in the same frame.
-                input.MovePointer(_point);
-                input.SetPointerButton(false);
-                _holding = Holding.Nothing;
+            // The release frame: nothing else happens on it, so the next press cannot land in the same frame.
+            switch (_tap)
+            {
+                case Tap.Pointer:
+                    input.MovePointer(_point);
+                    input.SetPointerButton(false);
+                    break;
+                case Tap.Key when !_downKeys.Contains(_tapKey):
+                    input.SetKey(_tapKey, false);
+                    break;
+                case Tap.Pad when !_downButtons.Contains(_tapButton):
+                    input.SetPadButton(_tapButton, false);
+                    break;
+            }
+
+            _tap = Tap.Nothing;
+            return;
+        }
+
+        if (_hold != Hold.Nothing)
+        {
+            if (!Elapsed(_holdFor, now))
+            {
                 return;
-            case Holding.Key:
-                input.SetKey(_key, false);
-                _holding = Holding.Nothing;
-                return;
-            case Holding.HeldKey when now < _waitEnd:
-                return;
-            case Holding.HeldKey:
-                input.SetKey(_key, false);
-                _holding = Holding.Nothing;
-                _waitEnd = double.NaN;
-                return;
+            }
+
+            if (_hold == Hold.Stick)
+            {
+                input.SetPadStick(System.Numerics.Vector2.Zero);
+            }
+            else if (!_downKeys.Contains(_holdKey))
+            {
+                input.SetKey(_holdKey, false);
+            }
+
+            _holdKey = Key.None;
+            _hold = Hold.Nothing;
+            return;
         }
 
         while (_index < _steps.Count && !QuitRequested)
@@ -80,33 +127,16 @@ internal sealed class ScriptRunner
             var step = _steps[_index];
             switch (step.Kind)
             {
-                case ScriptStepKind.Wait:
-                    if (double.IsNaN(_waitEnd))
-                    {
-                        _waitEnd = now + step.Seconds;
-                    }
-
-                    if (now < _waitEnd)
+                case ScriptStepKind.Wait or ScriptStepKind.Frames:
+                    if (!Elapsed(step.Duration, now))
                     {
                         return;
                     }
 
-                    _waitEnd = double.NaN;
-                    _index++;
-                    continue;
-                case ScriptStepKind.Frames:
-                    // The frame that reaches the step is the first of its frames.
-                    _framesLeft = _framesLeft < 0 ? step.Frames : _framesLeft - 1;
-                    if (_framesLeft > 0)
-                    {
-                        return;
-                    }
-
-                    _framesLeft = -1;
-                    _index++;
+                    Next();
                     continue;
                 case ScriptStepKind.Click:
-                    _index++;
+                    Next();
                     if (Press(step))
                     {
                         return;
@@ -114,78 +144,150 @@ internal sealed class ScriptRunner
 
                     continue;
                 case ScriptStepKind.Key:
-                    _index++;
-                    _key = step.Key;
-                    input.SetKey(_key, true);
-                    _holding = Holding.Key;
+                    Next();
+                    _tapKey = step.Key;
+                    input.SetKey(_tapKey, true);
+                    _tap = Tap.Key;
                     return;
                 case ScriptStepKind.Hold:
-                    _index++;
-                    _key = step.Key;
-                    input.SetKey(_key, true);
-                    _waitEnd = now + step.Seconds;
-                    _holding = Holding.HeldKey;
-                    _world.Log.Write(LogLevel.Info, $"Script: hold {step.Key} for {step.Seconds:0.##} s");
+                    Next();
+                    _holdKey = step.Key;
+                    input.SetKey(_holdKey, true);
+                    StartHold(Hold.Key, step.Duration, now);
+                    _world.Log.Write(LogLevel.Info, $"Script: hold {step.Key} for {step.Duration}");
                     return;
                 case ScriptStepKind.Down:
-                    _index++;
-                    if (_down != Key.None && _down != step.Key)
-                    {
-                        input.SetKey(_down, false);
-                    }
-
-                    _down = step.Key;
-                    input.SetKey(_down, true);
+                    // Keys put down stay down together, as a child's fingers on Up and Left do.
+                    Next();
+                    _downKeys.Add(step.Key);
+                    input.SetKey(step.Key, true);
                     _world.Log.Write(LogLevel.Info, $"Script: {step.Key} down");
                     return;
                 case ScriptStepKind.Up:
-                    _index++;
+                    Next();
                     input.SetKey(step.Key, false);
-                    if (_down == step.Key)
+                    _downKeys.Remove(step.Key);
+                    return;
+                case ScriptStepKind.Pad:
+                    Next();
+                    PlugPad();
+                    _tapButton = step.Button;
+                    input.SetPadButton(_tapButton, true);
+                    _tap = Tap.Pad;
+                    _world.Log.Write(LogLevel.Info, $"Script: pad {step.Button}");
+                    return;
+                case ScriptStepKind.PadDown:
+                    Next();
+                    PlugPad();
+                    _downButtons.Add(step.Button);
+                    input.SetPadButton(step.Button, true);
+                    _world.Log.Write(LogLevel.Info, $"Script: pad {step.Button} down");
+                    return;
+                case ScriptStepKind.PadUp:
+                    Next();
+                    PlugPad();
+                    _downButtons.Remove(step.Button);
+                    input.SetPadButton(step.Button, false);
+                    return;
+                case ScriptStepKind.Stick:
+                    Next();
+                    PlugPad();
+                    input.SetPadStick(step.Stick);
+                    if (step.Timed)
                     {
-                        _down = Key.None;
+                        StartHold(Hold.Stick, step.Duration, now);
                     }
 
+                    _world.Log.Write(LogLevel.Info, $"Script: stick {step.Stick.X:0.##} {step.Stick.Y:0.##}" + (step.Timed ? $" for {step.Duration}" : ""));
                     return;
                 case ScriptStepKind.Until:
-                    if (double.IsNaN(_waitEnd))
-                    {
-                        _waitEnd = now + step.Seconds;
-                    }
-
                     if (_world.Find(step.Name) is { ActiveInHierarchy: true })
                     {
+                        _timing = false;
                         _world.Log.Write(LogLevel.Info, $"Script: {step.Name} is active");
                     }
-                    else if (now < _waitEnd)
+                    else if (_seen.Contains(step.Name))
+                    {
+                        _timing = false;
+                        _world.Log.Write(LogLevel.Info, $"Script: {step.Name} was on");
+                    }
+                    else if (!Elapsed(step.Duration, now))
                     {
                         return;
                     }
                     else
                     {
-                        Fail(step, $"no active object named '{step.Name}' within {step.Seconds:0.##} s");
+                        Fail(step, $"no active object named '{step.Name}' within {step.Duration}");
                     }
 
-                    _waitEnd = double.NaN;
-                    _index++;
+                    Next();
                     continue;
                 case ScriptStepKind.Skip:
-                    _index++;
+                    Next();
                     Skip(step.Seconds);
                     continue;
                 case ScriptStepKind.Screenshot:
-                    _index++;
+                    Next();
                     screenshots.Add(step.Argument);
 
                     // The picture is of this frame, before whatever the next step does.
                     return;
                 case ScriptStepKind.Quit:
-                    _index++;
+                    Next();
                     QuitRequested = true;
                     _world.Log.Write(LogLevel.Info, "Script: quit");
                     return;
             }
         }
+    }
+
+    private void Saw(GameObject go) => _seen.Add(go.Name);
+
+    /// <summary>On to the next step; what was switched on before it began no longer counts for an <c>until</c> after it.</summary>
+    private void Next()
+    {
+        _index++;
+        _seen.Clear();
+    }
+
+    private void PlugPad()
+    {
+        if (!PadInUse)
+        {
+            PadInUse = true;
+            _world.Input.SetPadConnected(true);
+            _world.Log.Write(LogLevel.Info, "Script: the gamepad is the script's from now on");
+        }
+    }
+
+    private void StartHold(Hold what, ScriptDuration duration, double now)
+    {
+        _hold = what;
+        _holdFor = duration;
+        _timing = false;
+        Elapsed(duration, now);
+    }
+
+    /// <summary>The current step's time is up; the first call starts its clocks.</summary>
+    private bool Elapsed(ScriptDuration duration, double now)
+    {
+        var clock = _world.Time;
+        if (!_timing)
+        {
+            _timing = true;
+            (_startReal, _startGame, _startFrame) = (now, clock.Time, clock.FrameCount);
+        }
+
+        var done = duration.Clock switch
+        {
+            ScriptClock.Frames => clock.FrameCount - _startFrame >= duration.Amount,
+
+            // The game clock adds up single-precision frame times: allow for their rounding.
+            ScriptClock.Game => clock.Time - _startGame >= duration.Amount - 1e-6,
+            _ => now - _startReal >= duration.Amount,
+        };
+        _timing = !done;
+        return done;
     }
 
     /// <summary>Game time in 60 Hz steps with nothing drawn; the frame's own step follows as usual.</summary>
@@ -204,11 +306,19 @@ internal sealed class ScriptRunner
     /// <summary>Logs the outcome at the end of the run; the run's exit code follows <see cref="Failed"/>.</summary>
     public void Finish()
     {
-        if (_down != Key.None)
+        _world.Activated -= Saw;
+        foreach (var key in _downKeys)
         {
-            _world.Input.SetKey(_down, false);
-            _down = Key.None;
+            _world.Input.SetKey(key, false);
         }
+
+        _downKeys.Clear();
+        foreach (var button in _downButtons)
+        {
+            _world.Input.SetPadButton(button, false);
+        }
+
+        _downButtons.Clear();
 
         if (Failed)
         {
@@ -249,7 +359,7 @@ internal sealed class ScriptRunner
         var input = _world.Input;
         input.MovePointer(_point);
         input.SetPointerButton(true);
-        _holding = Holding.Pointer;
+        _tap = Tap.Pointer;
         return true;
     }
 

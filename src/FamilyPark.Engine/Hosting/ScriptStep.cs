@@ -5,8 +5,10 @@ namespace FamilyPark.Engine.Hosting;
 
 /// <summary>
 /// One step of a window script, as written in a script file: <c>wait 1.5</c>, <c>frames 30</c>,
-/// <c>click PlayButton</c>, <c>key Escape</c>, <c>hold Right 2</c>, <c>down Up</c>, <c>up Up</c>, <c>until MainMenuPanel 10</c>,
-/// <c>skip 50</c>, <c>screenshot shots/menu.png</c> or <c>quit</c>. Blank lines and lines starting with <c>#</c> are skipped.
+/// <c>click PlayButton</c>, <c>key Escape</c>, <c>hold Right 2</c>, <c>down Up</c>, <c>up Up</c>, <c>pad A</c>,
+/// <c>pad down A</c>, <c>pad up A</c>, <c>stick left 0 1 2</c>, <c>until MainMenuPanel 10</c>, <c>skip 50</c>,
+/// <c>screenshot shots/menu.png</c> or <c>quit</c>. Times are real seconds (<c>2</c>, <c>2s</c>), frames (<c>30f</c>)
+/// or game seconds (<c>2g</c>). Blank lines and lines starting with <c>#</c> are skipped.
 /// </summary>
 public sealed record ScriptStep
 {
@@ -21,15 +23,18 @@ public sealed record ScriptStep
         Argument = argument;
         switch (kind)
         {
-            case ScriptStepKind.Wait or ScriptStepKind.Skip:
+            case ScriptStepKind.Skip:
                 if (!double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-                    || !double.IsFinite(seconds) || seconds < 0 || (kind == ScriptStepKind.Skip && seconds > MaxSkipSeconds))
+                    || !double.IsFinite(seconds) || seconds < 0 || seconds > MaxSkipSeconds)
                 {
-                    var word = kind == ScriptStepKind.Skip ? $"skip needs a number of seconds from 0 to {MaxSkipSeconds}" : "wait needs a number of seconds, 0 or more";
-                    throw new ArgumentException($"{word}, not '{argument}'", nameof(argument));
+                    throw new ArgumentException($"skip needs a number of seconds from 0 to {MaxSkipSeconds}, not '{argument}'", nameof(argument));
                 }
 
                 Seconds = seconds;
+                Duration = new ScriptDuration(seconds, ScriptClock.Game);
+                break;
+            case ScriptStepKind.Wait:
+                Duration = ParseDuration(argument, $"wait needs {ScriptDuration.Forms}, 0 or more");
                 break;
             case ScriptStepKind.Frames:
                 if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -38,17 +43,24 @@ public sealed record ScriptStep
                 }
 
                 Frames = frames;
+                Duration = new ScriptDuration(frames, ScriptClock.Frames);
                 break;
             case ScriptStepKind.Key or ScriptStepKind.Down or ScriptStepKind.Up:
                 Key = ParseKey(argument);
                 break;
             case ScriptStepKind.Hold:
-                (var keyName, Seconds) = NameAndSeconds(argument, "hold needs a key and a number of seconds, as in 'hold Right 2'");
+                (var keyName, Duration) = NameAndDuration(argument, "hold needs a key and how long, as in 'hold Right 2', 'hold Right 30f' or 'hold Right 2g'");
                 Key = ParseKey(keyName);
                 Name = keyName;
                 break;
+            case ScriptStepKind.Pad or ScriptStepKind.PadDown or ScriptStepKind.PadUp:
+                Button = ParseButton(argument);
+                break;
+            case ScriptStepKind.Stick:
+                ParseStick(argument);
+                break;
             case ScriptStepKind.Until:
-                (Name, Seconds) = NameAndSeconds(argument, "until needs an object name and at most how many seconds, as in 'until MainMenuPanel 10'");
+                (Name, Duration) = NameAndDuration(argument, "until needs an object name and at most how long, as in 'until MainMenuPanel 10'");
                 break;
             case ScriptStepKind.Click when argument.Length == 0:
                 throw new ArgumentException("click needs the name of a widget", nameof(argument));
@@ -64,6 +76,11 @@ public sealed record ScriptStep
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a script step");
         }
+
+        if (Duration.Clock == ScriptClock.Real && kind != ScriptStepKind.Skip)
+        {
+            Seconds = Duration.Amount;
+        }
     }
 
     public ScriptStepKind Kind { get; }
@@ -71,8 +88,23 @@ public sealed record ScriptStep
     /// <summary>The text after the step's word: seconds, frames, widget name, key name, name and seconds, or file.</summary>
     public string Argument { get; }
 
-    /// <summary>For <see cref="ScriptStepKind.Wait"/>, <see cref="ScriptStepKind.Hold"/> and <see cref="ScriptStepKind.Until"/>: real seconds; for <see cref="ScriptStepKind.Skip"/> game seconds.</summary>
+    /// <summary>
+    /// For <see cref="ScriptStepKind.Wait"/>, <see cref="ScriptStepKind.Hold"/>, <see cref="ScriptStepKind.Until"/>
+    /// and <see cref="ScriptStepKind.Stick"/> given in real seconds: those seconds; for <see cref="ScriptStepKind.Skip"/> game seconds.
+    /// </summary>
     public double Seconds { get; }
+
+    /// <summary>How long a wait, frames, hold, until, stick or skip step lasts, on its clock; a stick step with none stays leaned.</summary>
+    public ScriptDuration Duration { get; private set; }
+
+    /// <summary>For <see cref="ScriptStepKind.Stick"/>: the lean, x to the right and y up (forward), each -1 to 1.</summary>
+    public System.Numerics.Vector2 Stick { get; private set; }
+
+    /// <summary>For <see cref="ScriptStepKind.Stick"/>: a time was given, after which the stick rests again.</summary>
+    public bool Timed { get; private set; }
+
+    /// <summary>For <see cref="ScriptStepKind.Pad"/>, <see cref="ScriptStepKind.PadDown"/> and <see cref="ScriptStepKind.PadUp"/>: the button.</summary>
+    public PadButton Button { get; }
 
     /// <summary>For <see cref="ScriptStepKind.Frames"/>: how many frames.</summary>
     public int Frames { get; }
@@ -86,9 +118,17 @@ public sealed record ScriptStep
     /// <summary>The script line it came from (1 is the first), 0 for a step made in code.</summary>
     public int LineNumber { get; init; }
 
-    public override string ToString() => Argument.Length == 0
-        ? Kind.ToString().ToLowerInvariant()
-        : $"{Kind.ToString().ToLowerInvariant()} {Argument}";
+    /// <summary>The step as a script writes it.</summary>
+    public override string ToString()
+    {
+        var word = Kind switch
+        {
+            ScriptStepKind.PadDown => "pad down",
+            ScriptStepKind.PadUp => "pad up",
+            _ => Kind.ToString().ToLowerInvariant(),
+        };
+        return Argument.Length == 0 ? word : $"{word} {Argument}";
+    }
 
     /// <summary>Reads a script; a line it cannot read fails with its line number.</summary>
     /// <exception cref="FormatException">A line names no step or gives a step a wrong argument.</exception>
@@ -139,6 +179,12 @@ public sealed record ScriptStep
                 case "skip":
                     kind = ScriptStepKind.Skip;
                     break;
+                case "pad":
+                    (kind, argument) = PadKind(argument);
+                    break;
+                case "stick":
+                    kind = ScriptStepKind.Stick;
+                    break;
                 case "screenshot":
                     kind = ScriptStepKind.Screenshot;
                     break;
@@ -146,7 +192,7 @@ public sealed record ScriptStep
                     kind = ScriptStepKind.Quit;
                     break;
                 default:
-                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, down, up, until, skip, screenshot or quit)");
+                    throw new FormatException($"Line {number}: '{word}' is not a step (wait, frames, click, key, hold, down, up, pad, stick, until, skip, screenshot or quit)");
             }
 
             try
@@ -162,24 +208,79 @@ public sealed record ScriptStep
         return steps;
     }
 
-    /// <summary>"NAME S": the name may hold spaces, the seconds are the last word.</summary>
-    private static (string Name, double Seconds) NameAndSeconds(string argument, string usage)
+    /// <summary>"down A" and "up A" hold and let go; a lone button name is a press.</summary>
+    private static (ScriptStepKind Kind, string Argument) PadKind(string argument)
+    {
+        var split = argument.IndexOfAny([' ', '\t']);
+        if (split > 0)
+        {
+            var first = argument[..split];
+            if (string.Equals(first, "down", StringComparison.OrdinalIgnoreCase))
+            {
+                return (ScriptStepKind.PadDown, argument[(split + 1)..].Trim());
+            }
+
+            if (string.Equals(first, "up", StringComparison.OrdinalIgnoreCase))
+            {
+                return (ScriptStepKind.PadUp, argument[(split + 1)..].Trim());
+            }
+        }
+
+        return (ScriptStepKind.Pad, argument);
+    }
+
+    /// <summary>"left X Y [TIME]": the game reads only the left stick.</summary>
+    private void ParseStick(string argument)
+    {
+        const string usage = "stick needs 'left', a lean from -1 to 1 to the right and forward, and how long if it lets go by itself, as in 'stick left 0 1 2'";
+        var parts = argument.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length is < 3 or > 4 || !string.Equals(parts[0], "left", StringComparison.OrdinalIgnoreCase)
+            || !TryLean(parts[1], out var x) || !TryLean(parts[2], out var y))
+        {
+            throw new ArgumentException($"{usage}, not '{argument}'", nameof(argument));
+        }
+
+        Stick = new System.Numerics.Vector2(x, y);
+        if (parts.Length == 4)
+        {
+            Duration = ParseDuration(parts[3], usage);
+            Timed = true;
+        }
+
+        static bool TryLean(string text, out float lean) =>
+            float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out lean)
+            && lean is >= -1f and <= 1f;
+    }
+
+    /// <summary>"NAME TIME": the name may hold spaces, the time is the last word.</summary>
+    private static (string Name, ScriptDuration Duration) NameAndDuration(string argument, string usage)
     {
         var split = argument.LastIndexOfAny([' ', '\t']);
-        if (split < 0)
+        var name = split < 0 ? "" : argument[..split].Trim();
+        if (name.Length == 0 || !ScriptDuration.TryParse(argument[(split + 1)..], out var duration))
         {
             throw new ArgumentException($"{usage}, not '{argument}'", nameof(argument));
         }
 
-        var name = argument[..split].Trim();
-        if (name.Length == 0
-            || !double.TryParse(argument[(split + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            || !double.IsFinite(seconds) || seconds < 0)
+        return (name, duration);
+    }
+
+    private static ScriptDuration ParseDuration(string text, string usage) =>
+        ScriptDuration.TryParse(text, out var duration)
+            ? duration
+            : throw new ArgumentException($"{usage}, not '{text}'", nameof(text));
+
+    private static PadButton ParseButton(string name)
+    {
+        foreach (var button in Enum.GetValues<PadButton>())
         {
-            throw new ArgumentException($"{usage}, not '{argument}'", nameof(argument));
+            if (string.Equals(button.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return button;
+            }
         }
 
-        return (name, seconds);
+        throw new ArgumentException($"pad needs one of {string.Join(", ", Enum.GetValues<PadButton>())}, not '{name}'", nameof(name));
     }
 
     private static Key ParseKey(string name)

@@ -3,7 +3,7 @@ namespace FamilyPark.Engine.Hosting;
 /// <summary>What one line of a window script does.</summary>
 public enum ScriptStepKind
 {
-    /// <summary>Waits a number of real seconds.</summary>
+    /// <summary>Waits a number of real seconds, frames or game seconds.</summary>
     Wait,
 
     /// <summary>Waits a number of frames, so a script does the same on a fast machine and a slow one.</summary>
@@ -15,7 +15,7 @@ public enum ScriptStepKind
     /// <summary>Presses a key for one frame.</summary>
     Key,
 
-    /// <summary>Holds a key down for a number of real seconds (to walk a character).</summary>
+    /// <summary>Holds a key down for a number of real seconds, frames or game seconds (to walk a character).</summary>
     Hold,
 
     /// <summary>Puts a key down and leaves it down while the next steps run, until <see cref="Up"/> (to walk until something happens).</summary>
@@ -24,7 +24,25 @@ public enum ScriptStepKind
     /// <summary>Lets go of the key a <see cref="Down"/> step put down.</summary>
     Up,
 
-    /// <summary>Waits until an object of that name is active, at most a number of real seconds; past that the script has failed.</summary>
+    /// <summary>Presses a gamepad button for one frame.</summary>
+    Pad,
+
+    /// <summary>Puts a gamepad button down and leaves it down while the next steps run, until <see cref="PadUp"/>.</summary>
+    PadDown,
+
+    /// <summary>Lets go of the gamepad button a <see cref="PadDown"/> step put down.</summary>
+    PadUp,
+
+    /// <summary>
+    /// Leans the gamepad's left stick, for a while or (with no time given) while the next steps run; a lean of
+    /// 0 0 lets it rest.
+    /// </summary>
+    Stick,
+
+    /// <summary>
+    /// Waits until an object of that name is active, or was switched on since the step before ended (if only
+    /// for part of a frame), at most a while; past that the script has failed.
+    /// </summary>
     Until,
 
     /// <summary>

@@ -31,6 +31,10 @@ public sealed class UiFocus
     // The button a dialog came over while the ring was on it: the ring goes back to it when the dialog goes.
     private Button? _covered;
 
+    // Where a button the ring stayed on while it was locked (a quiz answer just given) was when it went: the
+    // ring takes the button in that spot on the next page (the next question's answer in the same place).
+    private UiRect? _lockedSpot;
+
     internal UiFocus(UiSystem ui) => _ui = ui;
 
     /// <summary>The button the ring is on, or was on before the mouse hid it.</summary>
@@ -71,15 +75,29 @@ public sealed class UiFocus
         Collect();
         if (Focused is not null && !_targets.Contains(Focused))
         {
-            if (Focused.Alive() && Focused.IsActiveAndEnabled && Focused.Interactable)
+            if (Locked(Focused))
             {
-                _covered = Focused;
+                // Pressed and waiting (an answer showing whether it was right): the ring stays, so the next
+                // Enter cannot land on a pause button the child never went to.
+                _lockedSpot = Focused.GetComponent<RectTransform>()!.ScreenRect;
             }
+            else
+            {
+                if (Focused.Alive() && Focused.IsActiveAndEnabled && Focused.Interactable)
+                {
+                    _covered = Focused;
+                    _lockedSpot = null;
+                }
 
-            Focused = null;
+                Focused = null;
+            }
+        }
+        else
+        {
+            _lockedSpot = null;
         }
 
-        if (_placed && Focused is not null && _targets.Count != _placedAmong)
+        if (_placed && Focused is not null && _targets.Count != _placedAmong && _targets.Contains(Focused))
         {
             Focused = Default();
             _placedAmong = _targets.Count;
@@ -114,7 +132,12 @@ public sealed class UiFocus
         else if ((enter || space) && RingVisible && Focused is not null)
         {
             TakePresses(input);
-            Focused.PressFromKeys();
+            if (Focused.Interactable)
+            {
+                // The child chose this button: the ring is theirs now, not the page's to move.
+                _placed = false;
+                Focused.PressFromKeys();
+            }
         }
         else if (enter)
         {
@@ -138,6 +161,10 @@ public sealed class UiFocus
         {
             (Focused, _covered, _placed) = (_covered, null, false);
         }
+        else if (Focused is null && _lockedSpot is { } spot && At(spot) is { } same)
+        {
+            (Focused, _placed) = (same, false);
+        }
         else if (Focused is null)
         {
             Focused = Default();
@@ -145,8 +172,32 @@ public sealed class UiFocus
             _placedAmong = _targets.Count;
         }
 
+        _lockedSpot = null;
         Reveal(Focused);
     }
+
+    /// <summary>Shown and uncovered but not pressable now: pressed and waiting for its answer to play out.</summary>
+    private bool Locked(Button button) =>
+        button.Alive() && button.IsActiveAndEnabled && !button.Interactable && button.GetComponent<RectTransform>() is { } rt &&
+        _ui.HitTest(rt.ScreenRect.Center)?.GetComponentInParentActive<Button>() == button;
+
+    /// <summary>The reachable button whose middle lies inside the spot.</summary>
+    private Button? At(UiRect spot)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            var c = _rects[i].Center;
+            if (c.X >= spot.X && c.X <= spot.Right && c.Y >= spot.Y && c.Y <= spot.Bottom)
+            {
+                return _targets[i];
+            }
+        }
+
+        return null;
+    }
+
+    private UiRect RectOf(Button button) =>
+        _targets.IndexOf(button) is var i and >= 0 ? _rects[i] : button.GetComponent<RectTransform>()!.ScreenRect;
 
     private static PadButton? PushedDirection(InputState input)
     {
@@ -337,7 +388,7 @@ public sealed class UiFocus
     /// </summary>
     private Button? Nearest(Button from, PadButton direction)
     {
-        var f = _rects[_targets.IndexOf(from)];
+        var f = RectOf(from);
         var horizontal = direction is PadButton.Left or PadButton.Right;
         var sign = direction is PadButton.Right or PadButton.Down ? 1f : -1f;
         Button? best = null;

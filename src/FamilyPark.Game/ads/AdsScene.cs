@@ -58,6 +58,8 @@ public static class AdsScene
 
         var read = UiKit.Button(face, "PrivacyPolicyButton", "Read our privacy policy", UiKit.Bottom, new Vector2(0, -250), new Vector2(760, 100), Palette.Ocean, manager.VisitWebsite, fontSize: 44);
         read.GameObject.GetComponent<Engine.Ui.Image>()!.BorderWidth = 4;
-        UiKit.Button(face, "AcceptPolicyButton", "Accept", UiKit.Bottom, new Vector2(0, -105), new Vector2(560, 150), Palette.Grass, manager.AcceptOurPrivacyPolicy, fontSize: 76);
+        // The keys start on Accept, the way on; the policy is one arrow away.
+        UiKit.Button(face, "AcceptPolicyButton", "Accept", UiKit.Bottom, new Vector2(0, -105), new Vector2(560, 150), Palette.Grass, manager.AcceptOurPrivacyPolicy, fontSize: 76)
+            .IsDefault = true;
     }
 }

@@ -112,7 +112,10 @@ public sealed class SettingsPage : Component
         var page = UiKit.Group(canvas, "SettingsPanel", active: false);
         settings.page = page;
         MenuWidgets.PageTitle(page, "SettingsTitle", "Settings");
-        MenuWidgets.BackButton(page, "SettingsBackButton").OnClick.Add(settings, s => s.Back(), "SettingsPage.Back");
+        // The keys start on the way back, where Enter changes nothing: never on "Start again".
+        var back = MenuWidgets.BackButton(page, "SettingsBackButton");
+        back.OnClick.Add(settings, s => s.Back(), "SettingsPage.Back");
+        back.IsDefault = true;
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "SettingsCoins"));
 
         var card = UiKit.Box(page, "SettingsCard", UiKit.Center, new Vector2(0, 40), new Vector2(1500, 700), Palette.Cream, 60, 14);

@@ -15,8 +15,10 @@ public static class CommandLine
           --seed N                     repeatable chance
           --screenshot FILE --at S     save the window as PNG S real seconds after start (repeatable)
           --quit-after S               close after S real seconds
-          --script FILE                play steps from a file: wait S, frames N, click NAME, key NAME,
-                                       hold KEY S, until NAME S, screenshot FILE, quit (a failed step exits 1)
+          --script FILE                play steps from a file: wait T, frames N, click NAME, key NAME,
+                                       hold KEY T, down KEY, up KEY, pad BUTTON, stick left X Y T,
+                                       until NAME T, skip S, screenshot FILE, quit (T: 2, 30f or 2g;
+                                       a failed step exits 1)
           --headless --frames N        no window: run N frames of 1/60 s as fast as possible
           --ad-test                    the grown-ups' ad test panel on the menu (also the setting Ads:TestPanel)
         """;

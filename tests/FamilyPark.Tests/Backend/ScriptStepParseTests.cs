@@ -17,6 +17,11 @@ public class ScriptStepParseTests
     [InlineData("frames 30", ScriptStepKind.Frames, "30")]
     [InlineData("hold right 2", ScriptStepKind.Hold, "right 2")]
     [InlineData("until Level 3 Panel 10", ScriptStepKind.Until, "Level 3 Panel 10")]
+    [InlineData("pad A", ScriptStepKind.Pad, "A")]
+    [InlineData("pad down", ScriptStepKind.Pad, "down")]
+    [InlineData("PAD Down b", ScriptStepKind.PadDown, "b")]
+    [InlineData("pad up  Start", ScriptStepKind.PadUp, "Start")]
+    [InlineData("stick left 0 1 2", ScriptStepKind.Stick, "left 0 1 2")]
     public void A_good_line_becomes_its_step(string line, ScriptStepKind kind, string argument)
     {
         var step = Assert.Single(ScriptStep.Parse([line]));
@@ -46,6 +51,46 @@ public class ScriptStepParseTests
     {
         var step = Assert.Single(ScriptStep.Parse([line.Replace("\\t", "\t", StringComparison.Ordinal)]));
         Assert.Equal((kind, frames, key, seconds, name), (step.Kind, step.Frames, step.Key, step.Seconds, step.Name));
+    }
+
+    [Theory]
+    [InlineData("wait 2", 2.0, ScriptClock.Real)]
+    [InlineData("wait 2s", 2.0, ScriptClock.Real)]
+    [InlineData("wait 30f", 30.0, ScriptClock.Frames)]
+    [InlineData("wait 1.5g", 1.5, ScriptClock.Game)]
+    [InlineData("hold Up 30F", 30.0, ScriptClock.Frames)]
+    [InlineData("hold Up 2G", 2.0, ScriptClock.Game)]
+    [InlineData("hold Up .5s", 0.5, ScriptClock.Real)]
+    [InlineData("until Level 3 Panel 90f", 90.0, ScriptClock.Frames)]
+    [InlineData("until CompletePanel 4g", 4.0, ScriptClock.Game)]
+    [InlineData("frames 12", 12.0, ScriptClock.Frames)]
+    [InlineData("stick left 0 1 20f", 20.0, ScriptClock.Frames)]
+    public void Times_read_as_real_seconds_frames_or_game_seconds(string line, double amount, ScriptClock clock) =>
+        Assert.Equal(new ScriptDuration(amount, clock), Assert.Single(ScriptStep.Parse([line])).Duration);
+
+    [Theory]
+    [InlineData("pad a", ScriptStepKind.Pad, PadButton.A)]
+    [InlineData("pad Down", ScriptStepKind.Pad, PadButton.Down)]
+    [InlineData("pad down down", ScriptStepKind.PadDown, PadButton.Down)]
+    [InlineData("pad down X", ScriptStepKind.PadDown, PadButton.X)]
+    [InlineData("pad up start", ScriptStepKind.PadUp, PadButton.Start)]
+    [InlineData("pad up", ScriptStepKind.Pad, PadButton.Up)]
+    public void Pad_steps_name_the_button_and_down_or_up_before_it_holds_or_lets_go(string line, ScriptStepKind kind, PadButton button)
+    {
+        var step = Assert.Single(ScriptStep.Parse([line]));
+        Assert.Equal((kind, button), (step.Kind, step.Button));
+        Assert.Equal(line.Trim().ToLowerInvariant(), step.ToString().ToLowerInvariant());
+    }
+
+    [Theory]
+    [InlineData("stick left 0 1 2", 0f, 1f, true)]
+    [InlineData("stick LEFT -1 0", -1f, 0f, false)]
+    [InlineData("stick left 0.5 -.25 10f", 0.5f, -0.25f, true)]
+    [InlineData("stick left 0 0", 0f, 0f, false)]
+    public void Stick_reads_its_lean_and_whether_it_lets_go_by_itself(string line, float x, float y, bool timed)
+    {
+        var step = Assert.Single(ScriptStep.Parse([line]));
+        Assert.Equal((x, y, timed), (step.Stick.X, step.Stick.Y, step.Timed));
     }
 
     [Theory]
@@ -93,6 +138,30 @@ public class ScriptStepParseTests
     [InlineData("until 10")]
     [InlineData("until MainMenuPanel soon")]
     [InlineData("until MainMenuPanel NaN")]
+    [InlineData("until MainMenuPanel 0f")]
+    [InlineData("until MainMenuPanel 2x")]
+    [InlineData("wait 2gs")]
+    [InlineData("wait 1.5f")]
+    [InlineData("wait f")]
+    [InlineData("wait -2g")]
+    [InlineData("hold Right 0f")]
+    [InlineData("hold Right -3f")]
+    [InlineData("hold Right g")]
+    [InlineData("pad")]
+    [InlineData("pad Y")]
+    [InlineData("pad 1")]
+    [InlineData("pad down Y")]
+    [InlineData("pad up A B")]
+    [InlineData("stick")]
+    [InlineData("stick left")]
+    [InlineData("stick left 0")]
+    [InlineData("stick right 0 1 2")]
+    [InlineData("stick left 2 0 1")]
+    [InlineData("stick left 0 -1.5")]
+    [InlineData("stick left up 1 2")]
+    [InlineData("stick left 0 1 soon")]
+    [InlineData("stick left 0 1 2 3")]
+    [InlineData("stick left NaN 0")]
     public void A_bad_line_fails_naming_its_line(string bad)
     {
         string[] script = ["# a tour of the menu", "wait 1", bad, "quit"];

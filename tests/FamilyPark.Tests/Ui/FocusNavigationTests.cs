@@ -38,9 +38,10 @@ public class FocusNavigationTests
         { "complete", "NextButton", "BonusCoinsButton CompleteHomeButton NextButton" },
         { "failed", "TryAgainButton", "FailedHomeButton TryAgainButton" },
         // With no window (as here) the full-screen switch is greyed out and out of the keys' way.
-        { "settings", "FreshStartButton", "SettingsBackButton MusicDown MusicUp SoundsDown SoundsUp FreshStartButton" },
+        { "settings", "SettingsBackButton", "SettingsBackButton MusicDown MusicUp SoundsDown SoundsUp FreshStartButton" },
         { "are you sure", "FreshStartNoButton", "FreshStartNoButton FreshStartYesButton" },
         { "quit question", "StayButton", "StayButton LeaveButton" },
+        { "privacy", "AcceptPolicyButton", "PrivacyPolicyButton AcceptPolicyButton" },
     };
 
     [Theory]
@@ -177,6 +178,30 @@ public class FocusNavigationTests
         Assert.Equal("MathQ1Speaker", Focused(game));
         game.Host.StepSeconds(1);
         Assert.Equal("MathQ1Speaker", Focused(game));
+    }
+
+    [Fact]
+    public void After_an_answer_the_ring_stays_on_it_and_Enter_waits_then_it_takes_the_same_place_on_the_next_question()
+    {
+        using var game = QuizDriver.Start(0);
+        game.Host.PressKey(Key.Tab);
+        game.AwaitStep();
+        game.Host.PressKey(Key.Right);
+        Assert.Equal("MathQ1Answer2", Focused(game));
+
+        game.Host.PressKey(Key.Enter);
+        Assert.True(game.Question("Math", 1).Answered);
+        game.Host.StepSeconds(0.5);
+        Assert.Equal("MathQ1Answer2", Focused(game));
+        Assert.True(game.World.Ui.Focus.RingShown);
+
+        // A second Enter while the answer plays out waits with it: it neither pauses nor answers again.
+        game.Host.PressKey(Key.Enter);
+        Assert.False(game.Quiz().pausePanel.ActiveSelf);
+        game.Host.StepSeconds(Free_Mode_Handler.StepSeconds);
+        Assert.Equal(["MathQ2"], game.ShownQuestions("Math", 10));
+        Assert.Equal("MathQ2Answer2", Focused(game));
+        Assert.False(game.Question("Math", 2).Answered);
     }
 
     [Fact]

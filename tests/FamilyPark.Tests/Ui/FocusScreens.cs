@@ -30,6 +30,11 @@ internal static class FocusScreens
                     g.AnswerGrownUpCheck(right: true);
                 });
             case "quit question": return Menu(g => g.Click("QuitButton"));
+            case "privacy":
+                // A fresh device: the grown-ups' privacy card is over the menu.
+                var fresh = new TestGame(consented: false).BootInto(GameScenes.MainMenu);
+                fresh.Host.Step(3);
+                return fresh;
             case "quiz question":
                 var quiz = QuizDriver.Start(0);
                 quiz.AwaitStep();

@@ -85,9 +85,9 @@ public class FocusRingWindowTests
         Png.KeepShots(dir, "settings-plain", "settings-ring", "quit-plain", "quit-ring", "quit-stayed");
         var (cx, cy) = (640, 360);
 
-        // On the settings page the ring starts round the wide "Start again" button, low on the card.
-        Assert.True(NewYellow(Png.Load(Shot("settings-ring")), Png.Load(Shot("settings-plain")), out var fresh) > 2500, "no ring on the settings page");
-        Assert.True(fresh.Left < cx - 250 && fresh.Right > cx + 250 && fresh.Top > cy, $"the settings ring spans {fresh}");
+        // On the settings page the ring starts round the back arrow in the top left corner, never on "Start again".
+        Assert.True(NewYellow(Png.Load(Shot("settings-ring")), Png.Load(Shot("settings-plain")), out var back) > 800, "no ring on the settings page");
+        Assert.True(back.Right < cx - 400 && back.Bottom < cy - 150, $"the settings ring spans {back}");
 
         // On the question it is round the big "Stay", never the small "Leave" under it.
         Assert.True(NewYellow(Png.Load(Shot("quit-ring")), Png.Load(Shot("quit-plain")), out var stay) > 2500, "no ring on the quit question");
