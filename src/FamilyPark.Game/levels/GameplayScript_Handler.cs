@@ -369,27 +369,34 @@ public sealed class GameplayScript_Handler : Component
         }
     }
 
+    /// <summary>
+    /// The bonus, the unlock and the reward are saved as one, on top of the coins already picked up: a game
+    /// stopped at any moment leaves the whole outcome or none of it, never coins without the next level.
+    /// </summary>
     private void levelCompleteDialoug()
     {
         completeScreen.SetActive(true);
-        AddDiamonds(CompletionBonus);
-        var mode = Mode;
-        if (mode == ParkMode)
+        World.SavePrefsTogether(() =>
         {
-            UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
-        }
-        else if (mode == HouseMode)
-        {
-            UnlockNext(PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
-        }
+            AddDiamonds(CompletionBonus);
+            var mode = Mode;
+            if (mode == ParkMode)
+            {
+                UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
+            }
+            else if (mode == HouseMode)
+            {
+                UnlockNext(PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
+            }
 
-        if (StoreScriptHandler.storeScript.Alive())
-        {
-            var wallet = StoreScriptHandler.storeScript;
-            var reward = wallet.getRewardOfLevel(selectedLevel);
-            wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + reward);
-            totalCoins = wallet.getTotalEarnedCoins();
-        }
+            if (StoreScriptHandler.storeScript.Alive())
+            {
+                var wallet = StoreScriptHandler.storeScript;
+                var reward = wallet.getRewardOfLevel(selectedLevel);
+                wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + reward);
+                totalCoins = wallet.getTotalEarnedCoins();
+            }
+        });
 
         RequestInterstitial();
     }
@@ -458,7 +465,8 @@ public sealed class GameplayScript_Handler : Component
 
     /// <summary>
     /// Pays the skip price and plays the next park level. Only park levels can be skipped, and not the last
-    /// one: there the call takes nothing and unlocks nothing.
+    /// one: there the call takes nothing and unlocks nothing. The price, the unlock and the level to play are
+    /// saved as one, so a game stopped on the way never keeps the coins without the level.
     /// </summary>
     public void SkipLevel()
     {
@@ -477,9 +485,12 @@ public sealed class GameplayScript_Handler : Component
             return;
         }
 
-        wallet.setTotalEarnedCoins(coins - SkipPrice);
-        UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
-        World.Prefs.SetInt(PrefKeys.SelectedLevel, level + 1);
+        World.SavePrefsTogether(() =>
+        {
+            wallet.setTotalEarnedCoins(coins - SkipPrice);
+            UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
+            World.Prefs.SetInt(PrefKeys.SelectedLevel, level + 1);
+        });
         World.Scenes.LoadScene(GameObject.Scene.Name);
     }
 

@@ -185,10 +185,13 @@ public sealed class SelectionStoreHandler : Component
                 continue;
             }
 
-            // The key is written before the coins are taken: if the game stops between the two writes, the
-            // child keeps the item and the coins rather than losing coins for nothing.
-            World.Prefs.SetInt(PrefKeys.Indexed(prefix, i), 1);
-            wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() - prices[i]);
+            // The item and its price are saved as one: a game stopped at any moment has either both or neither,
+            // never coins taken for nothing.
+            World.SavePrefsTogether(() =>
+            {
+                World.Prefs.SetInt(PrefKeys.Indexed(prefix, i), 1);
+                wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() - prices[i]);
+            });
             LockMarker(buttons[i]).SetActive(false);
             buyPanel.SetActive(false);
             MainMenuScriptHandler.mmsh!.updateCoins();
