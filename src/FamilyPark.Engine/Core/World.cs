@@ -96,6 +96,7 @@ public sealed class World
 
         batch.Commit();
     }
+
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Colliders and bodies; made when first asked for, so a world without them pays nothing.</summary>
