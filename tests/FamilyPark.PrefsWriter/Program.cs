@@ -1,4 +1,5 @@
 using FamilyPark.Engine.Prefs;
+using FamilyPark.PrefsWriter;
 using Microsoft.Data.Sqlite;
 
 // A child process for the store tests, which kill it or race several of it against one file:
@@ -8,9 +9,13 @@ using Microsoft.Data.Sqlite;
 //                           print "saved" (exit 0) or "not saved: why" (exit 3)
 //   journal PATH            start making a database the old way, with a rollback journal, until pages of the
 //                           unfinished transaction are in the file; print "ready" and wait to be killed
-if (args is not (["write", _] or ["write", _, _] or ["once", _, _, _] or ["journal", _]))
+//   play PATH complete|skip|buy|fresh
+//                           run the game headless on the store and finish level 1 (complete), skip it from the
+//                           pause card (skip), buy the boy's hair 1 in the costume store (buy) or start afresh
+//                           from the settings page (fresh); print "saved"
+if (args is not (["write", _] or ["write", _, _] or ["once", _, _, _] or ["journal", _] or ["play", _, _]) || (args[0] == "play" && !GamePlay.Plays.Contains(args[2])))
 {
-    Console.Error.WriteLine("usage: FamilyPark.PrefsWriter write PATH [PREFIX] | once PATH KEY VALUE | journal PATH");
+    Console.Error.WriteLine("usage: FamilyPark.PrefsWriter write PATH [PREFIX] | once PATH KEY VALUE | journal PATH | play PATH complete|skip|buy|fresh");
     return 2;
 }
 
@@ -18,6 +23,9 @@ var path = args[1];
 var stdout = Console.Out;
 switch (args[0])
 {
+    case "play":
+        return GamePlay.Run(path, args[2], stdout);
+
     case "once":
     {
         stdout.WriteLine("ready");

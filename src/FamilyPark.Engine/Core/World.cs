@@ -16,13 +16,16 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<FramePhase> _phases = [.. FramePhase.Standard];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private readonly IPreferenceStore _prefs;
     private Component[] _iteration = new Component[64];
     private PhysicsWorld? _physics;
     private double _frameSeconds;
+    private PreferenceBatch? _prefsBatch;
+    private int _prefsBatchThread;
 
     public World(IPreferenceStore prefs, ILog log, int seed)
     {
-        Prefs = prefs;
+        _prefs = prefs;
         Log = log;
         Random = new GameRandom(seed);
         LooksRandom = new GameRandom(unchecked(seed ^ 0x5bd1e995));
@@ -54,7 +57,46 @@ public sealed class World
     /// </summary>
     public GameRandom LooksRandom { get; }
     public ILog Log { get; }
-    public IPreferenceStore Prefs { get; }
+
+    /// <summary>The preference store; inside <see cref="SavePrefsTogether"/>, on its thread, the writes it holds back.</summary>
+    public IPreferenceStore Prefs =>
+        _prefsBatch is { } batch && _prefsBatchThread == Environment.CurrentManagedThreadId ? batch : _prefs;
+
+    /// <summary>
+    /// Runs <paramref name="change"/> with every preference write it makes through <see cref="Prefs"/> held back,
+    /// then writes them all to the store as one, so that a kill or a failing disk leaves all of them or none:
+    /// never coins paid for a level that stayed locked. Reads inside see the held writes. Inside another such
+    /// call it joins the outer one. When <paramref name="change"/> throws, nothing of it is written.
+    /// </summary>
+    public void SavePrefsTogether(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (_prefsBatch is not null)
+        {
+            if (_prefsBatchThread != Environment.CurrentManagedThreadId)
+            {
+                throw new InvalidOperationException("Preferences are saved together on one thread at a time.");
+            }
+
+            change();
+            return;
+        }
+
+        var batch = new PreferenceBatch(_prefs);
+        _prefsBatchThread = Environment.CurrentManagedThreadId;
+        _prefsBatch = batch;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            _prefsBatch = null;
+        }
+
+        batch.Commit();
+    }
+
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>

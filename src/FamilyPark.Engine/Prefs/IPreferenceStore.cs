@@ -35,4 +35,12 @@ public interface IPreferenceStore
 
     /// <summary>Removes every key.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Applies the changes in order as one write: when it returns all of them are durable, or, when the
+    /// store cannot save (<see cref="IsSaving"/> false afterwards), all of them are kept for this run only.
+    /// Never some of them: a kill or a failing disk leaves either every change or none on the disk.
+    /// </summary>
+    /// <exception cref="ArgumentException">A change holds a float that is not finite; nothing is written.</exception>
+    void Write(IReadOnlyList<PreferenceChange> changes);
 }

@@ -63,6 +63,22 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => _entries.Clear();
 
+    public void Write(IReadOnlyList<PreferenceChange> changes)
+    {
+        PreferenceChange.Check(changes);
+        foreach (var change in changes)
+        {
+            if (change.Removes)
+            {
+                _entries.Remove(change.Key);
+            }
+            else
+            {
+                _entries[change.Key] = change.Value;
+            }
+        }
+    }
+
     /// <summary>Makes <paramref name="entries"/> the whole store, as <see cref="SqlitePreferenceStore.ReplaceAll"/> does.</summary>
     public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
     {

@@ -5,7 +5,8 @@ namespace FamilyPark.Engine.Prefs;
 /// <summary>
 /// The preference store on disk: one SQLite file holding one row per key.
 /// Every write is its own committed transaction (WAL journal, synchronous FULL), so a write that
-/// has returned survives the process being killed. Keys are exact, case-sensitive texts.
+/// has returned survives the process being killed; <see cref="Write"/> puts several keys in one.
+/// Keys are exact, case-sensitive texts.
 /// A key holds either an int or a float: reading it with the other getter returns the default,
 /// because the game never stores both kinds under one key.
 /// </summary>
@@ -228,12 +229,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Use(
             file =>
             {
-                file.ReplaceAll(entries);
+                file.Apply(clearFirst: true, [.. entries.Select(e => e.Kind == PreferenceKind.Int ? PreferenceChange.SetInt(e.Key, e.IntValue) : PreferenceChange.SetFloat(e.Key, e.FloatValue))]);
                 return 0;
             },
             memory =>
             {
                 memory.ReplaceAll(entries);
+                return 0;
+            });
+    }
+
+    /// <summary>
+    /// Applies the changes in order in one transaction, committed before it returns. When the write fails the
+    /// file keeps what it held before the call, the store goes on in memory with all of the changes made and
+    /// <see cref="IsSaving"/> turns false, as after any failed write.
+    /// </summary>
+    public void Write(IReadOnlyList<PreferenceChange> changes)
+    {
+        PreferenceChange.Check(changes);
+        if (changes.Count == 0)
+        {
+            return;
+        }
+
+        Use(
+            file =>
+            {
+                file.Apply(clearFirst: false, changes);
+                return 0;
+            },
+            memory =>
+            {
+                memory.Write(changes);
                 return 0;
             });
     }
@@ -785,11 +812,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         public SqliteCommand DeleteAll { get; }
         public SqliteCommand List { get; }
 
-        public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+        /// <summary>The changes in one transaction, after removing every key first when asked: all of it or none.</summary>
+        public void Apply(bool clearFirst, IReadOnlyList<PreferenceChange> changes)
         {
             // Taken for writing at once, so a game saving at the same moment waits rather than interleaving.
             using var transaction = _connection.BeginTransaction(deferred: false);
-            SqliteCommand[] used = [DeleteAll, SetInt, SetFloat];
+            SqliteCommand[] used = [DeleteAll, SetInt, SetFloat, Delete];
             foreach (var command in used)
             {
                 command.Transaction = transaction;
@@ -797,19 +825,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
             try
             {
-                DeleteAll.ExecuteNonQuery();
-                foreach (var entry in entries)
+                if (clearFirst)
                 {
-                    if (entry.Kind == PreferenceKind.Int)
+                    DeleteAll.ExecuteNonQuery();
+                }
+
+                foreach (var change in changes)
+                {
+                    if (change.Removes)
                     {
-                        SetIntKey.Value = entry.Key;
-                        SetIntValue.Value = entry.IntValue;
+                        DeleteKey.Value = change.Key;
+                        Delete.ExecuteNonQuery();
+                    }
+                    else if (change.Value.Kind == PreferenceKind.Int)
+                    {
+                        SetIntKey.Value = change.Key;
+                        SetIntValue.Value = change.Value.IntValue;
                         SetInt.ExecuteNonQuery();
                     }
                     else
                     {
-                        SetFloatKey.Value = entry.Key;
-                        SetFloatValue.Value = (double)entry.FloatValue;
+                        SetFloatKey.Value = change.Key;
+                        SetFloatValue.Value = (double)change.Value.FloatValue;
                         SetFloat.ExecuteNonQuery();
                     }
                 }

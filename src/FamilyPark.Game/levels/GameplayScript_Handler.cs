@@ -390,29 +390,37 @@ public sealed class GameplayScript_Handler : Component
         _ => false,
     };
 
+    /// <summary>
+    /// The bonus, the finished mark, the unlock and the reward are saved as one, on top of the coins already
+    /// picked up: a game stopped at any moment leaves the whole outcome or none of it, never coins without the
+    /// next level.
+    /// </summary>
     private void levelCompleteDialoug()
     {
         completeScreen.SetActive(true);
-        AddDiamonds(CompletionBonus);
-        var mode = Mode;
-        if (mode == ParkMode)
+        World.SavePrefsTogether(() =>
         {
-            MarkFinished(PrefKeys.SelectedLevel, PrefKeys.ParkLevelFinished, StoryLevels.ParkLevelCount);
-            UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
-        }
-        else if (mode == HouseMode)
-        {
-            MarkFinished(PrefKeys.SelectedHouseLevel, PrefKeys.HouseLevelFinished, StoryLevels.HouseLevelCount);
-            UnlockNext(PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
-        }
+            AddDiamonds(CompletionBonus);
+            var mode = Mode;
+            if (mode == ParkMode)
+            {
+                MarkFinished(PrefKeys.SelectedLevel, PrefKeys.ParkLevelFinished, StoryLevels.ParkLevelCount);
+                UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
+            }
+            else if (mode == HouseMode)
+            {
+                MarkFinished(PrefKeys.SelectedHouseLevel, PrefKeys.HouseLevelFinished, StoryLevels.HouseLevelCount);
+                UnlockNext(PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
+            }
 
-        if (StoreScriptHandler.storeScript.Alive())
-        {
-            var wallet = StoreScriptHandler.storeScript;
-            var reward = wallet.getRewardOfLevel(selectedLevel);
-            wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + reward);
-            totalCoins = wallet.getTotalEarnedCoins();
-        }
+            if (StoreScriptHandler.storeScript.Alive())
+            {
+                var wallet = StoreScriptHandler.storeScript;
+                var reward = wallet.getRewardOfLevel(selectedLevel);
+                wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + reward);
+                totalCoins = wallet.getTotalEarnedCoins();
+            }
+        });
 
         RequestInterstitial(InterstitialMoment.CompleteCard);
     }
@@ -424,7 +432,6 @@ public sealed class GameplayScript_Handler : Component
         RequestInterstitial(InterstitialMoment.Any);
     }
 
-    /// <summary>Finishing the newest unlocked level opens one more; never past the last level of the list.</summary>
     /// <summary>The level page's star for the level just finished (a hand-edited level number beyond the track has none).</summary>
     private void MarkFinished(string levelKey, string finishedPrefix, int levels)
     {
@@ -435,6 +442,7 @@ public sealed class GameplayScript_Handler : Component
         }
     }
 
+    /// <summary>Finishing the newest unlocked level opens one more; never past the last level of the list.</summary>
     private void UnlockNext(string levelKey, string unlockKey)
     {
         var unlocked = World.Prefs.GetInt(unlockKey, 0);
@@ -491,7 +499,8 @@ public sealed class GameplayScript_Handler : Component
 
     /// <summary>
     /// Pays the skip price and plays the next park level. Only park levels can be skipped, and not the last
-    /// one: there the call takes nothing and unlocks nothing.
+    /// one: there the call takes nothing and unlocks nothing. The price, the unlock and the level to play are
+    /// saved as one, so a game stopped on the way never keeps the coins without the level.
     /// </summary>
     public void SkipLevel()
     {
@@ -510,9 +519,12 @@ public sealed class GameplayScript_Handler : Component
             return;
         }
 
-        wallet.setTotalEarnedCoins(coins - SkipPrice);
-        UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
-        World.Prefs.SetInt(PrefKeys.SelectedLevel, level + 1);
+        World.SavePrefsTogether(() =>
+        {
+            wallet.setTotalEarnedCoins(coins - SkipPrice);
+            UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
+            World.Prefs.SetInt(PrefKeys.SelectedLevel, level + 1);
+        });
         World.Scenes.LoadScene(GameObject.Scene.Name);
     }
 

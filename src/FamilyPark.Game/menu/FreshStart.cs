@@ -1,4 +1,5 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;
 
@@ -17,7 +18,7 @@ public sealed class FreshStart
     public const string NotSaving = "Progress can't be saved right now, so nothing was changed.";
     public const string NotSaved = "The fresh start could not be saved: it only lasts until the game is closed.";
 
-    /// <summary>The worn looks go first, so a start-up between two removals never finds a worn item that is not unlocked.</summary>
+    /// <summary>The keys of the child's progress, all removed in one write.</summary>
     public static readonly string[] ProgressKeys =
     [
         PrefKeys.BoyHairWorn, PrefKeys.BoyEyesWorn, PrefKeys.BoyOutfit01Worn, PrefKeys.BoyOutfit02Worn,
@@ -62,11 +63,10 @@ public sealed class FreshStart
         }
         else
         {
-            var stored = prefs.List().Select(e => e.Key).ToHashSet(StringComparer.Ordinal);
-            foreach (var key in ProgressKeys.Where(stored.Contains).Concat(stored.Where(k => !ProgressKeys.Contains(k) && IsProgress(k)).Order(StringComparer.Ordinal)))
-            {
-                prefs.DeleteKey(key);
-            }
+            // One write: a game stopped half way keeps the whole progress or none of it, never a worn look
+            // without the item bought for it, nor coins without the levels they were earned on.
+            var stored = prefs.List().Select(e => e.Key).Where(IsProgress).Order(StringComparer.Ordinal);
+            prefs.Write([.. stored.Select(PreferenceChange.Delete)]);
 
             WornLooks.Restore(world);
             outcome = prefs.IsSaving ? Done : NotSaved;

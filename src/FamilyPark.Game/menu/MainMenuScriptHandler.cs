@@ -298,9 +298,12 @@ public sealed class MainMenuScriptHandler : Component
 
     public void SelectLearningMode(int mode)
     {
-        World.Prefs.SetInt(PrefKeys.SelectedLearningMode, mode);
+        World.SavePrefsTogether(() =>
+        {
+            World.Prefs.SetInt(PrefKeys.SelectedLearningMode, mode);
+            World.Prefs.SetInt(PrefKeys.ShowLearningMode, 0);
+        });
         LoadScene(GameScenes.Learning);
-        World.Prefs.SetInt(PrefKeys.ShowLearningMode, 0);
     }
 
     /// <summary>Jumps a level page to its top or its end: 0 and 1 the house page, 2 and 3 the park page.</summary>

@@ -145,8 +145,11 @@ public sealed class QualitySettingsAdjuster : Component
         if (prefs.HasKey(PrefKeys.GotOriginals))
         {
             UseOriginalResolution();
-            prefs.DeleteKey(PrefKeys.ScreenResolutionWidth);
-            prefs.DeleteKey(PrefKeys.ScreenResolutionCounter);
+            World.SavePrefsTogether(() =>
+            {
+                World.Prefs.DeleteKey(PrefKeys.ScreenResolutionWidth);
+                World.Prefs.DeleteKey(PrefKeys.ScreenResolutionCounter);
+            });
         }
 
         counter = 0;
@@ -166,22 +169,27 @@ public sealed class QualitySettingsAdjuster : Component
         var width = (int)MathF.Round(screenWidth) * tenths / 10;
         var height = (int)MathF.Round(screenHeight) * tenths / 10;
         Display?.SetResolution(width, height, false);
-        var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.ScreenResolutionWidth, width);
-        prefs.SetInt(PrefKeys.ScreenResolutionHeight, height);
 
-        // The first step raises the counter before storing it, the others after: a restart after either of
-        // the first two steps resumes at step 1.
-        if (counter == 0)
+        // The size and its step are saved as one, so a restart never finds a width without its height.
+        World.SavePrefsTogether(() =>
         {
-            counter++;
-            prefs.SetInt(PrefKeys.ScreenResolutionCounter, counter);
-        }
-        else
-        {
-            prefs.SetInt(PrefKeys.ScreenResolutionCounter, counter);
-            counter++;
-        }
+            var prefs = World.Prefs;
+            prefs.SetInt(PrefKeys.ScreenResolutionWidth, width);
+            prefs.SetInt(PrefKeys.ScreenResolutionHeight, height);
+
+            // The first step raises the counter before storing it, the others after: a restart after either of
+            // the first two steps resumes at step 1.
+            if (counter == 0)
+            {
+                counter++;
+                prefs.SetInt(PrefKeys.ScreenResolutionCounter, counter);
+            }
+            else
+            {
+                prefs.SetInt(PrefKeys.ScreenResolutionCounter, counter);
+                counter++;
+            }
+        });
     }
 
     /// <summary>Measures the screen's resolution now and keeps it as the starting one.</summary>
@@ -190,9 +198,12 @@ public sealed class QualitySettingsAdjuster : Component
         var (width, height) = Display?.CurrentResolution ?? (World.ScreenWidth, World.ScreenHeight);
         screenWidth = width;
         screenHeight = height;
-        var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.OriginalResolutionWidth, width);
-        prefs.SetInt(PrefKeys.OriginalResolutionHeight, height);
-        prefs.SetInt(PrefKeys.GotOriginals, 1);
+        World.SavePrefsTogether(() =>
+        {
+            var prefs = World.Prefs;
+            prefs.SetInt(PrefKeys.OriginalResolutionWidth, width);
+            prefs.SetInt(PrefKeys.OriginalResolutionHeight, height);
+            prefs.SetInt(PrefKeys.GotOriginals, 1);
+        });
     }
 }

@@ -25,7 +25,7 @@ public sealed class StoreScriptHandler : Component
         GameObject.DontDestroyOnLoad();
     }
 
-    /// <summary>The first-run grant: applied once per installation, then the flag stays 1.</summary>
+    /// <summary>The first-run grant: applied once per installation, then the flag stays 1. Flag and grant are saved as one.</summary>
     public void firstTimeComing(int amount)
     {
         if (World.Prefs.GetInt(PrefKeys.FirstTimeComing_1, 0) != 0)
@@ -33,8 +33,11 @@ public sealed class StoreScriptHandler : Component
             return;
         }
 
-        World.Prefs.SetInt(PrefKeys.FirstTimeComing_1, 1);
-        setTotalEarnedCoins(amount);
+        World.SavePrefsTogether(() =>
+        {
+            World.Prefs.SetInt(PrefKeys.FirstTimeComing_1, 1);
+            setTotalEarnedCoins(amount);
+        });
     }
 
     /// <summary>Stores the balance as given; callers do their own arithmetic, negative included.</summary>

@@ -191,15 +191,16 @@ public sealed class SelectionStoreHandler : Component
     }
 
     /// <summary>
-    /// The one write of a purchase: the item's unlock key and the coins it costs. True when both reached lasting
-    /// storage.
+    /// The one write of a purchase: the item's unlock key and the coins it costs, saved as one, so a game stopped
+    /// at any moment has either both or neither, never coins taken for nothing. True when it reached lasting storage.
     /// </summary>
     private bool PayAndUnlock(StoreScriptHandler wallet, string prefix, int i, int price)
     {
-        // The key is written before the coins are taken: if the game stops between the two writes, the
-        // child keeps the item and the coins rather than losing coins for nothing.
-        World.Prefs.SetInt(PrefKeys.Indexed(prefix, i), 1);
-        wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() - price);
+        World.SavePrefsTogether(() =>
+        {
+            World.Prefs.SetInt(PrefKeys.Indexed(prefix, i), 1);
+            wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() - price);
+        });
         return World.Prefs.IsSaving;
     }
 

@@ -220,6 +220,16 @@ public class FreshStartTests
             Now.DeleteKey(key);
         }
 
+        public void Write(IReadOnlyList<PreferenceChange> changes)
+        {
+            if (FailOnDelete && !Failed && changes.Any(c => c.Removes))
+            {
+                Fail();
+            }
+
+            Now.Write(changes);
+        }
+
         public IReadOnlyList<PreferenceEntry> List() => Now.List();
 
         public void DeleteAll() => Now.DeleteAll();

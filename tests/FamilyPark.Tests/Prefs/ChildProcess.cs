@@ -4,7 +4,8 @@ using FamilyPark.Tests.Window;
 namespace FamilyPark.Tests.Prefs;
 
 /// <summary>
-/// Real processes for the store tests: the preference writer the tests kill or race, and the built game,
+/// Real processes for the store tests: the preference writer the tests kill or race (it also plays the game
+/// headless up to a save), and the built game,
 /// either as the current user or as the unprivileged "nobody" (through setpriv) for permission faults,
 /// which root never meets. Nobody runs a copy of the game in a folder open to every user, since the
 /// build output may sit in a private one (a 0700 home, a clone in a mktemp -d folder).
@@ -51,7 +52,7 @@ internal static class ChildProcess
         ProcessStartInfo start;
         if (traceKill is var (file, call, when))
         {
-            start = Start("strace", ["-f", "-o", "/dev/null", "-P", file, "-e", $"trace={call}", "-e", $"inject={call}:signal=KILL:when={when}", dotnet, GameProcess.ProgramDll, .. args]);
+            start = Traced(file, call, when, "/dev/null", [dotnet, GameProcess.ProgramDll, .. args]);
         }
         else if (asNobody)
         {
@@ -65,13 +66,46 @@ internal static class ChildProcess
             start = Start(dotnet, [GameProcess.ProgramDll, .. args]);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        return RunToEnd(start, "the game");
+    }
+
+    /// <summary>
+    /// Runs the writer to its end under strace, watching one call on one file: killed by SIGKILL at that call's
+    /// <paramref name="killAt"/>th time (counted from 1), or, with none, left to finish. Returns how many times
+    /// the call was made on the file, up to and including the one killed.
+    /// </summary>
+    public static (int ExitCode, string Stdout, string Stderr, int Calls) RunWriterTraced(string file, string call, int? killAt, params string[] args)
+    {
+        Assert.True(File.Exists(WriterDll), $"The writer was not built next to the tests: {WriterDll}");
+        var calls = Path.GetTempFileName();
+        try
+        {
+            var (exit, stdout, stderr) = RunToEnd(Traced(file, call, killAt, calls, [ResolveDotnet(), WriterDll, .. args]), "the writer");
+            var made = File.ReadLines(calls).Count(l => l.Contains($" {call}(", StringComparison.Ordinal));
+            return (exit, stdout, stderr, made);
+        }
+        finally
+        {
+            File.Delete(calls);
+        }
+    }
+
+    // No --seccomp-bpf: strace 6.1 then never makes the injected kill.
+    private static ProcessStartInfo Traced(string file, string call, int? killAt, string callsTo, IEnumerable<string> program) =>
+        Start("strace", [
+            "-f", "-o", callsTo, "-P", file, "-e", $"trace={call}",
+            .. killAt is { } when ? (string[])["-e", $"inject={call}:signal=KILL:when={when}"] : [],
+            .. program]);
+
+    private static (int ExitCode, string Stdout, string Stderr) RunToEnd(ProcessStartInfo start, string what)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {what}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish: {stdout.Result}{stderr.Result}");
+            throw new TimeoutException($"{what} did not finish: {stdout.Result}{stderr.Result}");
         }
 
         return (process.ExitCode, stdout.Result, stderr.Result);

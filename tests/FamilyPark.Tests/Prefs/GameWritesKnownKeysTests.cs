@@ -157,5 +157,11 @@ public sealed class GameWritesKnownKeysTests
         public IReadOnlyList<PreferenceEntry> List() => inner.List();
 
         public void DeleteAll() => inner.DeleteAll();
+
+        public void Write(IReadOnlyList<PreferenceChange> changes)
+        {
+            Written.AddRange(changes.Where(c => !c.Removes).Select(c => c.Value));
+            inner.Write(changes);
+        }
     }
 }

@@ -153,4 +153,47 @@ public abstract class PreferenceStoreContract : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => Store.SetFloat("Vol", value));
         Assert.Equal(0.5f, Store.GetFloat("Vol"));
     }
+
+    [Fact]
+    public void A_batch_sets_and_removes_in_order_and_the_last_change_of_a_key_wins()
+    {
+        Store.SetInt("Coins", 3);
+        Store.SetInt("Gone", 1);
+        Store.SetFloat("Vol", 0.5f);
+
+        Store.Write(
+        [
+            PreferenceChange.SetInt("Coins", 10),
+            PreferenceChange.Delete("Gone"),
+            PreferenceChange.SetInt("Level", 1),
+            PreferenceChange.Delete("Level"),
+            PreferenceChange.SetInt("Vol", 2),
+            PreferenceChange.SetInt("Coins", 20),
+            PreferenceChange.Delete("NeverStored"),
+            PreferenceChange.SetFloat("Speed", 1.5f),
+        ]);
+
+        Assert.Equal(
+            [
+                new PreferenceEntry("Coins", PreferenceKind.Int, 20, 0f),
+                new PreferenceEntry("Speed", PreferenceKind.Float, 0, 1.5f),
+                new PreferenceEntry("Vol", PreferenceKind.Int, 2, 0f),
+            ],
+            Store.List());
+        Store.Write([]);
+        Assert.Equal(3, Store.List().Count);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_batch_with_a_non_finite_float_is_refused_before_any_of_it_is_written(float value)
+    {
+        Store.SetInt("Coins", 3);
+
+        Assert.Throws<ArgumentException>(() => Store.Write([PreferenceChange.SetInt("Coins", 10), PreferenceChange.Delete("Coins"), PreferenceChange.SetFloat("Vol", value)]));
+
+        Assert.Equal([new PreferenceEntry("Coins", PreferenceKind.Int, 3, 0f)], Store.List());
+    }
 }

@@ -6,6 +6,7 @@ namespace FamilyPark.Tests.Prefs;
 public sealed class WhenPermittedTheoryAttribute : TheoryAttribute
 {
     private static readonly Lazy<string?> WhyNoMount = new(ProbeMount);
+    private static readonly Lazy<string?> WhyNoStrace = new(ProbeStrace);
 
     public WhenPermittedTheoryAttribute(Permit permit)
     {
@@ -13,11 +14,30 @@ public sealed class WhenPermittedTheoryAttribute : TheoryAttribute
         {
             Permit.Mount => WhyNoMount.Value,
             Permit.OtherUser => ChildProcess.WhyNoOtherUser,
-            _ => ChildProcess.FindProgram("strace") is null ? "strace is not installed" : null,
+            _ => WhyNoStrace.Value,
         };
         if (why is not null)
         {
             Skip = $"Cannot make this fault here: {why}";
+        }
+    }
+
+    // Installed is not enough: a container may forbid tracing another process.
+    private static string? ProbeStrace()
+    {
+        if (ChildProcess.FindProgram("strace") is null)
+        {
+            return "strace is not installed";
+        }
+
+        try
+        {
+            ChildProcess.Run("strace", "-f", "-o", "/dev/null", "-e", "trace=fsync", "true");
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or Win32Exception)
+        {
+            return $"strace cannot trace here ({e.Message})";
         }
     }
 

@@ -302,6 +302,18 @@ public class StoreKeysTests
 
         public void SetInt(string k, int value)
         {
+            FailIfArmed();
+            Now.SetInt(k, value);
+        }
+
+        public void Write(IReadOnlyList<PreferenceChange> changes)
+        {
+            FailIfArmed();
+            Now.Write(changes);
+        }
+
+        private void FailIfArmed()
+        {
             if (Armed && !_failed)
             {
                 foreach (var e in inner.List())
@@ -318,8 +330,6 @@ public class StoreKeysTests
 
                 _failed = true;
             }
-
-            Now.SetInt(k, value);
         }
 
         public float GetFloat(string k, float defaultValue = 0f) => Now.GetFloat(k, defaultValue);

@@ -113,7 +113,7 @@ public class StorePurchaseTests
     }
 
     [Fact]
-    public void A_game_stopped_between_the_two_writes_of_a_purchase_never_takes_coins_without_the_item()
+    public void A_game_stopped_as_a_purchase_is_saved_keeps_both_its_coins_and_the_lock()
     {
         using var game = StoreDriver.OpenStore(coins: 150, storeSeenByGame: real => new StopsAtKey(real, PrefKeys.TotalCoinsEarned));
         game.ExpectError("the game stopped here");
@@ -128,13 +128,14 @@ public class StorePurchaseTests
             StopsAtKey.Armed = false;
         }
 
-        // What the next start reads: the same file, opened afresh.
+        // What the next start reads: the same file, opened afresh. The item and its price go in one write,
+        // so stopping at the price stops the item too.
         using var after = SqlitePreferenceStore.Open(game.DataFolder, _ => { });
-        Assert.Equal(1, after.GetInt("UnlockedBoyItems1"));
+        Assert.False(after.HasKey("UnlockedBoyItems1"));
         Assert.Equal(150, after.GetInt(PrefKeys.TotalCoinsEarned));
     }
 
-    /// <summary>A store that stops the game, as a kill would, when the armed key is about to be written.</summary>
+    /// <summary>A store that stops the game, as a kill would, when the armed key is about to be written, alone or with others.</summary>
     private sealed class StopsAtKey(IPreferenceStore inner, string key) : IPreferenceStore
     {
         public static bool Armed { get; set; }
@@ -164,5 +165,15 @@ public class StorePurchaseTests
         public IReadOnlyList<PreferenceEntry> List() => inner.List();
 
         public void DeleteAll() => inner.DeleteAll();
+
+        public void Write(IReadOnlyList<PreferenceChange> changes)
+        {
+            if (Armed && changes.Any(c => c.Key == key))
+            {
+                throw new InvalidOperationException("the game stopped here");
+            }
+
+            inner.Write(changes);
+        }
     }
 }
