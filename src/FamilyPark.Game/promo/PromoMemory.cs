@@ -1,0 +1,44 @@
+using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Game.Platform;
+
+namespace FamilyPark.Game.Promo;
+
+/// <summary>
+/// What the promotion card learned in this run, kept with the world so the menu finds it again after a level:
+/// each icon decoded once (or found unusable once, then never fetched again), the list download in flight,
+/// and whether the cache's trouble was already told.
+/// </summary>
+public sealed class PromoMemory
+{
+    private readonly Dictionary<string, Texture?> _icons = new(StringComparer.Ordinal);
+
+    /// <summary>The list download in flight, if any: one at a time.</summary>
+    public Task<WebReply>? ListDownload { get; set; }
+
+    /// <summary>True once a cache file could not be written or read in this run.</summary>
+    public bool CacheTroubleTold { get; set; }
+
+    public static PromoMemory Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Services.Get<PromoMemory>() is { } memory)
+        {
+            return memory;
+        }
+
+        memory = new PromoMemory();
+        world.Services.Register(memory);
+        return memory;
+    }
+
+    /// <summary>True when <paramref name="key"/> was tried in this run; <paramref name="icon"/> is null when it could not be used.</summary>
+    public bool Knows(string key, out Texture? icon) => _icons.TryGetValue(key, out icon);
+
+    public void Remember(string key, Texture? icon) => _icons[key] = icon;
+
+    public void Forget(string key) => _icons.Remove(key);
+
+    /// <summary>A newer list came: its icons are fetched afresh.</summary>
+    public void ForgetIcons() => _icons.Clear();
+}
