@@ -11,7 +11,12 @@ namespace FamilyPark.Game.Promo;
 /// </summary>
 public sealed class PromoMemory
 {
+    /// <summary>Decoded icons kept at most, in bytes of pixels: the oldest go first past it, to be fetched again when shown.</summary>
+    public const long MaxHeldBytes = 32L * 1024 * 1024;
+
     private readonly Dictionary<string, Texture?> _icons = new(StringComparer.Ordinal);
+    private readonly Queue<string> _oldestFirst = new();
+    private long _held;
 
     /// <summary>The list download in flight, if any: one at a time.</summary>
     public Task<WebReply>? ListDownload { get; set; }
@@ -35,10 +40,36 @@ public sealed class PromoMemory
     /// <summary>True when <paramref name="key"/> was tried in this run; <paramref name="icon"/> is null when it could not be used.</summary>
     public bool Knows(string key, out Texture? icon) => _icons.TryGetValue(key, out icon);
 
-    public void Remember(string key, Texture? icon) => _icons[key] = icon;
+    public void Remember(string key, Texture? icon)
+    {
+        Forget(key);
+        _icons[key] = icon;
+        if (icon is null)
+        {
+            return;
+        }
 
-    public void Forget(string key) => _icons.Remove(key);
+        _held += icon.Pixels.Length;
+        _oldestFirst.Enqueue(key);
+        while (_held > MaxHeldBytes && _oldestFirst.Count > 1 && _oldestFirst.TryDequeue(out var oldest))
+        {
+            Forget(oldest);
+        }
+    }
+
+    public void Forget(string key)
+    {
+        if (_icons.Remove(key, out var icon) && icon is not null)
+        {
+            _held -= icon.Pixels.Length;
+        }
+    }
 
     /// <summary>A newer list came: its icons are fetched afresh.</summary>
-    public void ForgetIcons() => _icons.Clear();
+    public void ForgetIcons()
+    {
+        _icons.Clear();
+        _oldestFirst.Clear();
+        _held = 0;
+    }
 }
