@@ -2,6 +2,7 @@ using FamilyPark.Desktop;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Game.Platform;
+using FamilyPark.Game.Promo;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Promo;
@@ -177,6 +178,24 @@ public sealed class PromoDownloadLimitTests
         Assert.Equal(["App 0"], rig.Shown);
         Assert.Single(rig.Web.Asked, a => a.EndsWith("icon.png", StringComparison.Ordinal));
         Assert.Equal(1, rig.Decoder.Decoded);
+    }
+
+    [Fact]
+    public void Decoded_icons_are_kept_within_their_budget_oldest_first_and_refusals_are_kept_too()
+    {
+        var memory = new PromoMemory();
+        var side = 1024; // 4 MB of pixels each: nine of them pass the budget
+        var fits = (int)(PromoMemory.MaxHeldBytes / (side * side * 4));
+        memory.Remember("bomb", null);
+        for (var i = 0; i <= fits; i++)
+        {
+            memory.Remember("icon" + i, new FamilyPark.Engine.Rendering.Texture("icon" + i, side, side, new byte[side * side * 4]));
+        }
+
+        Assert.False(memory.Knows("icon0", out _));
+        Assert.True(memory.Knows("icon1", out var kept) && kept is not null);
+        Assert.True(memory.Knows("icon" + fits, out _));
+        Assert.True(memory.Knows("bomb", out var refused) && refused is null);
     }
 
     [Fact]
