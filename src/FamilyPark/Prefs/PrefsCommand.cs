@@ -266,7 +266,7 @@ public static class PrefsCommand
                 return Failed;
             }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"prefs: '{shown}' was not written: {Escape(e.Message)}");
             return Failed;
