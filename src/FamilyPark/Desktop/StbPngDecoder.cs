@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Platform;
@@ -22,11 +23,35 @@ public sealed class StbPngDecoder : IPngDecoder
     private const int ChunkOverhead = 12; // length, type and check of every chunk
     private const int HeaderLength = 13;
 
+    // One thread of its own decodes every picture in turn: at most one picture's buffers exist at a time, and
+    // the native memory the decoder frees is taken again by the next picture instead of staying behind in the
+    // pools of whichever worker threads happened to run it.
+    private static readonly BlockingCollection<Action> s_queue = StartWorker();
+
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     // Where each of the seven interlaced passes starts and how far it steps, across and down.
     private static readonly (int X, int Y, int Dx, int Dy)[] Passes =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+
+    public Task<Texture> DecodeAsync(string name, byte[] png)
+    {
+        var done = new TaskCompletionSource<Texture>(TaskCreationOptions.RunContinuationsAsynchronously);
+        s_queue.Add(() =>
+        {
+            try
+            {
+                done.SetResult(Decode(name, png));
+            }
+#pragma warning disable CA1031 // handed to the caller through the task, as a thrown decode would be
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
 
     public Texture Decode(string name, byte[] png)
     {
@@ -48,6 +73,20 @@ public sealed class StbPngDecoder : IPngDecoder
         }
 
         return new Texture(name, image.Width, image.Height, image.Data);
+    }
+
+    private static BlockingCollection<Action> StartWorker()
+    {
+        var queue = new BlockingCollection<Action>();
+        new Thread(() =>
+        {
+            foreach (var work in queue.GetConsumingEnumerable())
+            {
+                work();
+            }
+        })
+        { IsBackground = true, Name = "PNG decoder", Priority = ThreadPriority.Lowest }.Start();
+        return queue;
     }
 
     // Walks the chunks: the header first, then the pixel data, which may come in several pieces.

@@ -154,17 +154,19 @@ public sealed class PromoDownloadLimitTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void A_picture_is_decoded_only_when_its_pixel_data_is_no_more_than_its_header_promises(string what, byte[] png, bool decodes)
+    public async Task A_picture_is_decoded_only_when_its_pixel_data_is_no_more_than_its_header_promises(string what, byte[] png, bool decodes)
     {
-        var decoder = new StbPngDecoder();
+        IPngDecoder decoder = new StbPngDecoder();
         if (decodes)
         {
             var picture = decoder.Decode(what, png);
             Assert.Equal((16, 16), (picture.Width, picture.Height));
+            Assert.Equal(picture.Pixels, (await decoder.DecodeAsync(what, png)).Pixels);
         }
         else
         {
             Assert.Throws<InvalidDataException>(() => decoder.Decode(what, png));
+            await Assert.ThrowsAsync<InvalidDataException>(() => decoder.DecodeAsync(what, png));
         }
     }
 
