@@ -15,23 +15,46 @@ internal sealed class BenchScene
     private const int Seed = 12345;
     private readonly Action<HeadlessHost> _reach;
     private readonly double _lifetimeSeconds;
+    private readonly Func<PromoSetup>? _promotions;
+    private PromoSetup? _setup;
     private HeadlessHost? _host;
     private MemoryLog? _log;
     private double _age;
 
-    private BenchScene(string name, Action<HeadlessHost> reach, double lifetimeSeconds = double.PositiveInfinity)
+    private BenchScene(string name, Action<HeadlessHost> reach, double lifetimeSeconds = double.PositiveInfinity, Func<PromoSetup>? promotions = null)
     {
         Name = name;
         _reach = reach;
         _lifetimeSeconds = lifetimeSeconds;
+        _promotions = promotions;
     }
 
     public string Name { get; }
+
+    /// <summary>A frame longer than this is one a child sees stutter (two frames of a 60 Hz screen).</summary>
+    public const double SlowFrameMs = 33;
+
+    public int Frames { get; private set; }
+    public int SlowFrames { get; private set; }
+    public double LongestMs { get; private set; }
+
+    /// <summary>Counts a frame drawn, warm-up included, with how long it took.</summary>
+    public void Counted(double ms)
+    {
+        Frames++;
+        SlowFrames += ms > SlowFrameMs ? 1 : 0;
+        LongestMs = Math.Max(LongestMs, ms);
+    }
+
+    /// <summary>The promotion card's figures when this scene refreshes it as it is drawn; null for every other scene.</summary>
+    public PromoSetup? Promotions => _setup;
 
     public static IReadOnlyList<BenchScene> All() =>
     [
         new("start-up", h => h.StepSeconds(1), lifetimeSeconds: 3.5),
         new("menu main page", h => ToMenu(h)),
+        // The main page with its promotion card fed from a list on this machine, built anew every few frames.
+        new("menu promotions", h => ToMenu(h), promotions: PromoSetup.Start),
         new("menu level page", h =>
         {
             ToMenu(h);
@@ -117,13 +140,16 @@ internal sealed class BenchScene
     {
         if (_host is null || _age + (framesAhead * step) > _lifetimeSeconds)
         {
-            _host?.World.Shutdown();
+            Shutdown();
             _log = new MemoryLog(keep: 2000);
             // A grown-up said yes to the privacy policy long ago: the bench measures play, not the consent card.
             var prefs = new MemoryPreferenceStore();
             prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
-            _host = new HeadlessHost(FamilyParkGame.CreateWorld(prefs, _log, Seed), step);
+            _setup = _promotions?.Invoke();
+            _host = new HeadlessHost(FamilyParkGame.CreateWorld(prefs, _log, Seed, _setup?.Settings), step);
+            _setup?.Install(_host.World);
             _reach(_host);
+            _setup?.Settle(_host);
             _age = 0;
             Loads = _host.World.Scenes.LoadCount;
         }
@@ -138,5 +164,9 @@ internal sealed class BenchScene
     public string? FirstError() => _log?.Lines.FirstOrDefault(l =>
         l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal))?.Split('\n')[0];
 
-    public void Shutdown() => _host?.World.Shutdown();
+    public void Shutdown()
+    {
+        _host?.World.Shutdown();
+        _setup?.Dispose();
+    }
 }

@@ -18,11 +18,15 @@ internal sealed class BenchTable
         Empty = new Sample[rounds];
         Scenes = [.. names.Select(_ => new Sample[rounds])];
         Errors = new string?[names.Count];
+        Promotions = new string?[names.Count];
     }
 
     public Sample[] Empty { get; }
     public Sample[][] Scenes { get; }
     public string?[] Errors { get; }
+
+    /// <summary>Each scene's frames over 33 ms, and the promotion card's figures for the scene that refreshes it, in words.</summary>
+    public string?[] Promotions { get; }
 
     public void Print(TextWriter output, Launches.Result? launch)
     {
@@ -60,6 +64,11 @@ internal sealed class BenchTable
             if (Scenes[i].Any(x => x.SceneChanged))
             {
                 output.WriteLine($"Note: {_names[i]} moved on to another scene while it was measured.");
+            }
+
+            if (Promotions[i] is { } promotions)
+            {
+                output.WriteLine($"{_names[i]}: {promotions}");
             }
 
             if (Errors[i] is { } error)

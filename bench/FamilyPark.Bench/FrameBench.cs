@@ -59,6 +59,12 @@ internal static class FrameBench
         for (var s = 0; s < scenes.Count; s++)
         {
             table.Errors[s] = scenes[s].FirstError();
+            var c = System.Globalization.CultureInfo.InvariantCulture;
+            var scene = scenes[s];
+            table.Promotions[s] = string.Create(c, $"{scene.SlowFrames} of {scene.Frames} frames over {BenchScene.SlowFrameMs} ms (longest {scene.LongestMs:0.0} ms)")
+                + (scene.Promotions is { } p
+                    ? string.Create(c, $" over {p.Refreshes} refreshes, each decoding a new icon; working set at most {p.PeakBytes >> 20} MB against the menu's steady {p.SteadyBytes >> 20} MB (+{(p.PeakBytes - p.SteadyBytes) >> 20} MB; goals: no more frames over {BenchScene.SlowFrameMs} ms than the menu without it, within 64 MB)")
+                    : "");
             scenes[s].Shutdown();
         }
 
@@ -94,14 +100,19 @@ internal static class FrameBench
         var clock = new Stopwatch();
         var thread = GC.GetAllocatedBytesForCurrentThread();
         var all = GC.GetTotalAllocatedBytes(precise: true);
+        var promotions = scene.Promotions;
         clock.Start();
         for (var i = 0; i < frames; i++)
         {
+            var frameStart = Stopwatch.GetTimestamp();
+            promotions?.BeforeFrame();
             window.PollInput(world);
             var before = Stopwatch.GetTimestamp();
             world.Step(Step);
             logic += Stopwatch.GetTimestamp() - before;
             window.Render(world);
+            promotions?.AfterFrame();
+            scene.Counted(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
 
         window.PollInput(world);

@@ -4,7 +4,10 @@ using FamilyPark.Game.Platform;
 
 namespace FamilyPark.Game.Promo;
 
-/// <summary>Fetches the remote configuration at start (and again on Space) and tells the card it came.</summary>
+/// <summary>
+/// Fetches the remote configuration at start (and again on Space) and tells the card it came. One fetch at a
+/// time: a press while one is on its way is ignored, so a held or hammered key cannot pile downloads up.
+/// </summary>
 public sealed class InhouseURL : Component
 {
     private static readonly Dictionary<string, string> NoAttributes = [];
@@ -12,6 +15,7 @@ public sealed class InhouseURL : Component
     public MoreAppsHandler? moreApps;
 
     private IRemoteConfig? _config;
+    private bool _fetching;
 
     protected override void Awake()
     {
@@ -22,15 +26,21 @@ public sealed class InhouseURL : Component
         }
 
         _config.FetchCompleted += OnFetched;
-        _config.Fetch(NoAttributes, NoAttributes);
+        Fetch();
     }
 
     protected override void Update()
     {
-        if (World.Input.WasKeyPressed(Key.Space))
+        if (World.Input.WasKeyPressed(Key.Space) && !_fetching)
         {
-            _config?.Fetch(NoAttributes, NoAttributes);
+            Fetch();
         }
+    }
+
+    private void Fetch()
+    {
+        _fetching = true;
+        _config?.Fetch(NoAttributes, NoAttributes);
     }
 
     protected override void OnDestroy()
@@ -43,6 +53,7 @@ public sealed class InhouseURL : Component
 
     private void OnFetched(bool succeeded)
     {
+        _fetching = false;
         if (moreApps.Alive())
         {
             moreApps.isURL = true;

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
@@ -33,6 +34,16 @@ public sealed partial class MoreAppsHandler : Component
     public MoreAppsDescriptor? _currentDesc;
 
     private bool _imageLoaded;
+
+    // What the last downloadImage gave: the picture, or why there is none; a picture refused once stays refused.
+    private Texture? _icon;
+    private string? _imageProblem;
+    private bool _iconRefused;
+
+    // One card is built at a time; a refresh asked for meanwhile runs once after it.
+    private Sequence? _build;
+    private bool _buildAgain;
+    private bool _buildAgainForced;
 
     protected override void Awake() => instance = this;
 
@@ -68,9 +79,16 @@ public sealed partial class MoreAppsHandler : Component
 
     public IEnumerator DownloadJsonDescriptor()
     {
-        var reply = Fetch(configFileUrl);
+        var memory = Memory;
+        if (memory.ListDownload is { IsCompleted: false })
+        {
+            // The list is on its way already: a second download would only double what is held.
+            yield break;
+        }
+
+        var reply = memory.ListDownload = Fetch(configFileUrl);
         yield return Wait.Until(() => reply.IsCompleted);
-        var answer = reply.GetAwaiter().GetResult();
+        var answer = Answer(reply);
         if (!answer.Ok)
         {
             World.Log.Write(LogLevel.Error, "Shelfwise: WWW error: " + answer.Error);
@@ -118,6 +136,7 @@ public sealed partial class MoreAppsHandler : Component
             yield break;
         }
 
+        Memory.ForgetIcons();
         for (var i = 0; i < desc.AppsCount; i++)
         {
             Guarded(() =>
@@ -135,6 +154,26 @@ public sealed partial class MoreAppsHandler : Component
     }
 
     public IEnumerator updateUI(bool forceReplace)
+    {
+        if (_build is { IsFinished: false })
+        {
+            _buildAgain = true;
+            _buildAgainForced |= forceReplace;
+            yield break;
+        }
+
+        _build = StartSequence(BuildCard(forceReplace));
+        yield return _build;
+        while (_buildAgain)
+        {
+            var forced = _buildAgainForced;
+            (_buildAgain, _buildAgainForced) = (false, false);
+            _build = StartSequence(BuildCard(forced));
+            yield return _build;
+        }
+    }
+
+    private IEnumerator BuildCard(bool forceReplace)
     {
         var desc = _currentDesc;
         if (!_cardEnabled)
@@ -188,15 +227,20 @@ public sealed partial class MoreAppsHandler : Component
             World.Log.Write(LogLevel.Info, "Finalized " + i + " " + app.Id);
 
             yield return StartSequence(downloadImage(i));
-            if (!_imageLoaded)
+            var picture = _icon;
+            if (!_imageLoaded && !_iconRefused)
             {
-                World.Log.Write(LogLevel.Error, "Shelfwise: Failded to load image");
+                // One line says what went wrong; the icon cached before, if any, stands in.
+                World.Log.Write(LogLevel.Error, "Shelfwise: Failded to load image: " + _imageProblem);
+                yield return StartSequence(LoadCachedIcon(i));
+                picture = _icon;
             }
 
             list.ClearList();
             // Without an icon, downloaded now or cached before, the card stays cleared and keeps loading.
-            if (Utilswl.GetSprite(World, i) is { } sprite)
+            if (picture is not null)
             {
+                var sprite = new Sprite(picture.Name, picture);
                 list.AddItem(new ItemContainer { appName = app.AppTitle, btnAction = getBtnAction(app.Id), sprite = sprite });
                 if (World.Find("Loading") is { ActiveInHierarchy: true } loading)
                 {
@@ -211,27 +255,108 @@ public sealed partial class MoreAppsHandler : Component
         }
     }
 
+    /// <summary>
+    /// Fetches the icon of app <paramref name="index"/> and decodes it off the frame thread; an icon decoded in
+    /// this run is taken from memory, and one that could not be used is not fetched again. Only a picture that
+    /// decodes is written to the cache.
+    /// </summary>
     public IEnumerator downloadImage(int index)
     {
-        _imageLoaded = false;
+        (_imageLoaded, _icon, _imageProblem, _iconRefused) = (false, null, null, false);
         var icon = _currentDesc!.Items[index].IconUrl;
         var address = IconAddress(icon);
+        var memory = Memory;
+        if (memory.Knows(address ?? icon, out var known))
+        {
+            (_icon, _imageLoaded, _iconRefused) = (known, known is not null, known is null);
+            yield break;
+        }
+
         if (address is null)
         {
-            World.Log.Write(LogLevel.Error, "Shelfwise: WWW error: icon address '" + icon + "' is not http, https or file");
+            Refuse(icon, "WWW error: icon address '" + icon + "' is not http, https or file");
             yield break;
         }
 
         var reply = Fetch(address);
         yield return Wait.Until(() => reply.IsCompleted);
-        var answer = reply.GetAwaiter().GetResult();
+        var answer = Answer(reply);
         if (!answer.Ok)
         {
-            World.Log.Write(LogLevel.Error, "Shelfwise: WWW error: " + answer.Error);
+            // Most often the network: the next refresh tries again.
+            _imageProblem = "WWW error: " + answer.Error;
             yield break;
         }
 
-        _imageLoaded = Guarded(() => Files.WriteBytes(Utilswl.IconFile(index), answer.Bytes!), "cannot write " + Utilswl.IconFile(index));
+        var file = Utilswl.IconFile(index);
+        var decoding = Decode(file, answer.Bytes!);
+        yield return Wait.Until(() => decoding.IsCompleted);
+        if (Decoded(decoding, out var problem) is not { } picture)
+        {
+            Refuse(address, "icon " + file + " from " + address + " cannot be shown: " + problem);
+            yield break;
+        }
+
+        memory.Remember(address, picture);
+        memory.Forget(file);
+        Guarded(() => Files.WriteBytes(file, answer.Bytes!), "cannot write " + file);
+        (_icon, _imageLoaded) = (picture, true);
+    }
+
+    // A picture that cannot be used is said once and not fetched again in this run.
+    private void Refuse(string key, string problem)
+    {
+        World.Log.Write(LogLevel.Error, "Shelfwise: Failded to load image: " + problem);
+        Memory.Remember(key, null);
+        _iconRefused = true;
+    }
+
+    // The icon of that index kept from an earlier download, decoded once a run, into _icon; null when there is none to show.
+    private IEnumerator LoadCachedIcon(int index)
+    {
+        _icon = null;
+        var file = Utilswl.IconFile(index);
+        var memory = Memory;
+        if (memory.Knows(file, out var known))
+        {
+            _icon = known;
+            yield break;
+        }
+
+        byte[]? bytes = null;
+        if (!Guarded(() => bytes = Files.Exists(file) ? Files.ReadBytes(file) : null, "cannot read " + file) || bytes is null)
+        {
+            yield break;
+        }
+
+        var decoding = Decode(file, bytes);
+        yield return Wait.Until(() => decoding.IsCompleted);
+        _icon = Decoded(decoding, out var problem);
+        memory.Remember(file, _icon);
+        if (_icon is null)
+        {
+            World.Log.Write(LogLevel.Warning, "Shelfwise: cached icon " + file + " cannot be shown: " + problem);
+        }
+    }
+
+    private Task<Texture> Decode(string file, byte[] bytes)
+    {
+        try
+        {
+            return World.Services.Require<IPngDecoder>().DecodeAsync("promo/" + file, bytes);
+        }
+#pragma warning disable CA1031 // a decoder is outside code: whatever it throws, the icon is just not shown
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return Task.FromException<Texture>(e);
+        }
+    }
+
+    private static Texture? Decoded(Task<Texture> decoding, out string? problem)
+    {
+        problem = decoding.IsCompletedSuccessfully ? null : decoding.Exception?.GetBaseException().Message ?? "the decoding was stopped";
+        return decoding.IsCompletedSuccessfully ? decoding.Result : null;
     }
 
     /// <summary>The descriptor read, or null (logged) when it is not a list of apps as we write them.</summary>
@@ -334,22 +459,37 @@ public sealed partial class MoreAppsHandler : Component
         Guarded(() => _currentDesc = parseResponse(Encoding.UTF8.GetString(Files.ReadBytes(Utilswl.DescriptorFile))), "cannot read " + Utilswl.DescriptorFile);
     }
 
-    /// <summary>An icon's address, relative ones taken from the descriptor's own; only http, https and file.</summary>
+    /// <summary>An icon's address, relative ones ("/icon/x.png" too) read on the descriptor's own as a browser would; only http, https and file.</summary>
     public string? IconAddress(string icon)
     {
-        var baseUri = Uri.TryCreate(configFileUrl, UriKind.Absolute, out var b) ? b : null;
-        var resolved = Uri.TryCreate(icon, UriKind.Absolute, out var a) ? a
-            : baseUri is not null && Uri.TryCreate(baseUri, icon, out var r) ? r : null;
-        return resolved is { Scheme: "http" or "https" or "file" } ? resolved.AbsoluteUri : null;
+        var page = Uri.TryCreate(configFileUrl, UriKind.Absolute, out var b) ? b : null;
+        return WebAddress.Resolve(page, icon) is { Scheme: "http" or "https" or "file" } resolved ? resolved.AbsoluteUri : null;
     }
 
-    private Task<WebReply> Fetch(string url) =>
-        World.Services.Get<IWebRequests>() is { } web ? web.Get(url) : Task.FromResult(WebReply.Failed("no web requests on this device"));
+    private PromoMemory Memory => PromoMemory.Of(World);
+
+    private Task<WebReply> Fetch(string url)
+    {
+        try
+        {
+            return World.Services.Get<IWebRequests>() is { } web ? web.Get(url) : Task.FromResult(WebReply.Failed("no web requests on this device"));
+        }
+#pragma warning disable CA1031 // whatever the request throws is one failed download, never a broken card
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return Task.FromResult(WebReply.Failed(e.Message));
+        }
+    }
+
+    private static WebReply Answer(Task<WebReply> reply) =>
+        reply.IsCompletedSuccessfully ? reply.Result : WebReply.Failed(reply.Exception?.GetBaseException().Message ?? "the request was stopped");
 
     private void WriteCache(IDataFiles files, string json) =>
         Guarded(() => files.WriteBytes(Utilswl.DescriptorFile, Encoding.UTF8.GetBytes(json)), "cannot write " + Utilswl.DescriptorFile);
 
-    // A cache file that cannot be written or read is logged; the card goes on without it.
+    // A cache file that cannot be written or read (a read-only or full disk) is handled: the card goes on
+    // without it. Said once a run as a warning, not at every refresh.
     private bool Guarded(Action work, string what)
     {
         try
@@ -359,7 +499,9 @@ public sealed partial class MoreAppsHandler : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Write(LogLevel.Error, "Shelfwise: " + what + ": " + e.Message);
+            var memory = Memory;
+            World.Log.Write(memory.CacheTroubleTold ? LogLevel.Info : LogLevel.Warning, "Shelfwise: " + what + ": " + e.Message + "; the card goes on without its cache");
+            memory.CacheTroubleTold = true;
             return false;
         }
     }

@@ -19,8 +19,16 @@ public sealed class DesktopDataFiles(string folder) : IDataFiles
         // Written beside and moved over, so a crash never leaves half a file where a whole one was.
         var path = PathOf(name);
         var part = path + ".part";
-        File.WriteAllBytes(part, bytes);
-        File.Move(part, path, overwrite: true);
+        NewFile.Write(part, bytes);
+        try
+        {
+            File.Move(part, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(part);
+            throw;
+        }
     }
 
     public void Delete(string name) => File.Delete(PathOf(name));

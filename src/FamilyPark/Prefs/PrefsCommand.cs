@@ -256,9 +256,19 @@ public static class PrefsCommand
     private static int Export(string dataFolder, string path, DateTimeOffset now, TextWriter stdout, TextWriter stderr)
     {
         var shown = Escape(path);
-        if (IsStoreFile(dataFolder, path))
+        string target;
+        try
         {
-            stderr.WriteLine($"prefs: '{shown}' was not written: it is the store itself; choose a file outside the data folder");
+            target = PhysicalPath.Resolve(path);
+            if (Inside(dataFolder, target) is { } where)
+            {
+                stderr.WriteLine($"prefs: '{shown}' was not written: {where}; choose a file outside the data folder");
+                return Failed;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"prefs: '{shown}' was not written: {Escape(e.Message)}");
             return Failed;
         }
 
@@ -283,7 +293,8 @@ public static class PrefsCommand
 
             try
             {
-                ProgressFile.Write(path, entries, now);
+                // Written where the links led when checked, so no link changed on the way can turn it back to the store.
+                ProgressFile.Write(target, entries, now);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -329,12 +340,21 @@ public static class PrefsCommand
 
     private static string Keys(int count) => count == 1 ? "1 key" : $"{count} keys";
 
-    // Moving a backup over the store or its journals would lose the progress it was meant to keep.
-    private static bool IsStoreFile(string dataFolder, string path)
+    // Moving a backup over the store, its journals or anything else the game keeps would lose what it was meant
+    // to keep; links are followed first, so no spelling of the path gets round it. Null when the target is outside.
+    private static string? Inside(string dataFolder, string target)
     {
-        var store = Path.GetFullPath(Path.Combine(dataFolder, SqlitePreferenceStore.FileName));
-        var target = Path.GetFullPath(path);
-        return target == store || target == store + "-wal" || target == store + "-shm" || target == store + "-journal";
+        var folder = PhysicalPath.Resolve(dataFolder);
+        if (!PhysicalPath.IsWithin(target, folder))
+        {
+            return null;
+        }
+
+        var store = Path.Combine(folder, SqlitePreferenceStore.FileName);
+        string[] storeFiles = [store, store + "-wal", store + "-shm", store + "-journal"];
+        return storeFiles.Any(f => PhysicalPath.IsWithin(target, f))
+            ? "it is the store itself"
+            : $"it is inside the data folder '{Escape(folder)}', where the game keeps its own files";
     }
 
     // Only looks: a missing folder or file reads as empty and nothing is created; a store that is there

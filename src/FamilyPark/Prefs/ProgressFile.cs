@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using FamilyPark.Desktop;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Shell;
 
@@ -69,12 +70,7 @@ public static class ProgressFile
         var temporary = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-
+            NewFile.Write(temporary, bytes, durable: true);
             File.Move(temporary, full, overwrite: true);
         }
         catch

@@ -46,7 +46,7 @@ internal static class ChildProcess
     /// file (counted from 1), as a power cut or a task manager would stop it.
     /// </remarks>
     public static (int ExitCode, string Stdout, string Stderr) RunGame(
-        IEnumerable<string> args, bool asNobody = false, string? home = null, (string File, string Call, int When)? traceKill = null)
+        IEnumerable<string> args, bool asNobody = false, string? home = null, (string File, string Call, int When)? traceKill = null, string? workingDirectory = null)
     {
         var dotnet = ResolveDotnet();
         ProcessStartInfo start;
@@ -64,6 +64,11 @@ internal static class ChildProcess
         else
         {
             start = Start(dotnet, [GameProcess.ProgramDll, .. args]);
+        }
+
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
         }
 
         return RunToEnd(start, "the game");

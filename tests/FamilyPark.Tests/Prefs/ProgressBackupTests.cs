@@ -394,6 +394,85 @@ public sealed class ProgressBackupTests : IDisposable
         }
     }
 
+    // Every way a path can reach the data folder "here" (which holds a folder "sub") through the links made
+    // beside it: "alias" to the folder, "alias2" to that link, "rel" to it by a relative target, "store" to
+    // the store file, "up" to the folder around "here", and "deep" into "sub", so that "deep/.." is the data
+    // folder itself although the words say otherwise.
+    public static TheoryData<string, string> LinkSpellings() => new()
+    {
+        { "{here}/prefs.db", "the store itself" },
+        { "{temp}/alias/prefs.db", "the store itself" },
+        { "{temp}/alias2/prefs.db", "the store itself" },
+        { "{temp}/rel/prefs.db", "the store itself" },
+        { "{temp}/store", "the store itself" },
+        { "{temp}/up/here/prefs.db", "the store itself" },
+        { "{temp}/deep/../prefs.db", "the store itself" },
+        { "{temp}/alias/sub/../prefs.db-wal", "the store itself" },
+        { "{here}/../alias/prefs.db-shm", "the store itself" },
+        { "{temp}/alias/familypark.log", "inside the data folder" },
+        { "{temp}/deep/new-backup.json", "inside the data folder" },
+        { "{temp}/alias", "inside the data folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkSpellings))]
+    public void Export_refuses_every_spelling_that_leads_into_the_data_folder(string target, string reason)
+    {
+        Save(Here, [I("TotalCoinsEarned", 500), F("Vol", 0.25f)]);
+        var store = File.ReadAllBytes(Path.Combine(Here, SqlitePreferenceStore.FileName));
+        MakeLinks();
+
+        // Given as the data folder too, through a link, the folder is still found behind it.
+        foreach (var folder in new[] { Here, _temp.File("alias") })
+        {
+            Assert.Equal(2, Program(folder, "export", target.Replace("{here}", Here, StringComparison.Ordinal).Replace("{temp}", _temp.Path, StringComparison.Ordinal)));
+            Assert.Contains("was not written: it is " + reason, Assert.Single(ErrorLines), StringComparison.Ordinal);
+            _stderr.GetStringBuilder().Clear();
+        }
+
+        Assert.Equal(store, File.ReadAllBytes(Path.Combine(Here, SqlitePreferenceStore.FileName)));
+        Assert.Equal([I("TotalCoinsEarned", 500), F("Vol", 0.25f)], Stored(Here));
+        Assert.Equal(["prefs.db"], Directory.GetFiles(Here).Select(Path.GetFileName).Where(f => !f!.StartsWith("prefs.db-", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("alias/prefs.db", 2)]
+    [InlineData("deep/../prefs.db", 2)]
+    [InlineData("out/progress.json", 0)]
+    public void Export_by_a_relative_path_as_a_parent_types_it_follows_the_links_first(string target, int exit)
+    {
+        Save(Here, [I("TotalCoinsEarned", 500), F("Vol", 0.25f)]);
+        MakeLinks();
+        Directory.CreateDirectory(_temp.File("elsewhere"));
+        File.CreateSymbolicLink(_temp.File("out"), "elsewhere");
+
+        var (code, _, stderr) = ChildProcess.RunGame(["--data-dir", "here", "prefs", "export", target], workingDirectory: _temp.Path);
+
+        Assert.Equal(exit, code);
+        Assert.Equal([I("TotalCoinsEarned", 500), F("Vol", 0.25f)], Stored(Here));
+        if (exit == 0)
+        {
+            // Through the link to a folder outside, the backup lands in that folder and brings everything back.
+            Assert.Equal(0, Prefs(There, "import", _temp.File("elsewhere/progress.json")));
+            Assert.Equal(Stored(Here), Stored(There));
+        }
+        else
+        {
+            Assert.Contains("it is the store itself", Assert.Single(ChildProcess.Lines(stderr)), StringComparison.Ordinal);
+        }
+    }
+
+    private void MakeLinks()
+    {
+        Directory.CreateDirectory(Path.Combine(Here, "sub"));
+        File.CreateSymbolicLink(_temp.File("alias"), Here);
+        File.CreateSymbolicLink(_temp.File("alias2"), _temp.File("alias"));
+        File.CreateSymbolicLink(_temp.File("rel"), "here");
+        File.CreateSymbolicLink(_temp.File("store"), Path.Combine(Here, SqlitePreferenceStore.FileName));
+        File.CreateSymbolicLink(_temp.File("up"), _temp.Path);
+        File.CreateSymbolicLink(_temp.File("deep"), Path.Combine(Here, "sub"));
+    }
+
     [Fact]
     public void Export_of_a_folder_with_no_progress_is_refused_and_makes_nothing()
     {

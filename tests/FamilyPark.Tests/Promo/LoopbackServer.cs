@@ -20,9 +20,17 @@ public sealed class LoopbackServer : IDisposable
         _ = Task.Run(AcceptLoop);
     }
 
-    public sealed record Reply(int Status, string ContentType, byte[] Body, bool Stall = false, bool Endless = false);
+    public sealed record Reply(int Status, string ContentType, byte[] Body, bool Stall = false, bool Endless = false, string Headers = "", bool StallAfterBody = false);
+
+    /// <summary>A redirect to <paramref name="location"/>, written as given.</summary>
+    public static Reply Redirect(string location, int status = 302) => new(status, "text/plain", [], Headers: $"Location: {location}\r\n");
 
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    /// <summary>Replies whose body was written whole (a reply that stalls after its body counts once written).</summary>
+    public int BodiesSent => _bodiesSent;
+
+    private int _bodiesSent;
 
     public string Url(string path) => $"http://127.0.0.1:{Port}/{path}";
 
@@ -86,14 +94,21 @@ public sealed class LoopbackServer : IDisposable
                 await Task.Delay(Timeout.Infinite, _stop.Token);
             }
 
-            var head = $"HTTP/1.1 {reply.Status} X\r\nContent-Type: {reply.ContentType}\r\nConnection: close\r\n"
-                + (reply.Endless ? "" : $"Content-Length: {reply.Body.Length}\r\n") + "\r\n";
+            // A reply that stalls after its body names no length, so the client waits for the rest until the end.
+            var head = $"HTTP/1.1 {reply.Status} X\r\nContent-Type: {reply.ContentType}\r\nConnection: close\r\n" + reply.Headers
+                + (reply.Endless || reply.StallAfterBody ? "" : $"Content-Length: {reply.Body.Length}\r\n") + "\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
             do
             {
                 await stream.WriteAsync(reply.Body, _stop.Token);
             }
             while (reply.Endless);
+            await stream.FlushAsync(_stop.Token);
+            Interlocked.Increment(ref _bodiesSent);
+            if (reply.StallAfterBody)
+            {
+                await Task.Delay(Timeout.Infinite, _stop.Token);
+            }
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException)
         {

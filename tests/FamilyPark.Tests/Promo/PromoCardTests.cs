@@ -1,4 +1,5 @@
 using System.Text;
+using FamilyPark.Engine.Core;
 using FamilyPark.Game.Promo;
 using FamilyPark.Game.Shell;
 
@@ -169,15 +170,24 @@ public sealed class PromoCardTests
     }
 
     [Fact]
-    public void A_cache_file_that_cannot_be_written_is_logged_and_the_card_still_shows()
+    public void A_cache_that_cannot_be_written_is_one_warning_and_the_card_still_shows()
     {
-        // A folder where the file's temporary copy goes makes every write of it fail.
-        using var rig = new PromoRig(s => PromoRig.ServeShelf(s, 2),
-            prepareDataFolder: d => Directory.CreateDirectory(Path.Combine(d, "Corvane_MoreApps.json.part")));
-        rig.Game.ExpectError("Shelfwise: cannot write Corvane_MoreApps.json");
+        // Folders where the files' temporary copies go make every write of them fail, as a full disk would.
+        using var rig = new PromoRig(s => PromoRig.ServeShelf(s, 2), prepareDataFolder: d =>
+        {
+            foreach (var name in new[] { "Corvane_MoreApps.json", "MoreAppIcon_0.png", "MoreAppIcon_1.png" })
+            {
+                Directory.CreateDirectory(Path.Combine(d, name + ".part"));
+            }
+        });
         rig.Start();
+        rig.Refresh();
+        rig.Refresh();
 
         Assert.Single(rig.Shown);
+        var warning = Assert.Single(rig.Game.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("Shelfwise: cannot write Corvane_MoreApps.json", warning.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, Action<LoopbackServer>, string> Faults => new()

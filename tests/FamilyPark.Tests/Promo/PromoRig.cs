@@ -2,6 +2,7 @@ using System.Text.Json;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Promo;
@@ -16,7 +17,7 @@ namespace FamilyPark.Tests.Promo;
 /// </summary>
 public sealed class PromoRig : IDisposable
 {
-    private readonly TrackingWeb _web;
+    private readonly Pending _pending = new();
 
     public PromoRig(Action<LoopbackServer>? serve = null, string descriptorPath = "shelf.json", string[]? installed = null,
         Action<IPreferenceStore>? seedPrefs = null, Action<string>? prepareDataFolder = null, TimeSpan? timeout = null, int maxBytes = 1 << 20, int seed = 1)
@@ -29,15 +30,21 @@ public sealed class PromoRig : IDisposable
             MoreGamesUrl = "http://127.0.0.1:9/more-games",
             ConfigFileUrl = descriptorPath.Contains("://", StringComparison.Ordinal) ? descriptorPath : Server.Url(descriptorPath),
         }, seedPrefs, prepareDataFolder);
-        _web = new TrackingWeb(new DesktopWebRequests(BundledFiles.Program, timeout ?? TimeSpan.FromSeconds(5), maxBytes));
+        Web = new TrackingWeb(new DesktopWebRequests(BundledFiles.Program, timeout ?? TimeSpan.FromSeconds(5), maxBytes), _pending);
         var services = Game.World.Services;
-        services.Register<IWebRequests>(_web);
+        services.Register<IWebRequests>(Web);
         services.Register<IDataFiles>(new DesktopDataFiles(Game.DataFolder));
-        services.Register<IPngDecoder>(new StbPngDecoder());
+        services.Register<IPngDecoder>(Decoder = new TrackingDecoder(new StbPngDecoder(), _pending));
         services.Register<IInstalledApps>(new SettingsInstalledApps(installed ?? []));
     }
 
     public LoopbackServer Server { get; }
+
+    /// <summary>The game's web requests, counting each address asked for.</summary>
+    public TrackingWeb Web { get; }
+
+    /// <summary>The game's PNG decoder, counting the pictures decoded.</summary>
+    public TrackingDecoder Decoder { get; }
     public TestGame Game { get; }
     public MoreAppsHandler Handler => MoreAppsHandler.instance!;
     public MoreAppsScrollController List => Handler.GetComponent<MoreAppsScrollController>()!;
@@ -73,16 +80,17 @@ public sealed class PromoRig : IDisposable
         return this;
     }
 
-    /// <summary>Steps frames, waiting for every download in flight, until nothing is pending.</summary>
+    /// <summary>Steps frames, waiting for every download and decoding in flight, until nothing is pending.</summary>
     public void Settle(int rounds = 20)
     {
         for (var i = 0; i < rounds; i++)
         {
             Game.Host.Step();
-            var pending = _web.TakePending();
+            var pending = _pending.Take();
             if (pending.Length > 0)
             {
-                Task.WaitAll(pending, TimeSpan.FromSeconds(30));
+                // A decoding that failed is the game's to handle; here it only has to be over.
+                Task.WhenAll(pending).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(30));
                 i = 0;
             }
         }
@@ -101,29 +109,70 @@ public sealed class PromoRig : IDisposable
         Server.Dispose();
     }
 
-    private sealed class TrackingWeb(IWebRequests inner) : IWebRequests
+    public sealed class Pending
     {
-        private readonly List<Task> _pending = [];
+        private readonly List<Task> _tasks = [];
 
-        public Task<WebReply> Get(string url)
+        public T Add<T>(T task) where T : Task
         {
-            var task = inner.Get(url);
-            lock (_pending)
+            lock (_tasks)
             {
-                _pending.Add(task);
+                _tasks.Add(task);
             }
 
             return task;
         }
 
-        public Task[] TakePending()
+        public Task[] Take()
         {
-            lock (_pending)
+            lock (_tasks)
             {
-                var all = _pending.ToArray();
-                _pending.Clear();
+                var all = _tasks.ToArray();
+                _tasks.Clear();
                 return all;
             }
         }
+    }
+
+    public sealed class TrackingWeb(IWebRequests inner, Pending pending) : IWebRequests
+    {
+        private readonly List<string> _asked = [];
+
+        /// <summary>Every address asked for, in order.</summary>
+        public IReadOnlyList<string> Asked
+        {
+            get
+            {
+                lock (_asked)
+                {
+                    return [.. _asked];
+                }
+            }
+        }
+
+        public Task<WebReply> Get(string url)
+        {
+            lock (_asked)
+            {
+                _asked.Add(url);
+            }
+
+            return pending.Add(inner.Get(url));
+        }
+    }
+
+    public sealed class TrackingDecoder(IPngDecoder inner, Pending pending) : IPngDecoder
+    {
+        private int _decoded;
+
+        public int Decoded => _decoded;
+
+        public Texture Decode(string name, byte[] png)
+        {
+            Interlocked.Increment(ref _decoded);
+            return inner.Decode(name, png);
+        }
+
+        public Task<Texture> DecodeAsync(string name, byte[] png) => pending.Add(Task.Run(() => Decode(name, png)));
     }
 }
