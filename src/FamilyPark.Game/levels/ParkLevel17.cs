@@ -144,12 +144,7 @@ internal static class ParkLevel17
         l.ShowStep(clean, 3);
 
         // The shining car is the level's reward to look at: the complete card waits a moment for it.
-        var moment = scene.Create("CarShineMoment", l.Level);
-        moment.SetActive(false);
-        var shine = moment.AddComponent<AfterAMoment>();
-        shine.seconds = ShineSeconds;
-        LevelSetup.Show(clean, moment, true);
-        l.Report(shine.then, scrub.GameObject, completed: true);
+        l.ReportAfter(clean, scrub.GameObject, completed: true, "CarShineMoment", ShineSeconds);
     }
 
     /// <summary>The foam piled up so far: one heap more for every scrub.</summary>

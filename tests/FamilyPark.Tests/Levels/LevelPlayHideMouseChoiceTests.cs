@@ -38,7 +38,12 @@ public class LevelPlayHideMouseChoiceTests
         Assert.Equal(1, steps.counter);
         Assert.True(game.Find("FoundYou").ActiveInHierarchy);
         Assert.False(game.Find("TreeLook").ActiveSelf);
-        LevelPlay.Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue);
+
+        // Found, she comes out from behind the trunk to her brother, waving, before the cheer.
+        var girl = game.Find("Girl");
+        Assert.True(girl.GetComponent<FamilyPark.Game.Behaviours.CharacterIdle>()!.Wave);
+        LevelPlay.Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue, moment: ParkLevel5.RevealSeconds);
+        Assert.True(Vector3.Distance(girl.Transform.Position with { Y = 0 }, boy.Transform.Position with { Y = 0 }) < 1.6f, "she came out to her brother");
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class LevelStartTests
     [Theory]
     [InlineData(0, 4, 0, 4, "Fetch milk from the kiosk for the picnic!")]
     [InlineData(0, 19, 0, 19, "Lead the family back to the gate. Time to go home!")]
-    [InlineData(1, 0, 2, 2, "Take the bread to the pond and feed the ducks!")]
+    [InlineData(1, 0, 2, 2, "Take the bread to the pond and feed the ducks. But don't fall in, or you start again!")]
     public void The_stored_mode_picks_which_key_chooses_the_level(int mode, int parkLevel, int houseLevel, int expected, string objective)
     {
         using var game = LevelDriver.Start(level: parkLevel, seed: p =>
