@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Input;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Levels;
@@ -23,25 +24,35 @@ public class LevelPlayCarPicnicKiteTests
         var view = game.Find("ChildCamera").GetComponent<FollowCamera>()!;
         Assert.True(car.ActiveInHierarchy);
         Assert.False(arrow.ActiveSelf);
+        // The car waits for its driver: the keys walking the boy to it leave it where it stands.
+        var waiting = car.Transform.Position;
         game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel9.Coins[0], ParkLevel9.Coins[1]);
         game.MustWalkTo(boy, ParkKit.CarStart, 4, until: () => !boy.ActiveSelf);
+        Assert.InRange(Vector3.Distance(car.Transform.Position, waiting), 0f, 0.02f);
 
-        // Behind the fade the boy is in the car, the view follows it and the arrow comes up a moment later.
+        // Behind the fade the boy is in the car, the view follows it and the arrow comes up a moment later;
+        // the car stays put until the fade has lifted.
         Assert.True(level.fadeImage.ActiveSelf);
         Assert.True(game.Find("Driver").ActiveSelf);
         Assert.Same(car.Transform, view.target);
         Assert.Equal("Follow the arrow", level.secondaryText.Value);
+        game.World.Input.SetKey(Key.Up, true);
         game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
         Assert.True(arrow.ActiveSelf);
-        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
+        game.Host.StepSeconds(HandleLevels.FadeOutSeconds - 0.1);
+        Assert.True(level.fadeImage.ActiveSelf);
+        Assert.InRange(Vector3.Distance(car.Transform.Position, waiting), 0f, 0.02f);
+        game.Host.StepSeconds(0.4);
+        game.World.Input.SetKey(Key.Up, false);
         Assert.False(level.fadeImage.ActiveSelf);
+        Assert.True(Vector3.Distance(car.Transform.Position, waiting) > 0.05f, "the car pedals off once the fade has lifted");
 
         var pointer = arrow.GetComponent<LookAt>()!;
         for (var i = 0; i < ParkLevel9.Way.Length; i++)
         {
             var bend = game.Find("Bend" + (i + 1));
             Assert.Same(bend.Transform, pointer.carTarget);
-            Assert.True(game.Drive(car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1));
+            Assert.True(game.Drive(car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1) + " at " + car.Transform.Position);
         }
 
         Assert.Equal("Park in the garage!", level.secondaryText.Value);
@@ -49,7 +60,13 @@ public class LevelPlayCarPicnicKiteTests
         Assert.Same(garage.Transform, pointer.carTarget);
         Assert.True(game.Drive(car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
         Assert.False(arrow.ActiveSelf);
-        LevelPlay.Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+
+        // Parked, it stays in under the roof, whatever the keys say, while it is seen there before the cheer.
+        game.World.Input.SetKey(Key.Up, true);
+        LevelPlay.Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue, moment: ParkLevel9.ParkedSeconds);
+        game.World.Input.SetKey(Key.Up, false);
+        var inside = car.Transform.Position - ParkLevel9.Parked;
+        Assert.True(MathF.Abs(inside.X) < 1f && MathF.Abs(inside.Z) < 1.3f, $"the car stands in the garage, {inside} from its middle");
     }
 
     [Theory]
