@@ -43,6 +43,11 @@ internal static class ParkLevel15
 
     private static readonly Vector3 WakeSize = new(1.6f, 1.2f, 1.2f);
 
+    /// <summary>The waking is seen from beside Mum, so the pram is not hidden behind her.</summary>
+    private static readonly Vector3 WakingView = new(2.8f, 3.2f, -3.2f);
+
+    private static readonly Vector3 WakingLook = new(0.6f, 0.9f, 0.8f);
+
     /// <summary>How near the rug's far edge a step off it counts as past the pram.</summary>
     private const float FarEdge = 0.5f;
 
@@ -101,6 +106,7 @@ internal static class ParkLevel15
             .Add(rocking, r => r.Enabled = true, "Pram rocks");
         l.OnLevelOff.Add(rocking, r => r.Enabled = false, "Pram still");
         l.ShowStep(woken, 3);
+        LevelCast.Frame(l, woken, l.Family.MotherCamera.GameObject.GetComponent<FollowCamera>()!, WakingView, WakingLook, "the waking baby beside Mum");
         l.ReportAfter(woken, wake.GameObject, completed: false, "WakingMoment", WakingSeconds);
 
         var done = past.onTriggerEnter;

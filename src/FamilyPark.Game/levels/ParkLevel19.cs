@@ -33,7 +33,7 @@ internal static class ParkLevel19
     /// Everything of this level lies south of where it starts, so the view looks back toward the gate, from
     /// high enough to see over the children walking behind her.
     /// </summary>
-    private static readonly Vector3 ViewFromNorth = new(0, 4.4f, 5f);
+    private static readonly Vector3 ViewFromNorth = new(0, 5.6f, 5.2f);
 
     private static readonly Vector3 LookSouth = new(0, 0.9f, -3.2f);
 

@@ -28,6 +28,14 @@ internal static class ParkLevel5
     /// <summary>Game seconds she is seen coming out and waving before the cheer.</summary>
     public const float RevealSeconds = 2.5f;
 
+    /// <summary>
+    /// The reveal is seen from beyond the big tree, looking back at the two of them: from behind the boy the
+    /// view would be in the tree's crown.
+    /// </summary>
+    private static readonly Vector3 RevealView = new(-1.6f, 3.4f, 4.4f);
+
+    private static readonly Vector3 RevealLook = new(-0.4f, 0.9f, -1.5f);
+
     /// <summary>How close she comes to her brother once found.</summary>
     private const float FoundGap = 1.1f;
 
@@ -65,6 +73,7 @@ internal static class ParkLevel5
             .Add(comesOut, f => f.Enabled = true, "Girl runs out to her brother")
             .Add(idle, i => i.Wave = true, "Girl waves");
         l.ShowStep(there, 3);
+        LevelCast.Frame(l, there, l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!, RevealView, RevealLook, "the reveal from beyond the tree");
         l.ReportAfter(there, tree.GameObject, completed: true, "FoundMoment", RevealSeconds);
     }
 
