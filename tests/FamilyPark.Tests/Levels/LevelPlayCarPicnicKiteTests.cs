@@ -126,6 +126,8 @@ public class LevelPlayCarPicnicKiteTests
         var girl = game.Find("Girl");
         var boy = game.Find("Boy");
         var kite = game.Find("Kite");
+        var flight = game.Find("KiteFlying").GetComponent<KiteFlight>()!;
+        var view = game.Find("ChildCamera");
         var marker = game.Find("Level12").FindDescendant("GoalMarker")!;
         Assert.True(kite.ActiveInHierarchy);
         Assert.Equal("Run through the first ring", level.secondaryText.Value);
@@ -137,12 +139,22 @@ public class LevelPlayCarPicnicKiteTests
         var steps = new[] { "Now the second ring", "And the last ring!" };
         var coins = ParkLevel12.Coins;
         Vector3[][] ways = [[new(0, 0, -6.5f), coins[0]], [coins[1]], [coins[2], coins[3]]];
-        var heights = new List<float> { kite.Transform.LocalPosition.Y };
+        var heights = new List<float> { flight.height };
         for (var i = 0; i < ParkLevel12.Rings.Length; i++)
         {
             game.WalkAlong(girl, 6, ways[i]);
             game.MustWalkTo(girl, ParkLevel12.Rings[i], 5, until: () => !game.Find("WindRing" + (i + 1)).ActiveSelf);
-            heights.Add(kite.Transform.LocalPosition.Y);
+            heights.Add(flight.height);
+
+            // The kite climbs to its new height and flies in the picture, over the girl.
+            if (i == ParkLevel12.Rings.Length - 1)
+            {
+                break;
+            }
+
+            game.Host.StepSeconds(2);
+            Assert.InRange(kite.Transform.Position.Y - girl.Transform.Position.Y, flight.height - 0.5f, flight.height + 0.5f);
+            Assert.True(InView(view.Transform, kite.Transform.Position), $"the kite at {kite.Transform.Position} is out of the view at {view.Transform.Position}");
             if (i < steps.Length)
             {
                 Assert.Equal(steps[i], level.secondaryText.Value);
@@ -152,7 +164,18 @@ public class LevelPlayCarPicnicKiteTests
         }
 
         Assert.Equal(ParkLevel12.KiteHeights, heights);
+        Assert.True(kite.Transform.Position.Y > girl.Transform.Position.Y + 2f);
         Assert.Equal(boyAt, boy.Transform.Position);
         LevelPlay.Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+    }
+
+    /// <summary>Whether a point is inside the picture of a view (50 degrees high, at least as wide), not at its very edge.</summary>
+    private static bool InView(Transform view, Vector3 point)
+    {
+        var to = Vector3.Normalize(point - view.Position);
+        var forward = view.Forward;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(to, forward), -1f, 1f)) * 180f / MathF.PI;
+        var upAngle = MathF.Asin(Math.Clamp(to.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return angle < 35f && MathF.Abs(upAngle * 180f / MathF.PI) < 21f;
     }
 }
