@@ -115,7 +115,14 @@ public class LevelPlayCarPicnicKiteTests
         Assert.False(game.Find("HeldFood").ActiveSelf);
         Assert.Equal(ParkLevel11.MotherSeat, game.Find("Mother").Transform.Position);
         Assert.Equal(ParkLevel11.GirlSeat, game.Find("Girl").Transform.Position);
-        LevelPlay.Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+
+        // The family sits on the blanket to eat, the boy too, however the keys are held.
+        Assert.All(new[] { "Mother", "Girl", "Boy" }, n => Assert.True(game.Find(n).GetComponent<FigureMotion>()!.Sitting, n + " sits"));
+        game.Hold(FamilyPark.Engine.Input.Key.Up, 1);
+        Assert.InRange(Vector3.Distance(boy.Transform.Position with { Y = 0 }, ParkLevel11.BoySeat), 0f, 0.05f);
+        var model = boy.FindDescendant(FamilyPark.Game.Content.CharacterModels.ModelName)!.Transform;
+        Assert.True(model.LocalPosition.Y < -0.2f, "the boy's hips are down on the blanket");
+        LevelPlay.Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
