@@ -41,6 +41,11 @@ public static class SpriteArt
     public static Sprite Heart => Get("ui/heart", PictureArt.Heart);
     public static Sprite Clock => Get("ui/clock", PictureArt.Clock);
 
+    /// <summary>The boy's and the girl's faces, for choosing who plays.</summary>
+    public static Sprite BoyFace => Get("ui/boy-face", PortraitArt.Boy);
+
+    public static Sprite GirlFace => Get("ui/girl-face", PortraitArt.Girl);
+
     /// <summary>A sleepy cloud beside a quiet Wi-Fi sign, for the no-internet panel (512x384).</summary>
     public static Sprite NoInternet => Get("ui/no-internet", DeviceArt.NoInternet);
 
@@ -204,7 +209,7 @@ public static class SpriteArt
     private static Action[] BuildWarmupList()
     {
         // Reading a picture paints it.
-        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => Clock, () => DialRing, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
+        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => Clock, () => BoyFace, () => GirlFace, () => DialRing, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
         var list = new List<Action> { () => _ = LoadingBackgrounds };
         list.AddRange(glyphs.Select(read => (Action)(() => read())));
         list.AddRange(Enum.GetValues<QuizShape>().Select(shape => (Action)(() => Shape(shape))));

@@ -56,13 +56,14 @@ internal static class ParkLevel7
         var panel = l.ButtonGroup("ChoicePanel");
         l.ShowButton(l.Model.ShowObjective, panel);
         Rgba[] colours = [Palette.Ocean, Palette.Pink];
+        Sprite[] faces = [SpriteArt.BoyFace, SpriteArt.GirlFace];
         GameObject[] players = [boy, girl];
         var keys = l.Level.AddComponent<KeyChoice>();
         for (var i = 0; i < Choices.Length; i++)
         {
             var (name, caption, choice) = Choices[i];
             var chosen = players[i];
-            var press = UiKit.Button(panel, name, caption, UiKit.Bottom, new Vector2((i * 600) - 300, -190), new Vector2(520, 220), colours[i], icon: SpriteArt.Smile, fontSize: 92);
+            var press = UiKit.Button(panel, name, caption, UiKit.Bottom, new Vector2((i * 600) - 300, -190), new Vector2(520, 220), colours[i], icon: faces[i], fontSize: 92);
             press.OnClick
                 .Add(l.Steps, s => s.ChoosePlayer(choice), $"HandleLevels.ChoosePlayer({choice})")
                 .Add(view, v => v.target = chosen.Transform, $"ChildCamera follows {chosen.Name}");

@@ -157,4 +157,16 @@ public class LevelPlayHideMouseChoiceTests
         Assert.InRange(child.Transform.Position.Y, -0.1f, 0.3f);
         Assert.False(game.Find(other).ActiveSelf);
     }
+
+    [Fact]
+    public void Level_7_the_choice_buttons_show_the_boy_s_and_the_girl_s_own_faces()
+    {
+        using var game = LevelPlay.Begin(7);
+        var boy = game.Get<FamilyPark.Engine.Ui.Image>("BoyButtonIcon").Sprite;
+        var girl = game.Get<FamilyPark.Engine.Ui.Image>("GirlButtonIcon").Sprite;
+        Assert.Same(FamilyPark.Game.Content.SpriteArt.BoyFace, boy);
+        Assert.Same(FamilyPark.Game.Content.SpriteArt.GirlFace, girl);
+        Assert.NotSame(boy, girl);
+        Assert.NotEqual(boy!.Texture.Pixels, girl!.Texture.Pixels);
+    }
 }
