@@ -62,6 +62,7 @@ internal static class LevelScenes
         var model = go.AddComponent<LevelModel_Handler>();
         model.title = plan.Title;
         model.primaryObjective = plan.Primary;
+        model.picture = plan.Picture?.Invoke();
         model.secondaryObjectives = [.. plan.Secondaries];
         model.mother = family.Mother;
         model.motherControllers = [AnimationSet.MotherWalk, AnimationSet.MotherCarry];
