@@ -43,7 +43,7 @@ internal static class ParkLevelPlans
             ["Look by the bench!", "Little mouse, crawl to Teddy!", "Carry Teddy to the blanket!"], true, ParkLevel13.BenchFront, ParkLevel13.Build) { Picture = () => SpriteArt.GoalTeddy },
         new("Fireflies at dusk", "The sun is setting. Catch the fireflies!",
             ["Look, the sun is setting!", "Catch five fireflies!", "The fireflies dance for you!"], true, ParkLevelWorld.Meadow, ParkLevel14.Build) { Picture = () => SpriteArt.GoalFirefly },
-        new("Shh, baby is sleeping", "Tiptoe past the sleeping baby!",
+        new("Shh, baby is sleeping", "Tiptoe past the sleeping baby. Don't bump her pram, or she wakes up!",
             ["Tiptoe past the pram", "Shh! Baby is sleeping. Tiptoe!", "Well done! Walk on to the flowers", "Oh no, the baby woke up!", "Tiptoe, tiptoe..."], false, ParkLevel15.BesideThePram, ParkLevel15.Build) { Picture = () => SpriteArt.Heart },
         new("Puddle jumping", "Jump into all five puddles, before the clock runs out!",
             ["Jump in 5 puddles!", "Splash! 1 of 5", "Splash! 2 of 5", "Splash! 3 of 5", "Splash! 4 of 5, one more!", "All 5 splashed!"],
