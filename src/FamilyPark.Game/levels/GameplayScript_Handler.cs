@@ -109,6 +109,9 @@ public sealed class GameplayScript_Handler : Component
 
     private int LastLevel => Levels.Count - 1;
 
+    /// <summary>The park track's last level: its complete card ends the day's story.</summary>
+    public bool IsLastParkLevel => Mode == ParkMode && selectedLevel == LastLevel;
+
     protected override void Awake()
     {
         World.Time.TimeScale = 1f;

@@ -34,6 +34,9 @@ internal static class ParkHud
     private const float TimeUpCardHeight = 1000;
     private const float TimeUpCardWithoutOffer = 820;
 
+    // Stars and hearts drifting down at the end of the park's story.
+    private const int StoryEndStars = 14;
+
     /// <summary>The rewarded offers on the cards: more time on the time-up card, bonus coins on the complete card.</summary>
     public const string MoreTimeButtonName = "MoreTimeButton";
     public const string BonusCoinsButtonName = "BonusCoinsButton";
@@ -149,14 +152,29 @@ internal static class ParkHud
         var panel = UiKit.Backdrop(canvas, "CompletePanel", LightShade, active: false);
         panel.RaycastTarget = true;
         Jingle(panel.GameObject, "CompleteFanfare", SoundBank.LevelComplete);
+        // The story's last level: stars drift down behind the card (drawn first, so they never cover a button).
+        var party = UiKit.Group(panel.GameObject, "StoryEndParty", active: false);
+        var storyEnd = panel.GameObject.AddComponent<StoryEnd>();
+        storyEnd.party = party;
+        for (var i = 0; i < StoryEndStars; i++)
+        {
+            var sprite = i % 3 == 0 ? SpriteArt.Heart : SpriteArt.Star;
+            storyEnd.stars.Add(UiKit.Picture(party, "StoryEndStar" + i, sprite, UiKit.Center, Vector2.Zero, new Vector2(90, 90)).Rect);
+        }
+
         var card = Card(panel.GameObject, "CompleteCard", new Vector2(1240, 880));
         UiKit.Picture(card, "CompleteTrophy", SpriteArt.Trophy, UiKit.Top, new Vector2(0, 150), new Vector2(230, 230));
-        UiKit.Picture(card, "CompleteStarLeft", SpriteArt.Star, UiKit.Top, new Vector2(-330, 170), new Vector2(150, 150));
-        UiKit.Picture(card, "CompleteStarRight", SpriteArt.Star, UiKit.Top, new Vector2(330, 170), new Vector2(150, 150));
+        storyEnd.everydayStars.Add(UiKit.Picture(card, "CompleteStarLeft", SpriteArt.Star, UiKit.Top, new Vector2(-330, 170), new Vector2(150, 150)).GameObject);
+        storyEnd.everydayStars.Add(UiKit.Picture(card, "CompleteStarRight", SpriteArt.Star, UiKit.Top, new Vector2(330, 170), new Vector2(150, 150)).GameObject);
+        var faces = UiKit.Group(card, "StoryEndFaces", active: false);
+        UiKit.Picture(faces, "StoryEndBoy", SpriteArt.BoyFace, UiKit.Top, new Vector2(-340, 170), new Vector2(200, 200));
+        UiKit.Picture(faces, "StoryEndGirl", SpriteArt.GirlFace, UiKit.Top, new Vector2(340, 170), new Vector2(200, 200));
+        storyEnd.faces = faces;
         var title = LearningWidgets.Title(card, "CompleteTitle", "Hooray!", UiKit.Top, new Vector2(0, 350), new Vector2(1100, 170), 150, Palette.Sun);
         title.OutlineWidth = 13;
         title.GameObject.AddComponent<TitleBounce>();
-        UiKit.Label(card, "CompleteText", "You did it!", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
+        storyEnd.title = title;
+        storyEnd.text = UiKit.Label(card, "CompleteText", "You did it!", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
 
         var (pill, earned) = LearningWidgets.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(-250, 590), new Vector2(420, 130), Palette.Orange, 88);
         UiKit.Picture(pill.GameObject, "CoinsEarnedIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-280, 0), new Vector2(130, 130));
