@@ -137,7 +137,7 @@ public sealed class SettingsPage : Component
             .OnClick.Add(settings, s => s.AskFreshStart(), "SettingsPage.AskFreshStart");
         settings.freshStartNote = UiKit.Label(face, "FreshStartNote", "", UiKit.Center, new Vector2(0, 300), new Vector2(1420, 64), 42, Palette.InkSoft);
 
-        settings.versionNote = UiKit.Label(face, "VersionNote", "", UiKit.Center, new Vector2(520, 358), new Vector2(400, 40), 30, Palette.InkSoft);
+        settings.versionNote = UiKit.Label(page, "VersionNote", "", UiKit.BottomRight, new Vector2(-236, -40), new Vector2(440, 44), 30, Rgba.White, outline: true);
         settings.versionNote.Align = TextAlign.Right;
 
         settings.freshStartQuestion = Question(page, settings);
