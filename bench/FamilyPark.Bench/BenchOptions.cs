@@ -6,7 +6,7 @@ namespace FamilyPark.Bench;
 internal sealed record BenchOptions
 {
     public const string Usage =
-        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll] [--scenes a,b,...] [--replay-shots FOLDER] [--render-scale 0.1..1]";
+        "Usage: dotnet run -c Release --project bench/FamilyPark.Bench -- [--rounds N] [--frames N] [--warmup SECONDS] [--launches N] [--game FamilyPark.dll|/usr/bin/familypark] [--scenes a,b,...] [--replay-shots FOLDER] [--render-scale 0.1..1]";
 
     public int Rounds { get; init; } = 5;
     public int Frames { get; init; } = 90;

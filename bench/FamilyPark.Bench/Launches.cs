@@ -49,8 +49,15 @@ internal static class Launches
     /// <summary>Milliseconds from starting the program to its line saying the first frame was written.</summary>
     private static double? Time(string dll, string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
+        // A built .dll starts through dotnet; an installed game (the package's familypark command, an
+        // unpacked FamilyPark) carries its own runtime and starts by itself, as a family starts it.
+        var throughDotnet = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(throughDotnet ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (throughDotnet)
+        {
+            info.ArgumentList.Add(dll);
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

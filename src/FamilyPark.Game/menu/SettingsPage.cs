@@ -27,6 +27,7 @@ public sealed class SettingsPage : Component
     public Text fullScreenLabel = null!;
     public GameObject freshStartQuestion = null!;
     public Text freshStartNote = null!;
+    public Text versionNote = null!;
 
     private bool? _shownFullScreen;
 
@@ -34,6 +35,7 @@ public sealed class SettingsPage : Component
 
     protected override void Start()
     {
+        versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{FamilyParkGame.Title} {version.Text}" : "";
         if (FreshStart.TakeOutcome(World) is { } outcome)
         {
             Show();
@@ -137,6 +139,9 @@ public sealed class SettingsPage : Component
         UiKit.Button(face, "FreshStartButton", "Start again from the beginning", UiKit.Center, new Vector2(0, 210), new Vector2(1000, 120), Palette.Coral, icon: SpriteArt.Restart, fontSize: 54)
             .OnClick.Add(settings, s => s.AskFreshStart(), "SettingsPage.AskFreshStart");
         settings.freshStartNote = UiKit.Label(face, "FreshStartNote", "", UiKit.Center, new Vector2(0, 300), new Vector2(1420, 64), 42, Palette.InkSoft);
+
+        settings.versionNote = UiKit.Label(page, "VersionNote", "", UiKit.BottomRight, new Vector2(-236, -40), new Vector2(440, 44), 30, Rgba.White, outline: true);
+        settings.versionNote.Align = TextAlign.Right;
 
         settings.freshStartQuestion = Question(page, settings);
         return settings;

@@ -21,6 +21,7 @@ public static class CommandLine
                                        a failed step exits 1)
           --headless --frames N        no window: run N frames of 1/60 s as fast as possible
           --ad-test                    the grown-ups' ad test panel on the menu (also the setting Ads:TestPanel)
+          --version                    print the game's version
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -76,6 +77,9 @@ public static class CommandLine
                         throw new FormatException("--frames takes a number of frames, 0 or more");
                     }
 
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

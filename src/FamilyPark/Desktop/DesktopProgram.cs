@@ -20,6 +20,10 @@ public static class DesktopProgram
     // Long enough for a slow remote X server, short enough that a silent port does not look like a hang.
     private static readonly TimeSpan s_displayTimeout = TimeSpan.FromSeconds(3);
 
+    /// <summary>The version the desktop project file gives, which the packages are named by.</summary>
+    public static string Version { get; } =
+        System.Reflection.CustomAttributeExtensions.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(typeof(DesktopProgram).Assembly)?.InformationalVersion ?? "0.0.0";
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
         Run(args, stdout, stderr, DesktopSettings.EnvironmentVariables().ToList());
 
@@ -41,6 +45,12 @@ public static class DesktopProgram
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            stdout.WriteLine($"{FamilyParkGame.Title} {Version}");
             return 0;
         }
 
@@ -110,6 +120,7 @@ public static class DesktopProgram
         storeNotes.SendTo(log);
         using var store = opening.GetAwaiter().GetResult();
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
+        world.Services.Register(new GameVersion(Version));
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
         world.Services.Register<IDeviceScreen>(new DesktopScreen());
         var requests = new WindowRequests { TargetFps = settings.TargetFps, FullScreen = settings.FullScreen };

@@ -16,4 +16,7 @@ public sealed class LaunchOptions
     public List<string>? PrefsArgs { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; set; }
 }

@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using FamilyPark.Desktop;
+using FamilyPark.Tests.Window;
 
 namespace FamilyPark.Tests.Desktop;
 
@@ -47,5 +49,22 @@ public class CommandLineTests
         Assert.Equal(2, DesktopProgram.Run(["--bogus"], stdout, stderr));
         Assert.Contains("Unknown option '--bogus'", stderr.ToString());
         Assert.Contains("Usage:", stderr.ToString());
+    }
+
+    [Fact]
+    public void The_version_is_the_project_files_and_is_printed_without_starting_the_game()
+    {
+        // src/FamilyPark/bin/<Configuration>/<tfm>/FamilyPark.dll → src/FamilyPark/FamilyPark.csproj
+        var project = Path.Combine(Path.GetDirectoryName(GameProcess.ProgramDll)!, "..", "..", "..", "FamilyPark.csproj");
+        var declared = Regex.Match(File.ReadAllText(project), "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal(declared, DesktopProgram.Version);
+
+        var folder = Path.Combine(Path.GetTempPath(), "familypark-version-" + Guid.NewGuid().ToString("N"));
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Assert.Equal(0, DesktopProgram.Run(["--data-dir", folder, "--version"], stdout, stderr));
+        Assert.Equal($"Family Park {declared}", stdout.ToString().Trim());
+        Assert.Equal("", stderr.ToString());
+        Assert.False(Directory.Exists(folder), "--version made a data folder");
     }
 }

@@ -226,4 +226,19 @@ public class SettingsPageTests
         game.Host.Step();
         Assert.True(game.Find("MainMenuContent").ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("1.4.2", "Family Park 1.4.2")]
+    [InlineData(null, "")]
+    public void The_small_print_names_the_version_the_program_gives(string? version, string shown)
+    {
+        using var game = OpenSettings(beforeBoot: g =>
+        {
+            if (version is not null)
+            {
+                g.World.Services.Register(new GameVersion(version));
+            }
+        });
+        Assert.Equal(shown, game.Get<Text>("VersionNote").Value);
+    }
 }
