@@ -165,7 +165,7 @@ chmod -R u+w "$game"
 
 step "the Windows archive's files"
 unzip -Z1 "$out/familypark-$version-win-x64.zip" | sort >"$work/zip"
-for path in FamilyPark.exe FamilyPark.dll raylib.dll e_sqlite3.dll coreclr.dll settings.json promo/shelf.json docs/privacy.html COPYRIGHT.txt; do
+for path in FamilyPark.exe FamilyPark.dll raylib.dll e_sqlite3.dll coreclr.dll settings.json promo/shelf.json docs/privacy.html COPYRIGHT.txt fonts/DejaVuSans-Bold.ttf licences/DejaVu-fonts-LICENSE.txt; do
   grep -qx "familypark-$version-win-x64/$path" "$work/zip" || fail "the Windows archive lacks $path"
 done
 grep -q "^familypark-$version-win-x64/content/voice/.*\.ogg$" "$work/zip" || fail "the Windows archive has no voice clips"

@@ -24,6 +24,12 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
 say() { echo "package: $*"; }
+# The archives carry the game's font (Debian's fonts-dejavu-core); the .deb depends on that package instead.
+font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+if [ "$only" != deb ] && [ ! -f "$font" ]; then
+  echo "package: $font is missing: apt-get install fonts-dejavu-core" >&2
+  exit 1
+fi
 
 # A self-contained, precompiled build with nothing a player does not need (no .pdb, no test files).
 publish() { # RID FOLDER
@@ -133,6 +139,11 @@ archive() { # RID PUBLISHED-FOLDER
   mkdir -p "$work/$1"
   cp -a "$2" "$work/$1/$folder"
   copyright "$2" "$work/$1/$folder/COPYRIGHT.txt" "$work/$1/$folder/licences"
+  # The lettering travels with an archive, as Windows and some Linux systems have no DejaVu Sans of their own.
+  mkdir -p "$work/$1/$folder/fonts"
+  cp "$font" "$work/$1/$folder/fonts/DejaVuSans-Bold.ttf"
+  cp /usr/share/doc/fonts-dejavu-core/copyright "$work/$1/$folder/licences/DejaVu-fonts-LICENSE.txt"
+  chmod 644 "$work/$1/$folder/fonts/DejaVuSans-Bold.ttf" "$work/$1/$folder/licences/DejaVu-fonts-LICENSE.txt"
   if [ "$1" = linux-x64 ]; then
     tar -C "$work/$1" --owner=0 --group=0 -czf "$out/$folder.tar.gz" "$folder"
     say "$out/$folder.tar.gz ($(du -h "$out/$folder.tar.gz" | cut -f1))"

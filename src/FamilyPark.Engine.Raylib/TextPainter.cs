@@ -218,6 +218,13 @@ internal sealed unsafe class TextPainter : IDisposable
             return known;
         }
 
+        // An unpacked archive carries the font beside the program, for a system that has none.
+        var beside = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf");
+        if (File.Exists(beside))
+        {
+            return beside;
+        }
+
         try
         {
             using var fc = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-match", ["-f", "%{file}", FontName])
