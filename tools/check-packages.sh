@@ -119,15 +119,17 @@ said=$(as "${users[1]}" familypark --headless --frames 1 2>&1)
 grep -q "Simulate = 'sometimes' in $data/settings.json" <<<"$said" || fail "the user's own settings.json was not read: $said"
 grep -q "/opt/familypark/settings.json" <<<"$said" && fail "the shipped settings.json was not read cleanly: $said"
 rm "$data/settings.json"
-mkdir -p "$out/shots"
-chmod 777 "$out/shots"
+# The user writes its pictures where it may (the output folder can be a private one), and they are copied over.
+mkdir -p "$work/shots" "$out/shots"
+chmod 777 "$work/shots"
 printf 'until PlayButton 30\nwait 1\nscreenshot %s\nclick SettingsButton\nwait 1\nscreenshot %s\nquit\n' \
-  "$out/shots/installed-menu.png" "$out/shots/installed-settings.png" >"$work/shots.txt"
+  "$work/shots/installed-menu.png" "$work/shots/installed-settings.png" >"$work/shots.txt"
 chmod 644 "$work/shots.txt"
 as "${users[1]}" familypark prefs set PrivacyPolicy 1 >/dev/null
 as "${users[1]}" FAMILYPARK_Game__Network__Simulate=online xvfb-run -a -s "-screen 0 1280x720x24" \
   familypark --script "$work/shots.txt" >"$work/shots.log" 2>&1 || { cat "$work/shots.log"; fail "the installed game's window run"; }
-[ -s "$out/shots/installed-settings.png" ] || fail "the installed game wrote no screenshot"
+[ -s "$work/shots/installed-settings.png" ] || fail "the installed game wrote no screenshot"
+cp "$work/shots/"*.png "$out/shots/"
 find /opt/familypark | sort >"$work/installed-after"
 diff "$work/installed-before" "$work/installed-after" || fail "the game wrote into its install folder (above)"
 

@@ -27,6 +27,8 @@ public sealed class WindowHost
         var requests = world.Services.Get<WindowRequests>();
         var applied = new Applied(options.TargetFps, VSync: false, FullScreen: false);
         Func<Input.Key, bool> scriptHolds = script.Holds;
+        // A picture that was asked for and not written fails the run, as a step that could not be done does.
+        var shotsFailed = false;
 
         while (true)
         {
@@ -59,7 +61,7 @@ public sealed class WindowHost
 
             foreach (var file in due)
             {
-                Write(window, file, log);
+                shotsFailed |= !Write(window, file, log);
             }
 
             due.Clear();
@@ -76,7 +78,7 @@ public sealed class WindowHost
         }
 
         script.Finish();
-        return script.Failed ? 1 : 0;
+        return script.Failed || shotsFailed ? 1 : 0;
     }
 
     private readonly record struct Applied(int TargetFps, bool VSync, bool FullScreen);
@@ -109,16 +111,18 @@ public sealed class WindowHost
         return new Applied(requests.TargetFps, requests.VSync, requests.FullScreen);
     }
 
-    private static void Write(RaylibWindow window, string file, ILog log)
+    private static bool Write(RaylibWindow window, string file, ILog log)
     {
         try
         {
             window.Screenshot(file);
             log.Write(LogLevel.Info, $"Screenshot written: {file}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Write(LogLevel.Error, $"Screenshot {file} failed: {e.Message}");
+            return false;
         }
     }
 }

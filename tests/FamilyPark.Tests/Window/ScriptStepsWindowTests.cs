@@ -40,4 +40,24 @@ public class ScriptStepsWindowTests
         Png.AssertEachShowsItsOwnScreen(Shot, "playing", "two-keys", "stick");
         Directory.Delete(dir, recursive: true);
     }
+
+    [WindowFact]
+    public void A_picture_that_cannot_be_written_fails_the_run_and_says_so()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "familypark-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        // A file where the picture's folder should be: no picture can be written under it.
+        var blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var script = Path.Combine(dir, "shot.script");
+        File.WriteAllLines(script, ["until PlayButton 30", $"screenshot {Path.Combine(blocker, "menu.png")}", $"screenshot {Path.Combine(dir, "menu.png")}", "quit"]);
+
+        var (code, output) = GameProcess.Run(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 1, output);
+        Assert.Contains("menu.png failed", output, StringComparison.Ordinal);
+        // The steps after it still ran.
+        Assert.True(File.Exists(Path.Combine(dir, "menu.png")), output);
+        Directory.Delete(dir, recursive: true);
+    }
 }
