@@ -1,5 +1,4 @@
 using FamilyPark.Engine.Prefs;
-using Xunit;
 
 namespace FamilyPark.Tests.Prefs;
 
