@@ -1,4 +1,3 @@
-using System.Numerics;
 using FamilyPark.Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;

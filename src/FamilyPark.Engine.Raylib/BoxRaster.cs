@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using FamilyPark.Engine.Rendering;
 
 namespace FamilyPark.Engine.Raylib;
 

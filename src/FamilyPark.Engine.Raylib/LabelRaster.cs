@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 
 namespace FamilyPark.Engine.Raylib;

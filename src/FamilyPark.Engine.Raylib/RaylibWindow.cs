@@ -7,7 +7,7 @@ namespace FamilyPark.Engine.Raylib;
 
 /// <summary>
 /// The game's window: resizable, 4x multisampled as <see cref="MsaaMode"/> says, no vsync. Each frame the host
-/// calls <see cref="PollInput"/>, steps the world, then <see cref="Render"/>; a frame is shown on the
+/// calls <see cref="PollInput(World)"/>, steps the world, then <see cref="Render"/>; a frame is shown on the
 /// screen at the next poll, so a <see cref="Screenshot"/> taken after rendering holds exactly that frame.
 /// Raylib has one window per process, so only one of these may be open at a time.
 /// </summary>

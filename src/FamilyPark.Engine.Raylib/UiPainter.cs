@@ -4,7 +4,6 @@ using FamilyPark.Engine.Ui;
 using Raylib_cs;
 using Image = FamilyPark.Engine.Ui.Image;
 using RColor = Raylib_cs.Color;
-using Rl = Raylib_cs.Raylib;
 
 namespace FamilyPark.Engine.Raylib;
 

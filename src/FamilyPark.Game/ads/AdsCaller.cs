@@ -35,7 +35,7 @@ public sealed class AdsCaller : Component, IInterstitialPolicy
         }
     }
 
-    public void CallingAdsThroughAssignIds(Adspref adspref, bool tempOneToOne)
+    public void CallingAdsThroughAssignIds(Adspref adspref, bool oneToOne)
     {
         if (!CheckInternetConnectivity.Reachable(World))
         {

@@ -12,6 +12,9 @@ internal static class GoalArt
 {
     private const int Size = 256;
 
+    /// <summary>Where the car's wheels sit along it.</summary>
+    private static readonly float[] CarWheels = [76f, 180f];
+
     public static Texture Slide(string name) => Paint(name, p =>
     {
         var blue = Rgba.Hex("#4DA3FF");
@@ -52,7 +55,7 @@ internal static class GoalArt
         var red = Rgba.Hex("#FF5A5A");
         Part(p, Figure.RoundedRectangle(30, 116, 196, 66, 24), red);
         Part(p, Figure.RoundedRectangle(86, 70, 88, 60, 18), Rgba.Hex("#FFD447"));
-        foreach (var x in new[] { 76f, 180f })
+        foreach (var x in CarWheels)
         {
             Part(p, Figure.Circle(x, 186, 30), Rgba.Hex("#3A3550"));
             p.Fill(Figure.Circle(x, 186, 11), Rgba.Hex("#FFFFFF"));

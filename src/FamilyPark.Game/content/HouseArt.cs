@@ -1,4 +1,3 @@
-using System.Numerics;
 using FamilyPark.Engine.Rendering;
 using static FamilyPark.Game.Content.ArtKit;
 

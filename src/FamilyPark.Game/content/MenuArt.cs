@@ -1,10 +1,5 @@
 using System.Numerics;
 using FamilyPark.Engine.Rendering;
-using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Content;
 

@@ -39,10 +39,12 @@ public sealed class Painter
     /// </summary>
     public void SetPlacement(float offsetX, float offsetY, float scale)
     {
+#pragma warning disable CA1512 // The throw helpers treat a NaN scale by its sign bit; this check lets every NaN through, as it always has.
         if (scale <= 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(scale));
         }
+#pragma warning restore CA1512
 
         _offsetX = offsetX;
         _offsetY = offsetY;

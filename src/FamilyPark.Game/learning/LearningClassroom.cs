@@ -3,9 +3,6 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Learning;

@@ -4,8 +4,6 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 

@@ -1,7 +1,4 @@
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Learning;
 

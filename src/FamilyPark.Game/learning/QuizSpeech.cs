@@ -1,5 +1,4 @@
 using System.Globalization;
-using FamilyPark.Game.Content;
 using static FamilyPark.Game.Learning.LearningQuestions;
 
 namespace FamilyPark.Game.Learning;

@@ -1,9 +1,6 @@
 using System.Numerics;
-using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
-using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;
 

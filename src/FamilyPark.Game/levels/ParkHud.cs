@@ -7,7 +7,6 @@ using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;

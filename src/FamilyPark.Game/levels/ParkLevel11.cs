@@ -1,8 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
-using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Widgets;
 

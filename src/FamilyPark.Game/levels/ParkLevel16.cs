@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;

@@ -2,7 +2,6 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Physics;
 using FamilyPark.Engine.Rendering;
-using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Widgets;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;
 

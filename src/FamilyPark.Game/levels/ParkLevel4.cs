@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;
 

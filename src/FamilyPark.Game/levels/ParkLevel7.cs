@@ -37,6 +37,9 @@ internal static class ParkLevel7
     private const float SwingPeriod = 1.8f;
     private const float HopOff = 0.3f;
 
+    /// <summary>The parts of the swing set that swing with the seat.</summary>
+    private static readonly string[] SwingParts = ["Seat2", "Rope2L", "Rope2R"];
+
     /// <summary>The slide ride, in the slide's own frame (its chute runs down toward +Z) and in seconds.</summary>
     private static readonly (Vector3 At, float Time)[] SlideWay =
     [
@@ -87,7 +90,7 @@ internal static class ParkLevel7
         var swingSet = park.FindDescendant("Swing")!;
         var swingRide = RideOn(l, "SwingRide", swingSet, SwingSeconds, SwingPath);
         swingRide.pivot = new Vector3(SeatX, SwingTop, 0);
-        swingRide.swung = [.. new[] { "Seat2", "Rope2L", "Rope2R" }.Select(n => swingSet.FindDescendant(n)!.Transform)];
+        swingRide.swung = [.. SwingParts.Select(n => swingSet.FindDescendant(n)!.Transform)];
         var onSwing = swing.onTriggerEnter;
         LevelSetup.Show(onSwing, swing.GameObject, false);
         GetOn(onSwing, swingRide, players);

@@ -3,8 +3,6 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;

@@ -7,11 +7,9 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;
-using FamilyPark.Game.Learning;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;

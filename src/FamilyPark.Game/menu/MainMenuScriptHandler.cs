@@ -1,4 +1,3 @@
-using System.Globalization;
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;

@@ -3,8 +3,6 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Shell;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;

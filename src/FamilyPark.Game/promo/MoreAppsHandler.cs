@@ -356,7 +356,9 @@ public sealed partial class MoreAppsHandler : Component
     private static Texture? Decoded(Task<Texture> decoding, out string? problem)
     {
         problem = decoding.IsCompletedSuccessfully ? null : decoding.Exception?.GetBaseException().Message ?? "the decoding was stopped";
+#pragma warning disable RS0030 // Read only once the task has finished, so it never waits.
         return decoding.IsCompletedSuccessfully ? decoding.Result : null;
+#pragma warning restore RS0030
     }
 
     /// <summary>The descriptor read, or null (logged) when it is not a list of apps as we write them.</summary>
@@ -482,8 +484,10 @@ public sealed partial class MoreAppsHandler : Component
         }
     }
 
+#pragma warning disable RS0030 // Read only once the reply has come, so it never waits.
     private static WebReply Answer(Task<WebReply> reply) =>
         reply.IsCompletedSuccessfully ? reply.Result : WebReply.Failed(reply.Exception?.GetBaseException().Message ?? "the request was stopped");
+#pragma warning restore RS0030
 
     private void WriteCache(IDataFiles files, string json) =>
         Guarded(() => files.WriteBytes(Utilswl.DescriptorFile, Encoding.UTF8.GetBytes(json)), "cannot write " + Utilswl.DescriptorFile);

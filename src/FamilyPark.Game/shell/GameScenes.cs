@@ -1,8 +1,6 @@
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Content;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Menu;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Shell;
 

@@ -1,5 +1,4 @@
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Platform;
 
 namespace FamilyPark.Game.Shell;
 

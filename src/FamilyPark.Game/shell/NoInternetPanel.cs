@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Widgets;

@@ -45,7 +45,7 @@ public sealed class Speech : Component
         GameObject.DontDestroyOnLoad();
         voiceSource.Loop = false;
         voiceSource.PlayOnAwake = false;
-        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log);
+        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log, World.Post);
         World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

@@ -2,9 +2,6 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Shell;
 

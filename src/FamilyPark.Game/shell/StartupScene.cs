@@ -8,9 +8,6 @@ using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Shell;

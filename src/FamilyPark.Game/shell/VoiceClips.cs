@@ -7,7 +7,8 @@ namespace FamilyPark.Game.Shell;
 
 /// <summary>
 /// The recorded voice: one Ogg Vorbis file per sentence in a folder, named from the sentence itself, decoded
-/// ahead on a worker or the first time it is wanted, and kept. Used from the game's thread only. A file that is missing or cannot be decoded leaves its sentence
+/// ahead on a worker or the first time it is wanted, and kept. Used from the game's thread only: a worker hands
+/// its clip back through the frame's main-thread queue. A file that is missing or cannot be decoded leaves its sentence
 /// silent, with one warning for the run, never one a frame.
 /// </summary>
 public sealed class VoiceClips
@@ -20,12 +21,15 @@ public sealed class VoiceClips
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<(AudioClip? Clip, string? Problem)>> _decoding = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _decoding = new(StringComparer.Ordinal);
+    private readonly Action<Action>? _post;
 
-    public VoiceClips(string folder, ILog log)
+    /// <param name="post">Hands a worker's clip back to the game's thread; without it nothing is decoded ahead.</param>
+    public VoiceClips(string folder, ILog log, Action<Action>? post = null)
     {
         _folder = folder;
         _log = log;
+        _post = post;
     }
 
     /// <summary>
@@ -63,33 +67,50 @@ public sealed class VoiceClips
     /// </summary>
     public void Prepare(IEnumerable<string> sentences)
     {
+        if (_post is not { } post)
+        {
+            return;
+        }
+
         foreach (var sentence in sentences)
         {
-            if (!_clips.ContainsKey(sentence) && !_decoding.ContainsKey(sentence))
+            if (!_clips.ContainsKey(sentence) && _decoding.Add(sentence))
             {
                 var path = PathOf(sentence);
-                _decoding[sentence] = Task.Run(() => Decode(sentence, path));
+                _ = Task.Run(() =>
+                {
+                    var decoded = Decode(sentence, path);
+                    post(() =>
+                    {
+                        _decoding.Remove(sentence);
+                        if (!_clips.ContainsKey(sentence))
+                        {
+                            Keep(sentence, decoded);
+                        }
+                    });
+                });
             }
         }
     }
 
-    /// <summary>The sentence's clip, or null when it has none that plays; one being prepared is waited for.</summary>
-    public AudioClip? Get(string sentence)
-    {
-        if (_clips.TryGetValue(sentence, out var known))
-        {
-            return known;
-        }
+    /// <summary>
+    /// The sentence's clip, or null when it has none that plays. One a worker is still decoding is decoded
+    /// here too rather than waited for, so the frame never waits on a worker and the prompt is heard on the
+    /// frame it is asked for; the worker's copy is then let go.
+    /// </summary>
+    public AudioClip? Get(string sentence) =>
+        _clips.TryGetValue(sentence, out var known) ? known : Keep(sentence, Decode(sentence, PathOf(sentence)));
 
-        var (clip, problem) = _decoding.Remove(sentence, out var decoding) ? decoding.Result : Decode(sentence, PathOf(sentence));
-        if (problem is not null)
+    private AudioClip? Keep(string sentence, (AudioClip? Clip, string? Problem) decoded)
+    {
+        if (decoded.Problem is not null)
         {
             // Said here, on the game's thread, once: the silent sentence is remembered.
-            _log.Write(LogLevel.Warning, problem);
+            _log.Write(LogLevel.Warning, decoded.Problem);
         }
 
-        _clips[sentence] = clip;
-        return clip;
+        _clips[sentence] = decoded.Clip;
+        return decoded.Clip;
     }
 
     private string PathOf(string sentence) => Path.Combine(_folder, FileName(sentence));

@@ -1,8 +1,4 @@
 using FamilyPark.Engine.Rendering;
-using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Widgets;
 

@@ -1,4 +1,3 @@
-using FamilyPark.Engine.Core;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Shell;
 

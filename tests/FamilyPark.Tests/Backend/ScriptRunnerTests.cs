@@ -2,7 +2,6 @@ using FamilyPark.Engine.Hosting;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
-using FamilyPark.Engine.Raylib;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Tests.Engine;
 

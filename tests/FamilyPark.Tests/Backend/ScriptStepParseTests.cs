@@ -1,6 +1,5 @@
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Input;
-using FamilyPark.Engine.Raylib;
 
 namespace FamilyPark.Tests.Backend;
 

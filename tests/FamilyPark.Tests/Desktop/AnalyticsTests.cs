@@ -1,7 +1,6 @@
 using System.Text.Json;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;

@@ -1,5 +1,3 @@
-using FamilyPark.Engine.Core;
-
 namespace FamilyPark.Tests.Engine;
 
 public class SceneLoadTests

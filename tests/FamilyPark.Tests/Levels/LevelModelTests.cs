@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyPark.Engine.Core;
 using FamilyPark.Game.Levels;
 
 namespace FamilyPark.Tests.Levels;

@@ -2,8 +2,6 @@ using FamilyPark.Engine.Input;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
-using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
 

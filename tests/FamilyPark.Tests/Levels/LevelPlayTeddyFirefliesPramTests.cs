@@ -5,7 +5,6 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
-using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
 

@@ -1,10 +1,8 @@
 using FamilyPark.Engine.Input;
 using System.Numerics;
-using FamilyPark.Engine.Core;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
-using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
 

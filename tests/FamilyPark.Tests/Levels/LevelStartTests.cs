@@ -1,4 +1,3 @@
-using FamilyPark.Engine.Core;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;

@@ -1,4 +1,3 @@
-using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Levels;
 

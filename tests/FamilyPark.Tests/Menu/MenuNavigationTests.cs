@@ -1,7 +1,6 @@
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
-using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Menu;
 

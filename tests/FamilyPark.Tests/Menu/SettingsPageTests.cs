@@ -1,9 +1,7 @@
 using System.Numerics;
 using FamilyPark.Engine.Device;
-using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 

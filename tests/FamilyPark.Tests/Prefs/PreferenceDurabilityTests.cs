@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using FamilyPark.Engine.Prefs;
-using Xunit;
 
 namespace FamilyPark.Tests.Prefs;
 

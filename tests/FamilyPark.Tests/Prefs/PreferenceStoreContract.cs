@@ -1,5 +1,4 @@
 using FamilyPark.Engine.Prefs;
-using Xunit;
 
 namespace FamilyPark.Tests.Prefs;
 
@@ -18,7 +17,11 @@ public abstract class PreferenceStoreContract : IDisposable
 
     protected abstract IPreferenceStore CreateStore();
 
-    public virtual void Dispose() => (Store as IDisposable)?.Dispose();
+    public virtual void Dispose()
+    {
+        (Store as IDisposable)?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Theory]
     [InlineData(0, 0f)]

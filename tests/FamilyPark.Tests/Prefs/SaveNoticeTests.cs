@@ -1,6 +1,5 @@
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Menu;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Menu;
 using FamilyPark.Tests.Support;

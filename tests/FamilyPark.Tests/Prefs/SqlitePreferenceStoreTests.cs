@@ -1,6 +1,5 @@
 using FamilyPark.Engine.Prefs;
 using Microsoft.Data.Sqlite;
-using Xunit;
 
 namespace FamilyPark.Tests.Prefs;
 

@@ -1,8 +1,6 @@
 using System.Text;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Promo;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 

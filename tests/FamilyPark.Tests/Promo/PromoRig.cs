@@ -1,6 +1,5 @@
 using System.Text.Json;
 using FamilyPark.Desktop;
-using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;

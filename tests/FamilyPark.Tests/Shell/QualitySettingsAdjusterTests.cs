@@ -1,5 +1,3 @@
-using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Engine;

@@ -102,7 +102,7 @@ public class SpeechTests
 
         File.Copy(Path.Combine(VoiceClips.DefaultFolder, VoiceClips.FileName(good)), Path.Combine(folder, VoiceClips.FileName(good)));
         var speech = game.Speech();
-        speech.clips = new VoiceClips(folder, game.Log);
+        speech.clips = new VoiceClips(folder, game.Log, game.World.Post);
         var music = SoundManager._SoundManager!.musicSource;
         music.Volume = Tune;
         if (prepared)
@@ -126,6 +126,22 @@ public class SpeechTests
         var warnings = game.Log.Entries.Where(e => e.Message.Contains(bad, StringComparison.Ordinal)).ToList();
         Assert.Equal(LogLevel.Warning, Assert.Single(warnings).Level);
         Assert.Contains(VoiceClips.FileName(bad), warnings[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_prompt_asked_while_its_clips_decode_on_a_worker_is_heard_at_once_and_in_order()
+    {
+        using var game = new TestGame().Boot();
+        var speech = game.Speech();
+        speech.clips = new VoiceClips(VoiceClips.DefaultFolder, game.Log, game.World.Post);
+        speech.Prepare(["Well done!", "Excellent!"]);
+
+        // A worker's clip only comes back between frames, so these are asked for while still on the workers.
+        speech.Say("Well done!", "Excellent!");
+        Assert.Equal(("Well done!", true), game.Said());
+        Assert.Equal(["Well done!", "Excellent!"], game.Hear());
+        speech.Say("Excellent!");
+        Assert.Equal(("Excellent!", true), game.Said());
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using FamilyPark.Engine.Core;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 

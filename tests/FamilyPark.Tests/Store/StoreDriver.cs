@@ -2,10 +2,8 @@ using System.Numerics;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Platform;
 using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;
-using FamilyPark.Tests.Menu;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Store;

@@ -4,7 +4,6 @@ using FamilyPark.Game.Content;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Menu;
-using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Store;
 

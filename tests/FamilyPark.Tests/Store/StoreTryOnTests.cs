@@ -1,4 +1,3 @@
-using FamilyPark.Engine.Core;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Physics;
-using FamilyPark.Game.Levels;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Menu;
 using FamilyPark.Tests.Support;
