@@ -115,10 +115,7 @@ public sealed class GameplayScript_Handler : Component
     protected override void Awake()
     {
         World.Time.TimeScale = 1f;
-        if (!gsh.Alive())
-        {
-            gsh = this;
-        }
+        SingleInstance.Register(ref gsh, this, SingleInstanceRule.WhenAbsent);
 
         hideButtons();
     }

@@ -9,10 +9,10 @@ namespace FamilyPark.Game.Menu;
 /// Starting the game again from the beginning: the child's progress (levels, coins, costumes bought and worn,
 /// quiz answers, the testers' reward score, the menu's own bookmarks) is removed from the store, and what the
 /// grown-ups chose (the privacy answer, the volumes, the rate prompt's turn, the ad and screen state of this
-/// machine) stays. Keys the game does not know are left alone. The outcome is kept for the menu that opens
-/// next, which shows it.
+/// machine) stays. Keys the game does not know are left alone. The settings page that asked for it shows
+/// the outcome on the menu that opens next.
 /// </summary>
-public sealed class FreshStart
+public static class FreshStart
 {
     public const string Done = "All fresh! Everything starts again from the beginning.";
     public const string NotSaving = "Progress can't be saved right now, so nothing was changed.";
@@ -40,8 +40,6 @@ public sealed class FreshStart
         PrefKeys.GotOriginals, PrefKeys.OriginalResolutionWidth, PrefKeys.OriginalResolutionHeight,
         PrefKeys.ScreenResolutionWidth, PrefKeys.ScreenResolutionHeight, PrefKeys.ScreenResolutionCounter,
     ];
-
-    private string? _outcome;
 
     /// <summary>Whether a fresh start removes this key.</summary>
     public static bool IsProgress(string key) =>
@@ -75,27 +73,6 @@ public sealed class FreshStart
                 : "Fresh start not saved: the progress is removed for this run only");
         }
 
-        var note = world.Services.Get<FreshStart>();
-        if (note is null)
-        {
-            note = new FreshStart();
-            world.Services.Register(note);
-        }
-
-        note._outcome = outcome;
-        return outcome;
-    }
-
-    /// <summary>The outcome of the last fresh start, taken once by the menu that shows it.</summary>
-    public static string? TakeOutcome(World world)
-    {
-        if (world.Services.Get<FreshStart>() is not { } note)
-        {
-            return null;
-        }
-
-        var outcome = note._outcome;
-        note._outcome = null;
         return outcome;
     }
 }

@@ -74,12 +74,14 @@ public sealed class GrownUpCheck : Component
     /// <summary>The world's one gate, made the first time it is wanted.</summary>
     private static GrownUpCheck For(World world)
     {
-        if (!instance.Alive() || instance.World != world)
+        if (instance.Alive() && instance.World == world)
         {
-            instance = Build(world.Scenes.Persistent);
+            return instance;
         }
 
-        return instance;
+        var check = Build(world.Scenes.Persistent);
+        SingleInstance.Register(ref instance, check, SingleInstanceRule.NewestWins);
+        return check;
     }
 
     /// <summary>The words for a number from 21 to 99: "forty-seven".</summary>

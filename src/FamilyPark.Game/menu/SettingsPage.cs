@@ -29,6 +29,9 @@ public sealed class SettingsPage : Component
     public Text freshStartNote = null!;
     public Text versionNote = null!;
 
+    /// <summary>How the fresh start that opened this menu went; this page opens saying so.</summary>
+    public string? freshStartOutcome;
+
     private bool? _shownFullScreen;
 
     private WindowRequests? Window => World.Services.Get<WindowRequests>();
@@ -36,8 +39,9 @@ public sealed class SettingsPage : Component
     protected override void Start()
     {
         versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{FamilyParkGame.Title} {version.Text}" : "";
-        if (FreshStart.TakeOutcome(World) is { } outcome)
+        if (freshStartOutcome is { } outcome)
         {
+            freshStartOutcome = null;
             Show();
             freshStartNote.Value = outcome;
         }
@@ -78,8 +82,29 @@ public sealed class SettingsPage : Component
     public void StartAfresh()
     {
         freshStartQuestion.SetActive(false);
-        FreshStart.Run(World);
+        HandToNextMenu(World, FreshStart.Run(World));
         World.Scenes.LoadScene(GameScenes.MainMenu);
+    }
+
+    /// <summary>This page is unloaded with its menu: the settings page of the menu that opens next says how it went.</summary>
+    private static void HandToNextMenu(World world, string outcome)
+    {
+        var scenes = world.Scenes;
+        void Loaded(Scene scene)
+        {
+            if (scene.BuildIndex != GameScenes.MainMenu)
+            {
+                return;
+            }
+
+            scenes.SceneLoaded -= Loaded;
+            foreach (var page in world.FindAll<SettingsPage>())
+            {
+                page.freshStartOutcome = outcome;
+            }
+        }
+
+        scenes.SceneLoaded += Loaded;
     }
 
     // F11 may switch it while the page is up.

@@ -10,5 +10,5 @@ public sealed class BundleIdList : Component
     public List<string> urls { get; } = [];
     public List<string> onlyOnDisplay { get; } = [];
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SingleInstance.Register(ref instance, this, SingleInstanceRule.NewestWins);
 }

@@ -45,7 +45,7 @@ public sealed partial class MoreAppsHandler : Component
     private bool _buildAgain;
     private bool _buildAgainForced;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SingleInstance.Register(ref instance, this, SingleInstanceRule.NewestWins);
 
     protected override void Start()
     {

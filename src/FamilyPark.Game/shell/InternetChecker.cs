@@ -11,7 +11,7 @@ public sealed class InternetChecker : Component
 
     protected override void Start()
     {
-        instance = this;
+        SingleInstance.Register(ref instance, this, SingleInstanceRule.NewestWins);
         GameObject.DontDestroyOnLoad();
     }
 

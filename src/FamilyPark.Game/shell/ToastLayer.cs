@@ -44,7 +44,7 @@ public sealed class ToastLayer : Component
 
     protected override void Awake()
     {
-        instance = this;
+        SingleInstance.Register(ref instance, this, SingleInstanceRule.NewestWins);
         _boxColour = toastBox.Color;
         _textColour = toastText.Color;
     }
