@@ -77,6 +77,14 @@ internal static class PictureArt
         Shine(p, star, Figure.Ellipse(104, 92, 34, 18, -0.5f), 130);
     }
 
+    /// <summary>A small plump star centred at (x, y), for drawing into other pictures.</summary>
+    public static void DrawStarAt(Painter p, float x, float y, float radius)
+    {
+        var star = Figure.RoundedStar(x, y, radius, radius * 0.48f, radius * 0.14f);
+        p.Fill(star.Grow(3), Rgba.Hex("#E79A10"));
+        p.Fill(star, Rgba.Hex("#FFD12E"));
+    }
+
     public static Texture Trophy(string name)
     {
         var p = new Painter(Size, Size);

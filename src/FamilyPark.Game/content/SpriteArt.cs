@@ -41,6 +41,25 @@ public static class SpriteArt
     public static Sprite Heart => Get("ui/heart", PictureArt.Heart);
     public static Sprite Clock => Get("ui/clock", PictureArt.Clock);
 
+    /// <summary>The boy's and the girl's faces, for choosing who plays.</summary>
+    public static Sprite BoyFace => Get("ui/boy-face", PortraitArt.Boy);
+
+    public static Sprite GirlFace => Get("ui/girl-face", PortraitArt.Girl);
+
+    /// <summary>The things the story levels send a child to, for the objective card.</summary>
+    public static Sprite GoalSlide => Get("goal/slide", GoalArt.Slide);
+    public static Sprite GoalMilk => Get("goal/milk", GoalArt.Milk);
+    public static Sprite GoalToyBox => Get("goal/toy-box", GoalArt.ToyBox);
+    public static Sprite GoalCheese => Get("goal/cheese", GoalArt.Cheese);
+    public static Sprite GoalCar => Get("goal/car", GoalArt.Car);
+    public static Sprite GoalKite => Get("goal/kite", GoalArt.Kite);
+    public static Sprite GoalTeddy => Get("goal/teddy", GoalArt.Teddy);
+    public static Sprite GoalPuddle => Get("goal/puddle", GoalArt.Puddle);
+    public static Sprite GoalBubble => Get("goal/bubble", GoalArt.Bubble);
+    public static Sprite GoalPillow => Get("goal/pillow", GoalArt.Pillow);
+    public static Sprite GoalFirefly => Get("goal/firefly", GoalArt.Firefly);
+    public static Sprite GoalBook => Get("goal/book", GoalArt.Book);
+
     /// <summary>A sleepy cloud beside a quiet Wi-Fi sign, for the no-internet panel (512x384).</summary>
     public static Sprite NoInternet => Get("ui/no-internet", DeviceArt.NoInternet);
 
@@ -204,7 +223,7 @@ public static class SpriteArt
     private static Action[] BuildWarmupList()
     {
         // Reading a picture paints it.
-        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => Clock, () => DialRing, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
+        Func<Sprite>[] glyphs = [() => RoundedPanel, () => Circle, () => Coin, () => Padlock, () => Star, () => Trophy, () => Smile, () => Heart, () => Clock, () => BoyFace, () => GirlFace, () => GoalSlide, () => GoalMilk, () => GoalToyBox, () => GoalCheese, () => GoalCar, () => GoalKite, () => GoalTeddy, () => GoalPuddle, () => GoalBubble, () => GoalPillow, () => GoalFirefly, () => GoalBook, () => DialRing, () => SoundOn, () => SoundOff, () => Play, () => Pause, () => Home, () => Restart, () => Back, () => Close, () => Quit, () => Lock];
         var list = new List<Action> { () => _ = LoadingBackgrounds };
         list.AddRange(glyphs.Select(read => (Action)(() => read())));
         list.AddRange(Enum.GetValues<QuizShape>().Select(shape => (Action)(() => Shape(shape))));

@@ -87,6 +87,9 @@ public sealed class GameplayScript_Handler : Component
 
     public Text? objLevelNumber;
 
+    /// <summary>The picture beside the objective: the level's goal when it has one.</summary>
+    public Image? objPicture;
+
     /// <summary>
     /// The objective panel's way on ("Let's go!") and its way home; when no level could be started the
     /// panel offers only the way home, so a child is never left in an empty park.
@@ -216,6 +219,11 @@ public sealed class GameplayScript_Handler : Component
             if (objLevelNumber is not null)
             {
                 objLevelNumber.Value = "Level " + Num(selectedLevel + 1);
+            }
+
+            if (objPicture is not null && currentLevelModel.picture is { } picture)
+            {
+                objPicture.Sprite = picture;
             }
 
             SayObjective();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
@@ -26,6 +27,9 @@ internal static class HouseLevel3
 
     private const float BubbleHeight = 1.1f;
 
+    /// <summary>Play seconds a bubble floats before it pops by itself: time enough to walk to it.</summary>
+    public const float BubbleLife = 9f;
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -39,11 +43,21 @@ internal static class HouseLevel3
         var soap = new Material("House/Bubble", Rgba.Hex("#D2B8FF")) { Unlit = true };
         var shine = new Material("House/BubbleShine", Rgba.Hex("#FFFFFF")) { Unlit = true };
         l.Coins(Coins);
+        var pop = scene.Create("BubblePopSound", l.Level).AddComponent<AudioSource>();
+        pop.Clip = SoundBank.Pop;
         TriggerEvents? previous = null;
         for (var i = 0; i < Bubbles.Length; i++)
         {
             var zone = l.Zone("BubbleZone" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Bubbles[i], new Vector3(1.4f, 2.2f, 1.4f), active: i == 0);
-            Bubble(scene, zone.GameObject, soap, shine, i);
+            var bubble = Bubble(scene, zone.GameObject, soap, shine, i);
+
+            // Left alone, a bubble pops by itself and a fresh one floats up a moment later.
+            var popping = zone.GameObject.AddComponent<PoppingBubble>();
+            popping.life = BubbleLife;
+            popping.bubble = bubble;
+            popping.sound = pop;
+            popping.puff = PopPuff.Burst(scene, l.Level, "BubblePop" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Bubbles[i] with { Y = BubbleHeight }, 8,
+                static (_, a) => new Vector3(MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f, 0), PrimitiveShape.Sphere, new Vector3(0.16f), soap, shine);
             if (previous is not null)
             {
                 LevelSetup.Show(previous.onTriggerEnter, zone.GameObject, true);
@@ -69,7 +83,7 @@ internal static class HouseLevel3
     }
 
     /// <summary>A round soap bubble over the floor with a white gleam, bobbing where it floats.</summary>
-    private static void Bubble(Scene scene, GameObject zone, Material soap, Material shine, int index)
+    private static GameObject Bubble(Scene scene, GameObject zone, Material soap, Material shine, int index)
     {
         var bubble = scene.Create("Bubble", zone);
         bubble.Transform.Position = zone.Transform.Position with { Y = BubbleHeight };
@@ -80,6 +94,7 @@ internal static class HouseLevel3
         bob.height = 0.3f;
         bob.bouncesPerSecond = 0.5f + (index * 0.07f);
         bob.degreesPerSecond = 40f;
+        return bubble;
     }
 
     /// <summary>Foam bubbles heaped over the water once she is in, bobbing gently.</summary>

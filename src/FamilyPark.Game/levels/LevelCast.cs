@@ -17,6 +17,18 @@ internal static class LevelCast
         l.OnLevelOff.Add(figure, f => (f.Transform.LocalPosition, f.Transform.LocalRotation) = (home, turn), $"{figure.Name} back home");
     }
 
+    /// <summary>
+    /// From the calls of <paramref name="list"/> on, the view looks from <paramref name="offset"/> at
+    /// <paramref name="look"/> (both from its character's feet), to frame a moment of the level; it looks as
+    /// usual again when the level goes.
+    /// </summary>
+    public static void Frame(LevelSetup l, EventList list, FollowCamera view, Vector3 offset, Vector3 look, string what)
+    {
+        var (usual, usualLook) = (view.offset, view.lookOffset);
+        list.Add(view, v => (v.offset, v.lookOffset) = (offset, look), $"{view.GameObject.Name} frames {what}");
+        l.OnLevelOff.Add(view, v => (v.offset, v.lookOffset) = (usual, usualLook), $"{view.GameObject.Name} looks as usual");
+    }
+
     /// <summary>The figures the level switched off come back on, and the child's view follows the boy again.</summary>
     public static FollowCamera HandBack(LevelSetup l, params GameObject[] figures)
     {

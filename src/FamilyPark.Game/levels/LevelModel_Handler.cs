@@ -12,6 +12,9 @@ public sealed class LevelModel_Handler : Component
     public string title = "";
 
     public string primaryObjective = "";
+
+    /// <summary>A picture of the goal shown beside the objective, for a child who cannot read yet; none leaves the card's star.</summary>
+    public FamilyPark.Engine.Rendering.Sprite? picture;
     public List<string> secondaryObjectives = [];
     public GameObject? mother;
     public List<AnimationSet> motherControllers = [];

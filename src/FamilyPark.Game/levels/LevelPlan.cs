@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyPark.Engine.Rendering;
 
 namespace FamilyPark.Game.Levels;
 
@@ -7,4 +8,8 @@ namespace FamilyPark.Game.Levels;
 /// and steps, whose view it opens on, where its goal marker stands first, and the builder of its own props,
 /// volumes and calls.
 /// </summary>
-internal sealed record LevelPlan(string Title, string Primary, string[] Secondaries, bool StartsOnChild, Vector3 Goal, Action<LevelSetup>? Build = null);
+internal sealed record LevelPlan(string Title, string Primary, string[] Secondaries, bool StartsOnChild, Vector3 Goal, Action<LevelSetup>? Build = null)
+{
+    /// <summary>A picture of the goal (the thing to find, carry or reach) for the objective card, beside its words.</summary>
+    public Func<Sprite>? Picture { get; init; }
+}

@@ -61,6 +61,7 @@ internal static class LevelScenes
         var model = go.AddComponent<LevelModel_Handler>();
         model.title = plan.Title;
         model.primaryObjective = plan.Primary;
+        model.picture = plan.Picture?.Invoke();
         model.secondaryObjectives = [.. plan.Secondaries];
         model.mother = family.Mother;
         model.motherControllers = [AnimationSet.MotherWalk, AnimationSet.MotherCarry];
@@ -75,6 +76,16 @@ internal static class LevelScenes
         }
 
         var steps = go.AddComponent<HandleLevels>();
-        plan.Build?.Invoke(new LevelSetup(go, model, steps, level, family, marker));
+        var setup = new LevelSetup(go, model, steps, level, family, marker);
+
+        // Both views keep this level's goal in sight while it is on.
+        foreach (var camera in new[] { family.MotherCamera, family.ChildCamera })
+        {
+            var view = camera.GameObject.GetComponent<FollowCamera>()!;
+            setup.OnLevelOn.Add(view, v => v.goal = marker.Transform, camera.GameObject.Name + " keeps the goal in sight");
+            setup.OnLevelOff.Add(view, v => v.goal = null, camera.GameObject.Name + " has no goal");
+        }
+
+        plan.Build?.Invoke(setup);
     }
 }

@@ -191,13 +191,39 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
     /// </summary>
     public EventList Report(EventList list, GameObject sender, bool completed)
     {
+        Settle(list, sender, completed);
+        return SendReport(list, completed);
+    }
+
+    /// <summary>
+    /// The level's one report, sent only once its last sight (the girl found, the baby waking, the splash, the
+    /// goodbye wave) has played for <paramref name="seconds"/> of game time, so no card covers it. The sender
+    /// is switched off, the marker goes and the clock stops at once, so nothing reports in the meantime.
+    /// </summary>
+    public AfterAMoment ReportAfter(EventList list, GameObject sender, bool completed, string moment, float seconds)
+    {
+        Settle(list, sender, completed);
+        var go = Scene.Create(moment, level);
+        go.SetActive(false);
+        var wait = go.AddComponent<AfterAMoment>();
+        wait.seconds = seconds;
+        Show(list, go, true);
+        Show(wait.then, go, false);
+        SendReport(wait.then, completed);
+        Show(OnLevelOff, go, false);
+        return wait;
+    }
+
+    private void Settle(EventList list, GameObject sender, bool completed)
+    {
         Show(list, sender, false);
         if (completed)
         {
             Show(list, marker, false);
             list.Add(this, s => s._timer?.GameObject.SetActive(false), "Timer.SetActive(false)");
         }
-
-        return list.Add(controller, c => c.levelFail_CompleteStatusEvent(completed), $"GameplayScript_Handler.levelFail_CompleteStatusEvent({(completed ? "true" : "false")})");
     }
+
+    private EventList SendReport(EventList list, bool completed) =>
+        list.Add(controller, c => c.levelFail_CompleteStatusEvent(completed), $"GameplayScript_Handler.levelFail_CompleteStatusEvent({(completed ? "true" : "false")})");
 }

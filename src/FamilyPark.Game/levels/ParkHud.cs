@@ -109,7 +109,8 @@ internal static class ParkHud
         // The speaker takes the left star's place beside the objective, to hear it again.
         LearningWidgets.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-520, 440))
             .OnClick.Add(level, l => l.SayObjective(), "GameplayScript_Handler.SayObjective");
-        UiKit.Picture(card, "ObjectiveStarRight", SpriteArt.Star, UiKit.Top, new Vector2(520, 440), new Vector2(130, 130));
+        // Beside the words, a picture of the goal (a star when the level has none), for a child who cannot read yet.
+        level.objPicture = UiKit.Picture(card, "ObjectivePicture", SpriteArt.Star, UiKit.Top, new Vector2(555, 440), new Vector2(180, 180));
         // Scene text for a level run that never found its level (an unknown game mode).
         level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(0, 440), new Vector2(880, 260), 74, Palette.Ink);
 

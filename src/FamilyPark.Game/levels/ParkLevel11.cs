@@ -23,6 +23,8 @@ internal static class ParkLevel11
     /// <summary>Where the mother and the girl sit down once the food is out.</summary>
     public static readonly Vector3 MotherSeat = ParkLevelWorld.PicnicPlace + new Vector3(-0.9f, 0, 0.7f);
 
+    public static readonly Vector3 BoySeat = ParkLevelWorld.PicnicPlace + new Vector3(0.8f, 0, -0.6f);
+
     public static readonly Vector3 GirlSeat = ParkLevelWorld.PicnicPlace + new Vector3(-0.2f, 0, 1.3f);
 
     /// <summary>Coins on the way up the path between the food.</summary>
@@ -56,21 +58,29 @@ internal static class ParkLevel11
         // At the blanket the button to lay the food out shows while nothing is out yet; once it is, the
         // information text shows instead.
         var (click, put) = LevelTasks.PutDown(l, blanket, "PutButton", "Put down", Palette.Orange, SpriteArt.Heart, "AllReadyText", "All ready!", arms, laidOut, 4);
-        SitDown(click, l.Family.Mother, MotherSeat);
-        SitDown(click, l.Family.Girl, GirlSeat);
+        SitDown(l, click, l.Family.Mother, MotherSeat);
+        SitDown(l, click, l.Family.Girl, GirlSeat);
+        SitDown(l, click, l.Family.Boy, BoySeat);
         l.Report(click, put, completed: true);
     }
 
-    /// <summary>A family member comes to the blanket and sits facing the food.</summary>
-    private static void SitDown(EventList list, GameObject figure, Vector3 seat)
+    /// <summary>
+    /// A family member comes to the blanket and sits down on it facing the food; they stay sitting while the family eats, and stand again when the level goes.
+    /// </summary>
+    private static void SitDown(LevelSetup l, EventList list, GameObject figure, Vector3 seat)
     {
-        var toFood = ParkLevelWorld.PicnicPlace - seat;
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toFood.X, toFood.Z));
+        var motion = figure.GetComponent<FigureMotion>()!;
+        var walk = figure.GetComponent<ThirdPersonController>()!;
         list.Add(figure, f =>
         {
+            var toFood = ParkLevelWorld.PicnicPlace - seat;
             f.Transform.Position = seat;
-            f.Transform.LocalRotation = facing;
-        }, figure.Name + " sits down to eat");
+            f.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toFood.X, toFood.Z));
+        }, figure.Name + " comes to the blanket");
+        list.Add(motion, m => m.Sitting = true, figure.Name + " sits down to eat")
+            .Add(walk, w => w.Enabled = false, figure.Name + " stays sitting");
+        l.OnLevelOff.Add(motion, m => m.Sitting = false, figure.Name + " stands up")
+            .Add(walk, w => w.Enabled = true, figure.Name + " walks again");
     }
 
     /// <summary>The apple, the sandwich or the juice box, made from a few round and square pieces.</summary>

@@ -18,11 +18,21 @@ internal static class ParkLevel12
     /// <summary>Where the girl waits when the level opens: a step ahead of the others, facing the open gate.</summary>
     public static readonly Vector3 GirlStart = new(0, 0, -8.4f);
 
-    /// <summary>The kite's height over her head: before the first ring, after each ring.</summary>
-    public static readonly float[] KiteHeights = [2.4f, 3.1f, 3.8f, 5.2f];
+    /// <summary>The kite's height over her feet: before the first ring, after each ring.</summary>
+    public static readonly float[] KiteHeights = [3f, 3.5f, 4f, 4.5f];
+
+    /// <summary>
+    /// The view looks a little up, over her head, so the kite flying ahead of her is in the picture with her.
+    /// </summary>
+    private static readonly Vector3 SkyView = new(0, 2.6f, -5.4f);
+
+    private static readonly Vector3 SkyLook = new(0, 2.2f, 3f);
 
     /// <summary>Coins on her way in through the gate and between the rings, clear of the trees on the west lawn.</summary>
     public static readonly Vector3[] Coins = [new(0, 0, -4f), new(-6.5f, 0, 0.8f), new(-12.5f, 0, 7f), new(-12.3f, 0, 10.5f)];
+
+    /// <summary>The kite is big enough to read from the view behind her.</summary>
+    private const float KiteSize = 1.8f;
 
     public static void Build(LevelSetup l)
     {
@@ -36,10 +46,11 @@ internal static class ParkLevel12
             .Add(view, v => v.target = girl.Transform, "ChildCamera follows the girl");
         l.OnLevelOff.Add(view, v => v.target = boy.Transform, "ChildCamera follows the boy");
 
-        var kite = Kite(l.Scene, girl);
-        LevelSetup.Show(l.OnLevelOn, kite, true);
-        LevelSetup.Show(l.OnLevelOff, kite, false);
+        var kite = Kite(l.Scene, l.Level, girl);
+        LevelSetup.Show(l.OnLevelOn, kite.GameObject, true);
+        LevelSetup.Show(l.OnLevelOff, kite.GameObject, false);
         RaiseKite(l.OnLevelOn, kite, KiteHeights[0]);
+        LevelCast.Frame(l, l.OnLevelOn, view, SkyView, SkyLook, "the kite over the girl");
 
         l.Coins(Coins);
         TriggerEvents? previous = null;
@@ -68,13 +79,19 @@ internal static class ParkLevel12
         }
     }
 
-    private static void RaiseKite(EventList list, GameObject kite, float height) =>
-        list.Add(kite, k => k.Transform.LocalPosition = new Vector3(1.1f, height, -0.4f - (height * 0.2f)), $"Kite to {height}");
+    private static void RaiseKite(EventList list, KiteFlight kite, float height) =>
+        list.Add(kite, k => k.height = height, $"Kite to {height}");
 
-    /// <summary>A diamond kite with a bow tail, flying behind and above whoever holds it.</summary>
-    private static GameObject Kite(Scene scene, GameObject holder)
+    /// <summary>A diamond kite with a bow tail on its string, flying ahead of and above whoever holds it.</summary>
+    private static KiteFlight Kite(Scene scene, GameObject level, GameObject holder)
     {
-        var kite = scene.Create("Kite", holder);
+        var flying = scene.Create("KiteFlying", level);
+        var kite = scene.Create("Kite", flying);
+        kite.Transform.LocalScale = new Vector3(KiteSize);
+        var flight = flying.AddComponent<KiteFlight>();
+        flight.holder = holder.Transform;
+        flight.kite = kite.Transform;
+        flight.line = ParkProps.Piece(scene, flying, "KiteString", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.02f, 1f, 0.02f), new Material("Kite/String", Rgba.Hex("#FFFFFF"))).Transform;
         var sail = new Material("Kite/Sail", Rgba.Hex("#FF8FC7"));
         var cross = new Material("Kite/Cross", Rgba.Hex("#FFD447"));
         var diamond = ParkProps.Piece(scene, kite, "Sail", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.04f), sail);
@@ -86,8 +103,8 @@ internal static class ParkLevel12
                 new Vector3(0.04f * (i % 2), -0.45f - (i * 0.18f), 0), new Vector3(0.1f, 0.08f, 0.06f), cross);
         }
 
-        kite.SetActive(false);
-        return kite;
+        flying.SetActive(false);
+        return flight;
     }
 
     /// <summary>A tall hoop standing across the way, with a little flag on top.</summary>

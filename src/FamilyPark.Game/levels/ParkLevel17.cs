@@ -34,6 +34,14 @@ internal static class ParkLevel17
     /// </summary>
     public static readonly Vector3 StepOut = Bay + new Vector3(0.8f, 0, -2.6f);
 
+    /// <summary>
+    /// Once he is out, the view stands a little to the east of straight behind him, so the car on the mat is
+    /// beside him rather than behind his head, and the pine south of the bay stays out of the picture.
+    /// </summary>
+    private static readonly Vector3 WashView = new(-1.8f, 2.9f, -4.6f);
+
+    private static readonly Vector3 WashLook = new(0, 1f, 2.5f);
+
     /// <summary>Coins the car drives over on its way to the bay.</summary>
     public static readonly Vector3[] DriveCoins = [new(-4.6f, 0, -3f), new(-6.2f, 0, 0.6f), new(-8.6f, 0, 0.8f)];
 
@@ -101,6 +109,7 @@ internal static class ParkLevel17
         LevelSetup.Show(parked, driver, false);
         LevelSetup.Show(parked, arrow, false);
         l.ShowStep(parked, 1);
+        LevelCast.Frame(l, parked, view, WashView, WashLook, "the boy beside his car");
         l.MoveMarker(parked, ScrubSpot);
 
         var sponge = LevelSetup.Held(boy, "HeldSponge");
@@ -144,12 +153,7 @@ internal static class ParkLevel17
         l.ShowStep(clean, 3);
 
         // The shining car is the level's reward to look at: the complete card waits a moment for it.
-        var moment = scene.Create("CarShineMoment", l.Level);
-        moment.SetActive(false);
-        var shine = moment.AddComponent<AfterAMoment>();
-        shine.seconds = ShineSeconds;
-        LevelSetup.Show(clean, moment, true);
-        l.Report(shine.then, scrub.GameObject, completed: true);
+        l.ReportAfter(clean, scrub.GameObject, completed: true, "CarShineMoment", ShineSeconds);
     }
 
     /// <summary>The foam piled up so far: one heap more for every scrub.</summary>

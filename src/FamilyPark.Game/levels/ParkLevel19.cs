@@ -33,9 +33,12 @@ internal static class ParkLevel19
     /// Everything of this level lies south of where it starts, so the view looks back toward the gate, from
     /// high enough to see over the children walking behind her.
     /// </summary>
-    private static readonly Vector3 ViewFromNorth = new(0, 4.4f, 5f);
+    private static readonly Vector3 ViewFromNorth = new(0, 5.6f, 5.2f);
 
     private static readonly Vector3 LookSouth = new(0, 0.9f, -3.2f);
+
+    /// <summary>Game seconds the family is seen waving goodbye before the cheer.</summary>
+    public const float GoodbyeSeconds = 3f;
 
     /// <summary>The end of the day: a warm peach sky over the way home.</summary>
     private static readonly Rgba EveningSky = Rgba.Hex("#FFC79E");
@@ -79,10 +82,17 @@ internal static class ParkLevel19
         l.ShowStep(called, 1);
         l.MoveMarker(called, Gate);
 
+        // At the gate everyone stops, turns back to the park and waves goodbye, and the cheer waits for it.
         var home = gate.onTriggerEnter;
         l.ShowStep(home, 2);
+        var walk = mother.GetComponent<ThirdPersonController>()!;
+        home.Add(boyFollows, f => f.Enabled = false, "Boy stops at the gate")
+            .Add(girlFollows, f => f.Enabled = false, "Girl stops at the gate")
+            .Add(walk, w => w.Enabled = false, "Mum stops at the gate");
+        l.OnLevelOff.Add(walk, w => w.Enabled = true, "Mum walks again");
         foreach (var figure in new[] { mother, boy, girl })
         {
+            home.Add(figure, f => f.Transform.LocalRotation = Quaternion.Identity, figure.Name + " turns to the park");
             if (figure.GetComponent<CharacterIdle>() is { } idle)
             {
                 home.Add(idle, i => i.Wave = true, figure.Name + " waves goodbye");
@@ -90,7 +100,7 @@ internal static class ParkLevel19
             }
         }
 
-        l.Report(home, gate.GameObject, completed: true);
+        l.ReportAfter(home, gate.GameObject, completed: true, "GoodbyeMoment", GoodbyeSeconds);
     }
 
     /// <summary>A follower for one of the children, still until Mum calls, and gone again with the level.</summary>

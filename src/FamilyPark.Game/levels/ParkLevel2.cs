@@ -1,4 +1,6 @@
 using System.Numerics;
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Widgets;
@@ -18,6 +20,12 @@ internal static class ParkLevel2
     public static readonly Vector3 Shore = new(-2.9f, 0, 9.9f);
 
     public const int DuckCount = 3;
+
+    /// <summary>Game seconds the splash is seen before the failed card.</summary>
+    public const float SplashSeconds = 2f;
+
+    /// <summary>The splash bursts from the water's face, about the boy's knees.</summary>
+    private const float SplashHeight = 0.35f;
 
     /// <summary>Coins on the way to the bench and on from there to the pond.</summary>
     public static readonly Vector3[] Coins = [new(-0.3f, 0, -6f), new(-1.6f, 0, -0.85f), new(-2.4f, 0, 3.15f), new(-2.25f, 0, 7.45f)];
@@ -94,10 +102,26 @@ internal static class ParkLevel2
             previous = button;
         }
 
-        l.ShowStep(water.onTriggerEnter, 3);
-        LevelSetup.Show(water.onTriggerEnter, shore.GameObject, false);
-        l.HideButton(water.onTriggerEnter, feed);
-        l.Report(water.onTriggerEnter, water.GameObject, completed: false);
+        // In the water: a splash where he stepped in, and he stands dripping a moment before the card.
+        var boy = l.Family.Boy;
+        var walk = boy.GetComponent<ThirdPersonController>()!;
+        var (speed, jump) = (walk.walkSpeed, walk.jumpSpeed);
+        var spray = PopPuff.Burst(scene, l.Level, "PondSplash", ParkLevelWorld.Pond, 9, static (n, a) => new Vector3(MathF.Cos(a) * 0.6f, n % 2 == 0 ? 0.45f : 0.2f, MathF.Sin(a) * 0.5f),
+            PrimitiveShape.Sphere, new Vector3(0.18f, 0.22f, 0.18f), new Material("Pond/Drop", Rgba.Hex("#8CC8FF")) { Unlit = true }, new Material("Pond/Foam", Rgba.Hex("#FFFFFF")) { Unlit = true });
+        spray.to = 2f;
+        spray.seconds = 0.8f;
+        var sound = scene.Create("PondSplashSound", l.Level).AddComponent<AudioSource>();
+        sound.Clip = SoundBank.Splash;
+        var fell = water.onTriggerEnter;
+        l.ShowStep(fell, 3);
+        LevelSetup.Show(fell, shore.GameObject, false);
+        l.HideButton(fell, feed);
+        fell.Add(spray, s => s.Transform.LocalPosition = boy.Transform.Position with { Y = SplashHeight }, "PondSplash where he stepped in")
+            .Add(sound, s => s.Play(), "PondSplashSound.Play")
+            .Add(walk, w => (w.walkSpeed, w.jumpSpeed) = (0f, 0f), "Boy stands in the water");
+        LevelSetup.Show(fell, spray.GameObject, true);
+        l.OnLevelOff.Add(walk, w => (w.walkSpeed, w.jumpSpeed) = (speed, jump), "Boy walks as usual");
+        l.ReportAfter(fell, water.GameObject, completed: false, "SplashMoment", SplashSeconds);
     }
 
     private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -18,6 +18,10 @@ internal static class ParkLevel4
     /// <summary>Coins on the mother's way up the park to the kiosk.</summary>
     public static readonly Vector3[] Coins = [new(0.35f, 0, -4.75f), new(0.5f, 0, 5f), new(1.75f, 0, 13.65f)];
 
+    private static readonly Vector3 CounterView = new(2.6f, 2f, -2.6f);
+
+    private static readonly Vector3 CounterLook = new(0.6f, 1.1f, 0.8f);
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -35,6 +39,11 @@ internal static class ParkLevel4
         var counter = l.Zone("KioskZone", CounterSpot, new Vector3(2.2f, 2f, 2.2f));
         var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
         var arrived = LevelTasks.CarryMilk(l, counter, blanket, held, served, ParkLevelWorld.PicnicPlace);
+
+        // At the counter the view comes down and in under the awning, so the milk is seen beside Mum.
+        var view = l.Family.MotherCamera.GameObject.GetComponent<FollowCamera>()!;
+        LevelCast.Frame(l, counter.onTriggerEnter, view, CounterView, CounterLook, "the milk on the counter");
+        LevelCast.Frame(l, counter.onTriggerExit, view, view.offset, view.lookOffset, "the way to the blanket");
         l.Report(arrived, blanket.GameObject, completed: true);
     }
 

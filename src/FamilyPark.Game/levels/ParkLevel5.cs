@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;
@@ -24,6 +25,20 @@ internal static class ParkLevel5
     /// <summary>Coins on the way from the gate past the slide to the big tree.</summary>
     public static readonly Vector3[] Coins = [new(1.4f, 0, -1f), new(6.5f, 0, 11.5f), new(6.4f, 0, 14f)];
 
+    /// <summary>Game seconds she is seen coming out and waving before the cheer.</summary>
+    public const float RevealSeconds = 2.5f;
+
+    /// <summary>
+    /// The reveal is seen from beyond the big tree, looking back at the two of them: from behind the boy the
+    /// view would be in the tree's crown.
+    /// </summary>
+    private static readonly Vector3 RevealView = new(-1.6f, 3.4f, 4.4f);
+
+    private static readonly Vector3 RevealLook = new(-0.4f, 0.9f, -1.5f);
+
+    /// <summary>How close she comes to her brother once found.</summary>
+    private const float FoundGap = 1.1f;
+
     public static void Build(LevelSetup l)
     {
         // She crouches behind the trunk with her back to it, facing away from the path.
@@ -41,12 +56,25 @@ internal static class ParkLevel5
         Next(l, bush, slide.GameObject, 1, SlideSpot);
         Next(l, slide, tree.GameObject, 2, TreeSpot);
 
+        // Found: she jumps out from behind the trunk, runs to her brother and waves, and the cheer waits for it.
+        var girl = l.Family.Girl;
+        var comesOut = girl.AddComponent<FamilyFollower>();
+        comesOut.leader = l.Family.Boy.Transform;
+        comesOut.gap = FoundGap;
+        comesOut.Enabled = false;
+        var idle = girl.GetComponent<CharacterIdle>()!;
+        l.OnLevelOff.Add(comesOut, f => f.Enabled = false, "Girl stays put")
+            .Add(idle, i => i.Wave = false, "Girl stops waving");
+
         var there = tree.onTriggerEnter;
         there
             .Add(l.Steps, s => s.SetCounter(), "HandleLevels.SetCounter")
-            .Add(l.Steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
+            .Add(l.Steps, s => s.CheckCounter(), "HandleLevels.CheckCounter")
+            .Add(comesOut, f => f.Enabled = true, "Girl runs out to her brother")
+            .Add(idle, i => i.Wave = true, "Girl waves");
         l.ShowStep(there, 3);
-        l.Report(there, tree.GameObject, completed: true);
+        LevelCast.Frame(l, there, l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!, RevealView, RevealLook, "the reveal from beyond the tree");
+        l.ReportAfter(there, tree.GameObject, completed: true, "FoundMoment", RevealSeconds);
     }
 
     /// <summary>An empty hiding place: this look is done, the next one comes on and the marker moves there.</summary>

@@ -36,6 +36,14 @@ internal static class ParkLevel6
     /// <summary>Coins up the park to the back fence.</summary>
     public static readonly Vector3[] Coins = [new(0.3f, 0, -4f), new(0.6f, 0, 9f), new(0.8f, 0, 18f)];
 
+    /// <summary>
+    /// The mouse is small: the view follows her closer and lower than a child, looking down over the fence into
+    /// the garden, under the crowns of the trees around it.
+    /// </summary>
+    private static readonly Vector3 MouseView = new(0, 2.8f, -2.6f);
+
+    private static readonly Vector3 MouseLook = new(0, 0.3f, 2.2f);
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -69,6 +77,7 @@ internal static class ParkLevel6
         LevelSetup.Show(there, fence.GameObject, false);
         there.Add(l.Steps, s => s.ActivePlayerMouse(), "HandleLevels.ActivePlayerMouse");
         there.Add(view, v => v.target = mouse.Transform, "ChildCamera follows the mouse");
+        LevelCast.Frame(l, there, view, MouseView, MouseLook, "the little mouse");
         LevelSetup.Show(there, inside.GameObject, true);
         l.ShowStep(there, 1);
         l.MoveMarker(there, Inside);

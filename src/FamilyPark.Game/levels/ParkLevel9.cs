@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
+using FamilyPark.Engine.Physics;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
@@ -13,16 +14,25 @@ namespace FamilyPark.Game.Levels;
 internal static class ParkLevel9
 {
     /// <summary>The way round the cones, in driving order; the arrow points at each in turn, then at the garage.</summary>
-    public static readonly Vector3[] Way = [new(-2.6f, 0, -3.4f), new(0f, 0, -1.6f), new(-2.2f, 0, 0.6f), new(-5.2f, 0, -0.9f)];
+    public static readonly Vector3[] Way = [new(-3.8f, 0, -2.6f), new(-5.6f, 0, -0.6f)];
 
     /// <summary>Where the toy cones stand, each on the inside of a bend.</summary>
-    public static readonly Vector3[] Cones = [new(-3.8f, 0, -3.7f), new(1.1f, 0, -1.9f), new(-2.1f, 0, 1.9f)];
+    public static readonly Vector3[] Cones = [new(-2.9f, 0, -2.2f), new(-5f, 0, 0.4f)];
 
     /// <summary>The boy's coins on his way in through the gate to the car.</summary>
     public static readonly Vector3[] Coins = [new(0, 0, -5f), new(-2.4f, 0, -5.3f)];
 
-    /// <summary>Inside the garage, whose open side looks toward the gate.</summary>
+    /// <summary>
+    /// Inside the garage, whose open front looks toward the cones and whose open south side looks toward the
+    /// view that follows the car, so the car is seen parked between the posts rather than hidden by a wall.
+    /// </summary>
     public static readonly Vector3 Parked = ParkLevelWorld.Garage;
+
+    /// <summary>Game seconds the parked car is seen in its garage before the cheer.</summary>
+    public const float ParkedSeconds = 1.5f;
+
+    /// <summary>The volume that counts as parked: the garage's inside, so the car is in under the roof.</summary>
+    private static readonly Vector3 ParkedSize = new(0.9f, 2f, 1.6f);
 
     public static void Build(LevelSetup l)
     {
@@ -45,8 +55,13 @@ internal static class ParkLevel9
         }
 
         var driver = Driver(scene, car);
+        var pedals = car.GetComponent<PedalCarController>()!;
+        var wheels = car.GetComponent<CharacterMover>()!;
         // The fade is laid out with the display, after the levels.
         l.OnLevelOn.Add(steps, s => s.fadeImage = controller.fadeImage, "HandleLevels.fadeImage = FadeImage");
+        // The car waits for its driver: the keys walk the boy to it and only pedal once he is in and the fade lifts.
+        l.OnLevelOn.Add(pedals, p => p.Enabled = false, "PedalCarController waits for the driver");
+        l.OnLevelOff.Add(pedals, p => p.Enabled = true, "PedalCarController on");
         LevelSetup.Show(l.OnLevelOn, car, true);
         LevelSetup.Show(l.OnLevelOff, car, false);
         LevelSetup.Show(l.OnLevelOff, arrow, false);
@@ -66,12 +81,21 @@ internal static class ParkLevel9
         climb.Add(view, v => v.target = car.Transform, "ChildCamera follows the car");
         l.ShowStep(climb, 1);
         LevelSetup.Show(climb, seat.GameObject, false);
+        var seated = scene.Create("DriverSeated", l.Level);
+        seated.SetActive(false);
+        var ready = seated.AddComponent<AfterAMoment>();
+        ready.seconds = HandleLevels.SwitchSeconds + HandleLevels.FadeOutSeconds;
+        ready.then.Add(pedals, p => p.Enabled = true, "PedalCarController on: off he drives");
+        LevelSetup.Show(climb, seated, true);
+        LevelSetup.Show(l.OnLevelOff, seated, false);
 
         var gates = new List<TriggerEvents>();
         for (var i = 0; i <= Way.Length; i++)
         {
             var at = i < Way.Length ? Way[i] : Parked;
-            var gate = l.Zone(i < Way.Length ? "Bend" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "GarageZone", at, new Vector3(2.4f, 2f, 2.4f), active: false);
+            var gate = i < Way.Length
+                ? l.Zone("Bend" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at, new Vector3(2.4f, 2f, 2.4f), active: false)
+                : l.Zone("GarageZone", at + new Vector3(-0.65f, 0, 0), ParkedSize, active: false);
             gate.tagName = ParkKit.CarTag;
             gates.Add(gate);
         }
@@ -92,15 +116,21 @@ internal static class ParkLevel9
             }
         }
 
+        // In the garage the car stops, straight under the roof, and is seen parked before the cheer.
         var parked = gates[^1].onTriggerEnter;
         LevelSetup.Show(parked, arrow, false);
-        l.Report(parked, gates[^1].GameObject, completed: true);
+        parked.Add(pedals, p => p.Enabled = false, "PedalCarController off")
+            .Add(wheels, w => w.Move(Vector3.Zero), "PedalCar stops");
+        l.ReportAfter(parked, gates[^1].GameObject, completed: true, "ParkedMoment", ParkedSeconds);
     }
 
     private static void PointAt(EventList list, LookAt pointer, TriggerEvents gate) =>
         list.Add(pointer, p => p.carTarget = gate.Transform, "arrow looks at " + gate.GameObject.Name);
 
-    /// <summary>A little open-fronted garage: back wall, two sides and a flat roof, the open side facing east.</summary>
+    /// <summary>
+    /// A little garage with a back wall, a north wall and a flat roof on two posts: open at its front, where the
+    /// car drives in, and on its south side, so the view that follows the car sees it parked under the roof.
+    /// </summary>
     private static void Garage(Scene scene, GameObject level, Vector3 at)
     {
         var garage = scene.Create("Garage", level);
@@ -109,9 +139,10 @@ internal static class ParkLevel9
         var roof = new Material("Garage/Roof", Rgba.Hex("#4DA3FF"));
         (string Name, Vector3 Centre, Vector3 Size)[] parts =
         [
-            ("Back", new(-1.3f, 0.8f, 0), new(0.2f, 1.6f, 2.8f)),
-            ("SideNorth", new(0, 0.8f, 1.3f), new(2.8f, 1.6f, 0.2f)),
-            ("SideSouth", new(0, 0.8f, -1.3f), new(2.8f, 1.6f, 0.2f)),
+            ("Back", new(-1.3f, 1f, 0), new(0.2f, 2f, 2.8f)),
+            ("SideNorth", new(0, 1f, 1.3f), new(2.8f, 2f, 0.2f)),
+            ("PostFront", new(1.3f, 1f, -1.3f), new(0.2f, 2f, 0.2f)),
+            ("PostBack", new(-1.3f, 1f, -1.3f), new(0.2f, 2f, 0.2f)),
         ];
         foreach (var (name, centre, size) in parts)
         {
@@ -119,7 +150,7 @@ internal static class ParkLevel9
             LevelSetup.Wall(garage, centre, size);
         }
 
-        ParkProps.Piece(scene, garage, "Roof", PrimitiveShape.Cube, new Vector3(0, 1.7f, 0), new Vector3(3f, 0.16f, 3f), roof);
+        ParkProps.Piece(scene, garage, "Roof", PrimitiveShape.Cube, new Vector3(0, 2.1f, 0), new Vector3(3f, 0.16f, 3f), roof);
     }
 
     /// <summary>A toy traffic cone, orange with a white band; soft, so the car brushes past it.</summary>

@@ -222,12 +222,15 @@ public class CharacterKitTests
         Assert.InRange(walker.Transform.Position.Y, -0.05f, 0.05f);
     }
 
-    /// <summary>The boy stands so that the spot the view wants, behind and above him, is in a tree's crown.</summary>
+    /// <summary>
+    /// The boy stands so that the spot the view wants, behind and above him, is in a tree's crown: the view
+    /// moves in front of the tree or lifts over it, never into it, and never farther than its highest spot.
+    /// </summary>
     [Theory]
     [InlineData(7.2f, 9.0f)]
     [InlineData(-6.5f, 24.2f)]
     [InlineData(4.6f, 21.2f)]
-    public void The_follow_view_moves_in_front_of_a_tree_instead_of_into_it(float x, float z)
+    public void The_follow_view_moves_in_front_of_a_tree_or_lifts_over_it_instead_of_into_it(float x, float z)
     {
         using var game = LevelDriver.Start();
         SwitchToChild(game);
@@ -239,14 +242,14 @@ public class CharacterKitTests
         for (var i = 0; i < 90; i++)
         {
             game.Host.Step();
-            pulled |= view.PulledIn;
+            pulled |= view.PulledIn || view.Lift > 0.5f;
             game.World.Physics.OverlapSphere(view.Transform.Position, 0.1f, near, hitTriggers: true);
             Assert.DoesNotContain(near, c => !c.IsTrigger || c.GameObject.GetComponent<CameraBlocker>() is not null);
             Assert.True(view.Transform.Position.Y > 0.5f);
         }
 
         Assert.True(pulled, "the tree never came between them");
-        Assert.True(Vector3.Distance(view.Transform.Position, boy.Transform.Position) < 6.1f);
+        Assert.True(Vector3.Distance(view.Transform.Position, boy.Transform.Position) < (view.offset + new Vector3(0, view.lifts[^1], 0)).Length() + 0.1f);
     }
 
     [Theory]

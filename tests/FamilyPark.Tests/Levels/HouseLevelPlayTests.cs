@@ -155,6 +155,34 @@ public class HouseLevelPlayTests
     }
 
     [Fact]
+    public void Bath_time_a_bubble_left_alone_pops_by_itself_cannot_be_caught_then_and_a_fresh_one_floats_up_to_catch()
+    {
+        using var game = Begin(3);
+        var level = game.Level();
+        var girl = game.Find("Girl");
+        var zone = game.Find("BubbleZone1");
+        var bubble = zone.FindDescendant("Bubble")!;
+        var popping = zone.GetComponent<PoppingBubble>()!;
+        game.WalkAlong(girl, 6, HouseLevel3.Coins[0], HouseLevel3.Coins[1]);
+
+        // It pops by itself with a puff, and nobody caught it.
+        game.Host.StepUntil(() => !popping.Floating, 60 * 12, "the bubble pops");
+        Assert.False(bubble.ActiveSelf);
+        Assert.True(game.Find("BubblePop1").ActiveSelf);
+        Assert.True(zone.ActiveSelf);
+
+        // Popped, it is not there to catch: walking into its place counts nothing.
+        game.MustWalkTo(girl, HouseLevel3.Bubbles[0], 1.5);
+        Assert.True(zone.ActiveSelf);
+        Assert.Equal("Catch the bubbles!", level.secondaryText.Value);
+
+        // A moment later a fresh one floats up, and she catches it where she stands.
+        game.Host.StepSeconds(2);
+        Assert.False(zone.ActiveSelf);
+        Assert.Equal("Four more!", level.secondaryText.Value);
+    }
+
+    [Fact]
     public void Bath_time_when_the_clock_runs_out_the_time_up_card_fills_then_the_level_is_lost_and_can_be_tried_again()
     {
         using var game = Begin(3);

@@ -9,7 +9,7 @@ public class LevelModelTests
     [Theory]
     [InlineData(new[] { 3, 0 }, "Hungry ducks: Pick up the bread at the bench")]
     [InlineData(new[] { 2, 7 }, "Hungry ducks: Feed the ducks!")]
-    [InlineData(new[] { 1, -1, 3 }, "Hungry ducks: Careful, don't fall in!")]
+    [InlineData(new[] { 1, -1, 3 }, "Hungry ducks: Splash! You fell in!")]
     public void Each_secondary_call_shows_its_step_and_an_unknown_index_changes_nothing(int[] calls, string expected)
     {
         using var game = LevelDriver.Start(level: 2);

@@ -38,22 +38,24 @@ internal static class LevelPlay
 
     /// <summary>
     /// The complete panel is up once; the wallet holds the pick-ups, the bonus and the level's reward; one more
-    /// level is open (after the last level there is none to open). With <paramref name="heldMoment"/>, a delayed level is also seen holding its moment before the cheer.
+    /// level is open (after the last level there is none to open). With <paramref name="heldMoment"/>, a delayed level is also seen holding its moment before the cheer;
+    /// a level that plays its own last sight before it reports (<paramref name="moment"/> game seconds) is seen holding it too.
     /// </summary>
-    public static void Finish(TestGame game, int index, int pickups, bool heldMoment = false)
+    public static void Finish(TestGame game, int index, int pickups, bool heldMoment = false, float moment = 0f)
     {
         var level = game.Level();
         var reward = StoreScriptHandler.storeScript!.getRewardOfLevel(index);
         var delayed = Array.IndexOf(GameplayScript_Handler.DelayedOutcomeLevels, index) >= 0;
-        if (delayed && heldMoment)
+        var wait = moment + (delayed ? GameplayScript_Handler.DelayedOutcomeSeconds : 0f);
+        if ((delayed && heldMoment) || moment > 0f)
         {
-            game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
+            game.Host.StepSeconds(wait - 0.4);
             Assert.False(level.completeScreen.ActiveSelf);
-            game.Host.StepSeconds(0.7);
+            game.Host.StepSeconds(0.6);
         }
         else
         {
-            game.Host.StepSeconds(delayed ? GameplayScript_Handler.DelayedOutcomeSeconds + 0.1 : 0.2);
+            game.Host.StepSeconds(wait + 0.2);
         }
 
         Assert.True(level.completeScreen.ActiveSelf);

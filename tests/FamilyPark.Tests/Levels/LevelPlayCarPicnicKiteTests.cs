@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Input;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Levels;
@@ -23,25 +24,35 @@ public class LevelPlayCarPicnicKiteTests
         var view = game.Find("ChildCamera").GetComponent<FollowCamera>()!;
         Assert.True(car.ActiveInHierarchy);
         Assert.False(arrow.ActiveSelf);
+        // The car waits for its driver: the keys walking the boy to it leave it where it stands.
+        var waiting = car.Transform.Position;
         game.WalkAlong(boy, 6, new Vector3(0, 0, -6.5f), ParkLevel9.Coins[0], ParkLevel9.Coins[1]);
         game.MustWalkTo(boy, ParkKit.CarStart, 4, until: () => !boy.ActiveSelf);
+        Assert.InRange(Vector3.Distance(car.Transform.Position, waiting), 0f, 0.02f);
 
-        // Behind the fade the boy is in the car, the view follows it and the arrow comes up a moment later.
+        // Behind the fade the boy is in the car, the view follows it and the arrow comes up a moment later;
+        // the car stays put until the fade has lifted.
         Assert.True(level.fadeImage.ActiveSelf);
         Assert.True(game.Find("Driver").ActiveSelf);
         Assert.Same(car.Transform, view.target);
         Assert.Equal("Follow the arrow", level.secondaryText.Value);
+        game.World.Input.SetKey(Key.Up, true);
         game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
         Assert.True(arrow.ActiveSelf);
-        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
+        game.Host.StepSeconds(HandleLevels.FadeOutSeconds - 0.1);
+        Assert.True(level.fadeImage.ActiveSelf);
+        Assert.InRange(Vector3.Distance(car.Transform.Position, waiting), 0f, 0.02f);
+        game.Host.StepSeconds(0.4);
+        game.World.Input.SetKey(Key.Up, false);
         Assert.False(level.fadeImage.ActiveSelf);
+        Assert.True(Vector3.Distance(car.Transform.Position, waiting) > 0.05f, "the car pedals off once the fade has lifted");
 
         var pointer = arrow.GetComponent<LookAt>()!;
         for (var i = 0; i < ParkLevel9.Way.Length; i++)
         {
             var bend = game.Find("Bend" + (i + 1));
             Assert.Same(bend.Transform, pointer.carTarget);
-            Assert.True(game.Drive(car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1));
+            Assert.True(game.Drive(car, ParkLevel9.Way[i], 8, () => !bend.ActiveSelf), "the car reached bend " + (i + 1) + " at " + car.Transform.Position);
         }
 
         Assert.Equal("Park in the garage!", level.secondaryText.Value);
@@ -49,7 +60,13 @@ public class LevelPlayCarPicnicKiteTests
         Assert.Same(garage.Transform, pointer.carTarget);
         Assert.True(game.Drive(car, ParkLevel9.Parked, 8, () => !garage.ActiveSelf), "the car reached the garage");
         Assert.False(arrow.ActiveSelf);
-        LevelPlay.Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+
+        // Parked, it stays in under the roof, whatever the keys say, while it is seen there before the cheer.
+        game.World.Input.SetKey(Key.Up, true);
+        LevelPlay.Finish(game, 9, pickups: ParkLevel9.Coins.Length * LevelSetup.CoinValue, moment: ParkLevel9.ParkedSeconds);
+        game.World.Input.SetKey(Key.Up, false);
+        var inside = car.Transform.Position - ParkLevel9.Parked;
+        Assert.True(MathF.Abs(inside.X) < 1f && MathF.Abs(inside.Z) < 1.3f, $"the car stands in the garage, {inside} from its middle");
     }
 
     [Theory]
@@ -98,7 +115,14 @@ public class LevelPlayCarPicnicKiteTests
         Assert.False(game.Find("HeldFood").ActiveSelf);
         Assert.Equal(ParkLevel11.MotherSeat, game.Find("Mother").Transform.Position);
         Assert.Equal(ParkLevel11.GirlSeat, game.Find("Girl").Transform.Position);
-        LevelPlay.Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+
+        // The family sits on the blanket to eat, the boy too, however the keys are held.
+        Assert.All(new[] { "Mother", "Girl", "Boy" }, n => Assert.True(game.Find(n).GetComponent<FigureMotion>()!.Sitting, n + " sits"));
+        game.Hold(FamilyPark.Engine.Input.Key.Up, 1);
+        Assert.InRange(Vector3.Distance(boy.Transform.Position with { Y = 0 }, ParkLevel11.BoySeat), 0f, 0.05f);
+        var model = boy.FindDescendant(FamilyPark.Game.Content.CharacterModels.ModelName)!.Transform;
+        Assert.True(model.LocalPosition.Y < -0.2f, "the boy's hips are down on the blanket");
+        LevelPlay.Finish(game, 11, pickups: ParkLevel11.Coins.Length * LevelSetup.CoinValue);
     }
 
     [Fact]
@@ -109,6 +133,8 @@ public class LevelPlayCarPicnicKiteTests
         var girl = game.Find("Girl");
         var boy = game.Find("Boy");
         var kite = game.Find("Kite");
+        var flight = game.Find("KiteFlying").GetComponent<KiteFlight>()!;
+        var view = game.Find("ChildCamera");
         var marker = game.Find("Level12").FindDescendant("GoalMarker")!;
         Assert.True(kite.ActiveInHierarchy);
         Assert.Equal("Run through the first ring", level.secondaryText.Value);
@@ -120,12 +146,22 @@ public class LevelPlayCarPicnicKiteTests
         var steps = new[] { "Now the second ring", "And the last ring!" };
         var coins = ParkLevel12.Coins;
         Vector3[][] ways = [[new(0, 0, -6.5f), coins[0]], [coins[1]], [coins[2], coins[3]]];
-        var heights = new List<float> { kite.Transform.LocalPosition.Y };
+        var heights = new List<float> { flight.height };
         for (var i = 0; i < ParkLevel12.Rings.Length; i++)
         {
             game.WalkAlong(girl, 6, ways[i]);
             game.MustWalkTo(girl, ParkLevel12.Rings[i], 5, until: () => !game.Find("WindRing" + (i + 1)).ActiveSelf);
-            heights.Add(kite.Transform.LocalPosition.Y);
+            heights.Add(flight.height);
+
+            // The kite climbs to its new height and flies in the picture, over the girl.
+            if (i == ParkLevel12.Rings.Length - 1)
+            {
+                break;
+            }
+
+            game.Host.StepSeconds(2);
+            Assert.InRange(kite.Transform.Position.Y - girl.Transform.Position.Y, flight.height - 0.5f, flight.height + 0.5f);
+            Assert.True(InView(view.Transform, kite.Transform.Position), $"the kite at {kite.Transform.Position} is out of the view at {view.Transform.Position}");
             if (i < steps.Length)
             {
                 Assert.Equal(steps[i], level.secondaryText.Value);
@@ -135,7 +171,18 @@ public class LevelPlayCarPicnicKiteTests
         }
 
         Assert.Equal(ParkLevel12.KiteHeights, heights);
+        Assert.True(kite.Transform.Position.Y > girl.Transform.Position.Y + 2f);
         Assert.Equal(boyAt, boy.Transform.Position);
         LevelPlay.Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+    }
+
+    /// <summary>Whether a point is inside the picture of a view (50 degrees high, at least as wide), not at its very edge.</summary>
+    private static bool InView(Transform view, Vector3 point)
+    {
+        var to = Vector3.Normalize(point - view.Position);
+        var forward = view.Forward;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(to, forward), -1f, 1f)) * 180f / MathF.PI;
+        var upAngle = MathF.Asin(Math.Clamp(to.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return angle < 35f && MathF.Abs(upAngle * 180f / MathF.PI) < 21f;
     }
 }

@@ -180,7 +180,18 @@ public class LevelPlayCarWashTreasureHomeTests
         var gate = game.Find("HomeGateZone");
         game.MustWalkTo(mother, ParkLevel19.Gate, 5, until: () => !gate.ActiveSelf);
         Assert.Equal("Bye bye, park!", level.secondaryText.Value);
-        LevelPlay.Finish(game, 19, pickups: ParkLevel19.Coins.Length * LevelSetup.CoinValue);
+
+        // Everyone turns back to the park and waves goodbye, and Mum stays at the gate while they do.
+        var atGate = mother.Transform.Position;
+        game.World.Input.SetKey(FamilyPark.Engine.Input.Key.Down, true);
+        LevelPlay.Finish(game, 19, pickups: ParkLevel19.Coins.Length * LevelSetup.CoinValue, moment: ParkLevel19.GoodbyeSeconds);
+        game.World.Input.SetKey(FamilyPark.Engine.Input.Key.Down, false);
+        Assert.InRange(Vector3.Distance(mother.Transform.Position, atGate), 0f, 0.05f);
+        foreach (var figure in new[] { mother, boy, girl })
+        {
+            Assert.True(figure.GetComponent<FamilyPark.Game.Behaviours.CharacterIdle>()!.Wave, figure.Name + " waves");
+            Assert.True(figure.Transform.Forward.Z > 0.9f, figure.Name + " faces the park");
+        }
 
         // The last level of the park has no next one: Next takes the child home to the menu.
         game.Click("NextButton");

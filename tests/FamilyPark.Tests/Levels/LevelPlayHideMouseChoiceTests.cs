@@ -38,7 +38,12 @@ public class LevelPlayHideMouseChoiceTests
         Assert.Equal(1, steps.counter);
         Assert.True(game.Find("FoundYou").ActiveInHierarchy);
         Assert.False(game.Find("TreeLook").ActiveSelf);
-        LevelPlay.Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue);
+
+        // Found, she comes out from behind the trunk to her brother, waving, before the cheer.
+        var girl = game.Find("Girl");
+        Assert.True(girl.GetComponent<FamilyPark.Game.Behaviours.CharacterIdle>()!.Wave);
+        LevelPlay.Finish(game, 5, pickups: ParkLevel5.Coins.Length * LevelSetup.CoinValue, moment: ParkLevel5.RevealSeconds);
+        Assert.True(Vector3.Distance(girl.Transform.Position with { Y = 0 }, boy.Transform.Position with { Y = 0 }) < 1.6f, "she came out to her brother");
     }
 
     [Fact]
@@ -111,11 +116,57 @@ public class LevelPlayHideMouseChoiceTests
         Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
         Assert.Equal(child.Transform, level.childCamera.GameObject.GetComponent<FollowCamera>()!.target);
 
-        game.WalkAlong(child, 6, new Vector3(0, 0, -5f), ParkLevel7.Coins[0], new Vector3(-1.5f, 0, 3f), ParkLevel7.Coins[1], ParkLevel7.SwingSpot);
+        game.WalkAlong(child, 6, new Vector3(0, 0, -5f), ParkLevel7.Coins[0], new Vector3(-1.5f, 0, 3f), ParkLevel7.Coins[1]);
+        game.MustWalkTo(child, ParkLevel7.SwingSpot, 5, until: () => game.Find("SwingRide").ActiveSelf);
+
+        // On the swing the child sits and swings, seat and all, whatever the keys say, before the slide calls.
+        var motion = child.GetComponent<FigureMotion>()!;
+        var seat = game.Find("Swing").FindDescendant("Seat2")!.Transform;
+        var (seatZ, childZ) = (new List<float>(), new List<float>());
+        game.World.Input.SetKey(Key.Up, true);
+        for (var i = 0; i < 30; i++)
+        {
+            game.Host.StepSeconds(0.1);
+            Assert.True(motion.Sitting);
+            seatZ.Add(seat.LocalPosition.Z);
+            childZ.Add(child.Transform.Position.Z);
+        }
+
+        game.World.Input.SetKey(Key.Up, false);
+        Assert.True(seatZ.Max() - seatZ.Min() > 0.5f, "the seat swings");
+        Assert.True(childZ.Max() - childZ.Min() > 0.5f, "the child swings with it");
+        Assert.Equal("Ride the swing", level.secondaryText.Value);
+        game.Host.StepSeconds(ParkLevel7.SwingSeconds - 3 + 0.1);
+        Assert.False(motion.Sitting);
         Assert.Equal("Now the slide!", level.secondaryText.Value);
         Assert.Equal(ParkLevelWorld.Slide, game.Find("Level7").FindDescendant("GoalMarker")!.Transform.Position);
-        game.WalkAlong(child, 6, ParkLevel7.Coins[1], ParkLevel7.Coins[2], new Vector3(3.6f, 0, 7f));
-        LevelPlay.Finish(game, 7, pickups: ParkLevel7.Coins.Length * LevelSetup.CoinValue);
+
+        // At the slide the child climbs up and slides down the chute to the grass, and then it is done.
+        game.WalkAlong(child, 6, ParkLevel7.Coins[1], ParkLevel7.Coins[2]);
+        game.MustWalkTo(child, new Vector3(3.6f, 0, 7f), 6, until: () => game.Find("SlideRide").ActiveSelf);
+        var heights = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.StepSeconds(0.1);
+            heights.Add(child.Transform.Position.Y);
+        }
+
+        Assert.True(heights.Max() > 1.2f, "the child is up on the slide's deck");
+        Assert.False(level.completeScreen.ActiveSelf);
+        LevelPlay.Finish(game, 7, pickups: ParkLevel7.Coins.Length * LevelSetup.CoinValue, moment: ParkLevel7.SlideSeconds - 2f);
+        Assert.InRange(child.Transform.Position.Y, -0.1f, 0.3f);
         Assert.False(game.Find(other).ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_7_the_choice_buttons_show_the_boy_s_and_the_girl_s_own_faces()
+    {
+        using var game = LevelPlay.Begin(7);
+        var boy = game.Get<FamilyPark.Engine.Ui.Image>("BoyButtonIcon").Sprite;
+        var girl = game.Get<FamilyPark.Engine.Ui.Image>("GirlButtonIcon").Sprite;
+        Assert.Same(FamilyPark.Game.Content.SpriteArt.BoyFace, boy);
+        Assert.Same(FamilyPark.Game.Content.SpriteArt.GirlFace, girl);
+        Assert.NotSame(boy, girl);
+        Assert.NotEqual(boy!.Texture.Pixels, girl!.Texture.Pixels);
     }
 }

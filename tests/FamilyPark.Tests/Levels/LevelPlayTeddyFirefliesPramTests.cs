@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
@@ -146,8 +147,10 @@ public class LevelPlayTeddyFirefliesPramTests
         LevelPlay.Finish(game, 14, pickups: ParkLevel14.Coins.Length * LevelSetup.CoinValue);
     }
 
-    [Fact]
-    public void Level_15_the_music_hushes_and_the_mother_tiptoes_on_the_quiet_rug_and_both_come_back_once_she_is_past_the_pram()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_15_on_the_quiet_rug_the_music_hushes_she_stops_and_tiptoes_only_when_the_child_presses_and_both_come_back_once_she_is_past_the_pram(bool keyboard)
     {
         using var game = LevelPlay.Begin(15);
         var level = game.Level();
@@ -155,6 +158,7 @@ public class LevelPlayTeddyFirefliesPramTests
         var walk = mother.GetComponent<ThirdPersonController>()!;
         var music = SoundManager._SoundManager!.musicSource;
         var marker = game.Find("Level15").FindDescendant("GoalMarker")!;
+        var slot = game.Find("TiptoeButtonSlot");
         Assert.Equal("Tiptoe past the pram", level.secondaryText.Value);
         Assert.Equal(ParkLevel15.BesideThePram, marker.Transform.LocalPosition);
         Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
@@ -163,13 +167,23 @@ public class LevelPlayTeddyFirefliesPramTests
         Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
         game.MustWalkTo(mother, ParkLevel15.BesideThePram, 4, until: () => music.Volume == 0f);
         Assert.True(music.IsPlaying);
-        Assert.Equal("Shh... baby is sleeping!", level.secondaryText.Value);
+        Assert.Equal("Shh! Baby is sleeping. Tiptoe!", level.secondaryText.Value);
+        Assert.Equal(Vector3.One, slot.Transform.LocalScale);
+
+        // Until the child presses, she waits on the rug's edge, whatever the keys say.
+        var waiting = mother.Transform.Position;
+        game.Hold(Key.Up, 1);
+        Assert.InRange(Vector3.Distance(mother.Transform.Position, waiting), 0f, 0.05f);
+        LevelPlay.Press(game, "TiptoeButton", keyboard);
         Assert.Equal(ParkLevel15.TiptoeSpeed, walk.walkSpeed);
+        Assert.Equal(Vector3.Zero, slot.Transform.LocalScale);
+        Assert.Equal("Tiptoe, tiptoe...", level.secondaryText.Value);
         Assert.Equal(ParkLevel15.PastThePram, marker.Transform.LocalPosition);
 
         // Quiet all the way along the rug, beside the pram and on to its far side.
         game.MustWalkTo(mother, new Vector3(-0.2f, 0, 1.7f), 5);
         Assert.Equal(0f, music.Volume);
+        Assert.False(game.Find("PastPramZone").ActiveSelf);
         game.MustWalkTo(mother, ParkLevel15.Coins[2], 4);
         Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
         Assert.Equal(ParkLevel15.WalkSpeed, walk.walkSpeed);
@@ -181,22 +195,62 @@ public class LevelPlayTeddyFirefliesPramTests
         LevelPlay.Finish(game, 15, pickups: ParkLevel15.Coins.Length * LevelSetup.CoinValue);
     }
 
-    [Fact]
-    public void Level_15_bumping_into_the_pram_wakes_the_baby_and_fails_the_level_once()
+    [Theory]
+    [InlineData(-0.3f, 0.3f, -4.5f, 0.3f)]
+    [InlineData(0.8f, -1.1f, 6f, -1.1f)]
+    [InlineData(-0.3f, 0.3f, -0.3f, -2.5f)]
+    public void Level_15_stepping_off_the_rug_at_a_side_or_back_is_not_well_done_and_the_way_on_stays_shut(float viaX, float viaZ, float x, float z)
     {
         using var game = LevelPlay.Begin(15);
         var level = game.Level();
         var mother = game.Find("Mother");
-        game.WalkAlong(mother, 6, ParkLevel15.Coins[0], new Vector3(0, 0, -6.5f), ParkLevel15.Coins[1], new Vector3(0.6f, 0, -1.2f));
-        _ = game.WalkTo(mother, ParkLevel15.PramAt, 4, near: 0.1f, until: () => level.failedScreen.ActiveSelf);
+        var music = SoundManager._SoundManager!.musicSource;
+        var marker = game.Find("Level15").FindDescendant("GoalMarker")!;
+        game.WalkAlong(mother, 6, ParkLevel15.Coins[0], new Vector3(0, 0, -6.5f), ParkLevel15.Coins[1]);
+        game.MustWalkTo(mother, ParkLevel15.BesideThePram, 4, until: () => music.Volume == 0f);
+        game.Click("TiptoeButton");
+        game.MustWalkTo(mother, new Vector3(viaX, 0, viaZ), 4);
 
-        Assert.True(level.failedScreen.ActiveSelf);
-        Assert.False(level.completeScreen.ActiveSelf);
+        game.MustWalkTo(mother, new Vector3(x, 0, z), 8, until: () => music.Volume > 0f);
+        Assert.Equal(GameplayScript_Handler.GameplayMusicVolume, music.Volume);
+        Assert.Equal("Tiptoe past the pram", level.secondaryText.Value);
+        Assert.Equal(ParkLevel15.BesideThePram, marker.Transform.LocalPosition);
+        Assert.False(game.Find("PastPramZone").ActiveSelf);
+        Assert.Equal(ParkLevel15.WalkSpeed, mother.GetComponent<ThirdPersonController>()!.walkSpeed);
+    }
+
+    [Fact]
+    public void Level_15_bumping_into_the_pram_wakes_the_baby_who_is_seen_waking_before_the_level_fails_once()
+    {
+        using var game = LevelPlay.Begin(15);
+        var level = game.Level();
+        var mother = game.Find("Mother");
+        var music = SoundManager._SoundManager!.musicSource;
+        game.WalkAlong(mother, 6, ParkLevel15.Coins[0], new Vector3(0, 0, -6.5f), ParkLevel15.Coins[1]);
+        game.MustWalkTo(mother, new Vector3(0.6f, 0, -1.2f), 4, until: () => music.Volume == 0f);
+        game.Click("TiptoeButton");
+        _ = game.WalkTo(mother, ParkLevel15.PramAt, 6, near: 0.1f, until: () => game.Find("AwakeEyes").ActiveSelf);
+
         Assert.False(game.Find("WakeZone").ActiveSelf);
         Assert.False(game.Find("PastPramZone").ActiveSelf);
         Assert.True(game.Find("AwakeEyes").ActiveInHierarchy);
         Assert.False(game.Find("Dreams").ActiveSelf);
         Assert.Equal("Oh no, the baby woke up!", level.secondaryText.Value);
+
+        // The waking is seen: she stands, the pram jiggles, and only then does the failed card come.
+        var body = game.Find("PramBody").Transform;
+        var heights = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.StepSeconds(0.1);
+            heights.Add(body.LocalPosition.Y);
+        }
+
+        Assert.True(heights.Max() - heights.Min() > 0.02f, "the pram does not rock");
+        Assert.False(level.failedScreen.ActiveSelf);
+        game.Host.StepSeconds(ParkLevel15.WakingSeconds - 2 + 0.2);
+        Assert.True(level.failedScreen.ActiveSelf);
+        Assert.False(level.completeScreen.ActiveSelf);
 
         // She is stopped by the pram, not through it, and nothing more is reported while the panel shows.
         Assert.True(Vector3.Distance(mother.Transform.Position with { Y = 0 }, ParkLevel15.PramAt) > 0.5f);

@@ -80,7 +80,7 @@ public class LevelPlayTests
         LevelPlay.Press(game, "PickButton", keyboard);
         Assert.False(game.Find("BreadBag").ActiveInHierarchy);
         Assert.True(game.Find("HeldBread").ActiveSelf);
-        Assert.Equal("Walk to the pond", level.secondaryText.Value);
+        Assert.Equal("Walk to the pond, don't fall in!", level.secondaryText.Value);
 
         game.WalkAlong(boy, 5, new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
         Assert.Equal("Feed the ducks!", level.secondaryText.Value);
@@ -106,9 +106,18 @@ public class LevelPlayTests
         game.WalkAlong(boy, 6, new Vector3(0, 0, -3), new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
         var coins = game.Coins();
         game.MustWalkTo(boy, ParkLevel2.Shore + new Vector3(0, 0, 1.8f), 2, until: () => !game.Find("WaterZone").ActiveSelf);
-        Assert.Equal("Careful, don't fall in!", level.secondaryText.Value);
+        Assert.Equal("Splash! You fell in!", level.secondaryText.Value);
         Assert.False(game.Find("WaterZone").ActiveSelf);
-        game.Host.StepSeconds(0.2);
+
+        // The splash is seen, with the boy standing in the water, before the failed card covers it.
+        var splash = game.Find("PondSplash");
+        Assert.True(splash.ActiveSelf);
+        Assert.InRange(Vector3.Distance(splash.Transform.Position with { Y = 0 }, boy.Transform.Position with { Y = 0 }), 0f, 0.3f);
+        var standing = boy.Transform.Position;
+        game.Hold(Key.Up, ParkLevel2.SplashSeconds - 0.4);
+        Assert.False(level.failedScreen.ActiveSelf);
+        Assert.InRange(Vector3.Distance(boy.Transform.Position, standing), 0f, 0.05f);
+        game.Host.StepSeconds(0.6);
 
         Assert.True(level.failedScreen.ActiveSelf);
         Assert.False(level.completeScreen.ActiveSelf);

@@ -142,4 +142,34 @@ public class LevelStartTests
         level.ObjectiveDialoug();
         Assert.False(level.objDialoug.ActiveSelf);
     }
+
+    public static TheoryData<bool, int> EveryLevel()
+    {
+        var all = new TheoryData<bool, int>();
+        for (var i = 0; i < LevelDriver.LevelCount; i++)
+        {
+            all.Add(false, i);
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            all.Add(true, i);
+        }
+
+        return all;
+    }
+
+    /// <summary>Every level's objective card shows a picture of its goal beside the words, painted for it, not the card's plain star.</summary>
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void The_objective_card_shows_a_picture_of_the_level_s_goal(bool house, int index)
+    {
+        using var game = LevelDriver.Start(level: index, house: house);
+        var level = game.Level();
+        var picture = game.Get<FamilyPark.Engine.Ui.Image>("ObjectivePicture");
+        Assert.True(picture.GameObject.ActiveInHierarchy);
+        Assert.NotNull(level.currentLevelModel!.picture);
+        Assert.Same(level.currentLevelModel.picture, picture.Sprite);
+        Assert.NotSame(FamilyPark.Game.Content.SpriteArt.Star, picture.Sprite);
+    }
 }

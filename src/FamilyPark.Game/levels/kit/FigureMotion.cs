@@ -8,8 +8,9 @@ namespace FamilyPark.Game.Levels;
 /// <summary>
 /// Brings a walking figure to life: arms and legs swing in turn and the body bobs with each step, the arms
 /// fly up in a jump, and a figure whose <see cref="CharacterAnimator"/> holds a carrying set walks with
-/// both arms held out in front. Standing still it leaves the figure to its idle sway. It runs after the
-/// frame's updates so its pose is the one drawn.
+/// both arms held out in front, and a figure told to sit (on a blanket, a swing's seat) lowers itself onto
+/// its seat with its legs out in front. Standing still it leaves the figure to its idle sway. It runs after
+/// the frame's updates so its pose is the one drawn.
 /// </summary>
 public sealed class FigureMotion : Component
 {
@@ -28,6 +29,12 @@ public sealed class FigureMotion : Component
     /// <summary>Arms held forward while carrying, in degrees from hanging.</summary>
     public float carryLift = 78f;
 
+    /// <summary>Whether the figure sits: its hips come down to its feet's level and its legs point ahead.</summary>
+    public bool Sitting { get; set; }
+
+    /// <summary>How far out in front the legs point while sitting, in degrees from hanging.</summary>
+    public float sitLegs = 82f;
+
     private const float Blend = 8f;
     private readonly List<Limb> _arms = [];
     private readonly List<Limb> _legs = [];
@@ -39,6 +46,8 @@ public sealed class FigureMotion : Component
     private float _walk;
     private float _air;
     private float _carry;
+    private float _sit;
+    private float _hips;
 
     protected override void Start()
     {
@@ -56,6 +65,7 @@ public sealed class FigureMotion : Component
 
             if (model.FindDescendant("Leg" + side) is { } leg)
             {
+                _hips = leg.Transform.LocalPosition.Y + (leg.Transform.LocalScale.Y / 2);
                 _legs.Add(Limb.Gather(model, leg.Transform, sign, ["Leg" + side, "Shoe" + side, "Shorts" + side, "Trouser" + side]));
             }
         }
@@ -76,11 +86,12 @@ public sealed class FigureMotion : Component
         _walk += ((airborne ? 0f : Math.Clamp(speed / strideSpeed, 0f, 1f)) - _walk) * ease;
         _air += ((airborne ? 1f : 0f) - _air) * ease;
         _carry += ((_animator?.controller?.Carrying == true ? 1f : 0f) - _carry) * ease;
+        _sit += ((Sitting ? 1f : 0f) - _sit) * ease;
         _stride += dt * stepsPerSecond * MathF.PI * Math.Max(_walk, 0.35f);
 
-        var active = _walk > 0.01f || _air > 0.01f || _carry > 0.01f;
+        var active = _walk > 0.01f || _air > 0.01f || _carry > 0.01f || _sit > 0.01f;
         var swing = MathF.Sin(_stride);
-        _model.LocalPosition = _modelRest + new Vector3(0, bob * _walk * MathF.Abs(MathF.Cos(_stride)), 0);
+        _model.LocalPosition = _modelRest + new Vector3(0, (bob * _walk * MathF.Abs(MathF.Cos(_stride))) - (_hips * _sit), 0);
         if (!active)
         {
             return;
@@ -100,7 +111,8 @@ public sealed class FigureMotion : Component
         {
             var walking = legSwing * _walk * swing * leg.Sign;
             var tucked = leg.Sign > 0 ? -30f : 12f;
-            leg.Apply(Quaternion.CreateFromAxisAngle(Vector3.UnitX, Rad(Lerp(walking, tucked, _air))));
+            var angle = Lerp(Lerp(walking, tucked, _air), -sitLegs, _sit);
+            leg.Apply(Quaternion.CreateFromAxisAngle(Vector3.UnitX, Rad(angle)));
         }
     }
 
@@ -123,7 +135,7 @@ public sealed class FigureMotion : Component
             limb.Apply(Quaternion.Identity);
         }
 
-        (_walk, _air, _carry) = (0f, 0f, 0f);
+        (_walk, _air, _carry, _sit) = (0f, 0f, 0f, 0f);
     }
 
     /// <summary>The current angle of a figure's left arm from hanging, in degrees (negative is forward).</summary>
