@@ -8,12 +8,12 @@ namespace FamilyPark.Tests.Levels;
 /// the same way; the pictures are kept under FAMILYPARK_KEEP_SHOTS to look at.
 /// </summary>
 [Trait("Category", "Window")]
-public class ParkPlayWindowTests
+public class ParkPlayWindowTests(LevelPlayWindow window) : IClassFixture<LevelPlayWindow>
 {
     /// <summary>
     /// Each level's play, between the card's "Let's go!" and its complete card: <c>mid</c> and <c>payoff</c>
-    /// stand for the level's own screenshots. The boy and the mother start at the gate looking up the path
-    /// (Up), and Left walks towards the kiosk's side.
+    /// stand for the level's own screenshots. The view keeps one heading over the park: Up walks up the path
+    /// from the gate, Left towards the kiosk's side. The boy walks 3.2 metres a game second, Mum 3.
     /// </summary>
     public static TheoryData<int, string[]> Plays => new()
     {
@@ -37,40 +37,47 @@ public class ParkPlayWindowTests
                 "down Right", "wait 0.22g", "up Right", "wait 1.3g", "payoff",
             ]
         },
+        {
+            // Up the path and right to the bench for the bread; up past the bush's left side to the shore; three feeds.
+            3,
+            [
+                "down Up", "wait 2.4g", "down Right", "wait 1.15g", "up Right", "up Up", "wait 0.3", "key Enter", "wait 0.5",
+                "down Up", "down Left", "wait 0.6g", "up Left", "wait 2.2g", "up Up", "wait 0.5", "mid",
+                "key Enter", "wait 0.6", "key Enter", "wait 0.6", "key Enter", "wait 0.3", "payoff",
+            ]
+        },
+        {
+            // Up beside the sandpit's fence to the toy box's near side, five throws, then left through the open gate.
+            4,
+            [
+                "down Up", "wait 2.9g", "down Left", "wait 0.7g", "up Left", "wait 3g", "up Up",
+                "down Left", "wait 0.45g", "up Left", "wait 0.3", "mid",
+                "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "key Enter", "wait 0.5", "payoff",
+                "down Left", "wait 1.5g", "up Left",
+            ]
+        },
+        {
+            // Mum walks up the path and left to the kiosk, takes the milk, and carries it right to the blanket.
+            5,
+            [
+                "down Up", "wait 8.9g", "up Up", "down Left", "wait 1.7g", "up Left", "wait 0.5", "mid",
+                "key Enter", "wait 0.5", "down Right", "wait 2.2g", "payoff", "wait 0.4g", "up Right",
+            ]
+        },
+        {
+            // The bush (from its right side), the slide (from behind), then up to the big tree, where she is found.
+            6,
+            [
+                "down Up", "wait 2.56g", "down Left", "wait 1.41g", "up Left", "wait 0.85g", "up Up",
+                "down Left", "wait 0.3g", "up Left", "mid",
+                "down Right", "wait 0.3g", "up Right", "down Up", "wait 1.34g", "up Up",
+                "down Left", "wait 0.9g", "up Left", "down Up", "wait 2.5g", "up Up", "wait 1.5g", "payoff",
+            ]
+        },
     };
 
     [WindowTheory]
     [MemberData(nameof(Plays))]
-    public void A_park_level_plays_from_its_card_to_its_complete_card_with_the_keys_alone(int level, string[] play)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), $"familypark-park{level}-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var name = $"park{level}-";
-        string Shot(string moment) => Path.Combine(dir, name + moment + ".png");
-        GameProcess.SetPrefs(dir, ("TotalLevelsUnlocked", (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), ("FirstTimeComing_1", "1"));
-        string[] lines =
-        [
-            "until PlayButton 30", "click PlayButton", "wait 0.6", "click ParkModeButton", "wait 0.6", $"click ParkLevel{level}",
-            "until LetsGoButton 30", "wait 1", $"screenshot {Shot("objective")}",
-
-            // The first Enter shows the keys' ring on "Let's go!", the second presses it.
-            "key Enter", "frames 3", "key Enter", "wait 1",
-            .. play.Select(step => step is "mid" or "payoff" ? $"screenshot {Shot(step)}" : step),
-            "until CompletePanel 8g", "up Up", "wait 1", $"screenshot {Shot("complete")}", "quit",
-        ];
-        var script = Path.Combine(dir, "play.script");
-        File.WriteAllLines(script, lines);
-
-        var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "4", "--script", script], TimeSpan.FromSeconds(150));
-
-        string[] shots = [.. new[] { "objective", "mid", "payoff", "complete" }.Select(m => name + m)];
-        Png.KeepShots(dir, shots);
-        Assert.True(code == 0, output);
-        Png.AssertEachShowsItsOwnScreen(m => Path.Combine(dir, m + ".png"), shots);
-
-        // The finished level opened the next one, as the complete card promises.
-        var (_, unlocked) = GameProcess.Run(["--data-dir", dir, "prefs", "get", "TotalLevelsUnlocked"], TimeSpan.FromSeconds(60));
-        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), unlocked.Trim());
-        Directory.Delete(dir, recursive: true);
-    }
+    public void A_park_level_plays_from_its_card_to_its_complete_card_with_the_keys_alone(int level, string[] play) =>
+        window.PlaysThrough(LevelPlayWindow.Track.Park, level, play, Plays);
 }
