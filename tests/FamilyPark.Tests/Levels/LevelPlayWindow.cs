@@ -14,14 +14,16 @@ namespace FamilyPark.Tests.Levels;
 /// </summary>
 /// <remarks>
 /// Each level is one game process. The tests of this assembly run one at a time, so while one level plays,
-/// the next few of its table are already started beside it: the game's waits are in game time, so a window
-/// that draws fewer frames while others share the machine still plays the same. The fixture ends what is
-/// left over once its class is done.
+/// the next of its table is already started beside it; once the class is done, the fixture waits for a level
+/// started ahead for a case that was filtered out and clears its folder.
 /// </remarks>
 public sealed class LevelPlayWindow : IDisposable
 {
-    /// <summary>How many levels play at once.</summary>
-    private const int AtOnce = 4;
+    /// <summary>
+    /// How many levels play at once. The waits are in game time, but each key going down or up takes a frame:
+    /// a window starved of frames walks a little further on every leg, so a busy machine gets two, not more.
+    /// </summary>
+    private const int AtOnce = 2;
 
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(240);
 
@@ -30,11 +32,14 @@ public sealed class LevelPlayWindow : IDisposable
     private readonly CancellationTokenSource _over = new();
     private readonly ConcurrentDictionary<string, bool> _checked = new();
 
-    /// <summary>A park level (1 to 20, as its button says) or a house level (1 to 5).</summary>
-    public sealed record Track(string Name, string ModeButton, string LevelButton, string UnlockedKey, string FinishedKey, int Count)
+    /// <summary>
+    /// A park level (1 to 20, as its button says) or a house level (1 to 5); the buttons past the first
+    /// <paramref name="InView"/> of its page are scrolled to first.
+    /// </summary>
+    public sealed record Track(string Name, string ModeButton, string LevelButton, string UnlockedKey, string FinishedKey, int Count, int InView, string ScrollDown)
     {
-        public static readonly Track Park = new("park", "ParkModeButton", "ParkLevel", PrefKeys.TotalLevelsUnlocked, PrefKeys.ParkLevelFinished, StoryLevels.ParkLevelCount);
-        public static readonly Track House = new("house", "HouseModeButton", "HouseLevel", PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.HouseLevelFinished, StoryLevels.HouseLevelCount);
+        public static readonly Track Park = new("park", "ParkModeButton", "ParkLevel", PrefKeys.TotalLevelsUnlocked, PrefKeys.ParkLevelFinished, StoryLevels.ParkLevelCount, 15, "ScrollEndButton");
+        public static readonly Track House = new("house", "HouseModeButton", "HouseLevel", PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.HouseLevelFinished, StoryLevels.HouseLevelCount, StoryLevels.HouseLevelCount, "");
     }
 
     private sealed record Run(string Dir, int Code, string Output);
@@ -95,7 +100,9 @@ public sealed class LevelPlayWindow : IDisposable
         GameProcess.SetPrefs(dir, (track.UnlockedKey, opened), (PrefKeys.FirstTimeComing_1, "1"));
         string[] lines =
         [
-            "until PlayButton 30", "click PlayButton", "wait 0.6", $"click {track.ModeButton}", "wait 0.6", $"click {track.LevelButton}{level}",
+            "until PlayButton 30", "click PlayButton", "wait 0.6", $"click {track.ModeButton}", "wait 0.6",
+            .. level > track.InView ? [$"click {track.ScrollDown}", "wait 0.8"] : Array.Empty<string>(),
+            $"click {track.LevelButton}{level}",
             "until LetsGoButton 30", "wait 1", $"screenshot {Shot("objective")}",
 
             // The first Enter shows the keys' ring on "Let's go!", the second presses it.
