@@ -128,8 +128,8 @@ public class ParkPlayWindowTests(LevelPlayWindow window) : IClassFixture<LevelPl
                 "down Left", "down Up", "wait 0.35g", "up Up", "wait 0.87g", "up Left", "key Space", "wait 1g", "mid",
                 "down Up", "down Right", "wait 0.97g", "up Right", "wait 0.12g", "up Up", "key Space", "wait 1g",
                 "down Up", "down Left", "wait 0.71g", "up Left", "wait 0.44g", "up Up", "key Space", "wait 1g",
-                "down Right", "down Up", "wait 0.8g", "up Up", "wait 0.31g", "up Right", "key Space", "wait 1g",
-                "down Left", "down Up", "wait 0.53g", "up Up", "wait 0.88g", "up Left", "key Space", "wait 0.4g", "payoff",
+                "down Right", "down Up", "wait 0.8g", "up Up", "wait 0.31g", "up Right", "key Space", "wait 1g", "payoff",
+                "down Left", "down Up", "wait 0.53g", "up Up", "wait 0.88g", "up Left", "key Space",
             ]
         },
         {
