@@ -19,6 +19,9 @@ public sealed class StoryEnd : Component
     private const float FallSpeed = 230f;
     private const float SwayWidth = 36f;
 
+    // Across the whole screen, so the stars show on both sides of the card.
+    private const float SpreadWidth = 1900f;
+
     public Text title = null!;
     public Text text = null!;
     public GameObject party = null!;
@@ -68,7 +71,7 @@ public sealed class StoryEnd : Component
         {
             var start = i * (FallHeight / stars.Count);
             var y = ((start + (_time * FallSpeed)) % FallHeight) - (FallHeight / 2);
-            var home = (i - ((stars.Count - 1) / 2f)) * (1200f / stars.Count);
+            var home = (i - ((stars.Count - 1) / 2f)) * (SpreadWidth / stars.Count);
             stars[i].AnchoredPosition = new Vector2(home + (SwayWidth * MathF.Sin((_time * 2f) + i)), y);
         }
     }
