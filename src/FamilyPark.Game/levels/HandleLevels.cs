@@ -30,6 +30,9 @@ public sealed class HandleLevels : Component
     public const int ChoiceLevel = 7;
 
     public int counter;
+
+    /// <summary>The step shown once every toy is in the box.</summary>
+    public int allToysStep;
     public GameObject? milkPack;
     public List<GameObject> bucketToys = [];
     public List<GameObject> handToys = [];
@@ -109,7 +112,7 @@ public sealed class HandleLevels : Component
             return;
         }
 
-        model.ShowSecondaryObjective(3);
+        model.ShowSecondaryObjective(allToysStep);
         path?.SetActive(true);
     }
 

@@ -27,6 +27,17 @@ internal static class HouseLevel0
 
     private static readonly string[] Colours = ["#8FC9FF", "#FFE08A", "#FFB3CF"];
 
+    private static readonly LevelStep FindPillows = new("Find the pillows");
+    private static readonly LevelStep[] PillowFound = [new("Find the next pillow"), new("And the last pillow!"), new("Put them on the bed")];
+    private static readonly LevelStep BedMade = new("The bed is made!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Wake up!",
+        "Good morning! Make the bed: put the three pillows back!",
+        [FindPillows, .. PillowFound, BedMade],
+        true, Pillows[0], HouseStage.Indoors(Build)) { Picture = () => SpriteArt.GoalPillow };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -58,10 +69,10 @@ internal static class HouseLevel0
             var lying = Pillow(scene, l.Level, "Pillow" + (i + 1), Pillows[i] + new Vector3(0, 0.22f, 0), 1.7f, looks[i]);
             lying.Transform.LocalEulerAngles = new Vector3(0, 35 * (i + 1), 12);
             return (lying, Pillow(scene, arms, "HeldPillow" + (i + 1), new Vector3(0, i * 0.16f, 0), 0.55f, looks[i]));
-        }, HouseLevelWorld.Bed, bed.GameObject);
+        }, HouseLevelWorld.Bed, bed.GameObject, PillowFound);
 
         // At the bed the button shows while the bed is still unmade; once it is made, the information text instead.
-        var (click, put) = LevelTasks.PutDown(l, bed, "MakeBedButton", "Make the bed", Palette.Ocean, SpriteArt.Heart, "BedMadeText", "The bed is made!", arms, made, 4);
+        var (click, put) = LevelTasks.PutDown(l, bed, "MakeBedButton", "Make the bed", Palette.Ocean, SpriteArt.Heart, "BedMadeText", "The bed is made!", arms, made, BedMade);
         HouseStage.Wave(click, l.Family.Mother, l.Family.Girl);
         l.Report(click, put, completed: true);
     }

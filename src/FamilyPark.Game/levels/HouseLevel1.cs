@@ -21,6 +21,18 @@ internal static class HouseLevel1
     /// <summary>Coins on her way from the hall into the kitchen and round the table.</summary>
     public static readonly Vector3[] Coins = [new(-2.2f, 0, -0.9f), new(-5f, 0, -2.6f), new(-7.6f, 0, -6.4f)];
 
+    private static readonly LevelStep WalkToFridge = new("Walk to the fridge");
+    private static readonly LevelStep TakeMilk = new("Take the milk");
+    private static readonly LevelStep BringMilk = new("Bring it to the table!");
+    private static readonly LevelStep BreakfastReady = new("Breakfast is ready!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Breakfast",
+        "Take the milk from the fridge to the table!",
+        [WalkToFridge, TakeMilk, BringMilk, BreakfastReady],
+        false, FridgeSpot, HouseStage.Indoors(Build)) { Picture = () => SpriteArt.GoalMilk };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -38,8 +50,8 @@ internal static class HouseLevel1
         l.Coins(Coins);
         var fridge = l.Zone("FridgeZone", FridgeSpot, new Vector3(2f, 2f, 1.6f));
         var table = l.Zone("TableZone", TableSpot, new Vector3(2.4f, 2f, 1.6f), active: false);
-        var arrived = LevelTasks.CarryMilk(l, fridge, table, held, served, HouseLevelWorld.Table);
-        l.ShowStep(arrived, 3);
+        var arrived = LevelTasks.CarryMilk(l, fridge, table, held, served, HouseLevelWorld.Table, (TakeMilk, BringMilk));
+        l.ShowStep(arrived, BreakfastReady);
         HouseStage.Wave(arrived, l.Family.Boy, l.Family.Girl);
         l.Report(arrived, table.GameObject, completed: true);
     }

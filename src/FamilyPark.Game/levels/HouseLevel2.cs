@@ -24,6 +24,18 @@ internal static class HouseLevel2
     /// <summary>Coins from the hall into his room.</summary>
     public static readonly Vector3[] Coins = [new(2.4f, 0, 0.6f), new(5f, 0, 2.4f), new(3.6f, 0, 5.6f)];
 
+    private static readonly LevelStep WalkToToyBox = new("Walk to the toy box");
+    private static readonly LevelStep ThrowToy = new("Throw in a toy!");
+    private static readonly LevelStep ThrowAllFive = new("Throw in all five!");
+    private static readonly LevelStep OutToGarden = new("Out to the garden!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Tidy room",
+        "Put all the toys in the toy box!",
+        [WalkToToyBox, ThrowToy, ThrowAllFive, OutToGarden],
+        true, ToyBoxSpot, HouseStage.Indoors(Build)) { Picture = () => SpriteArt.GoalToyBox };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -34,7 +46,7 @@ internal static class HouseLevel2
         var shut = l.Family.Env.FindDescendant("GardenDoor")!;
 
         // The way out: the door swung open and the garden that finishes the level, both on once the toys are in.
-        var way = LevelTasks.ToyBox(l, l.Family.Boy, HouseLevelWorld.ToyBox, ToyBoxSpot, "GardenWay", shut, GardenSpot);
+        var way = LevelTasks.ToyBox(l, l.Family.Boy, HouseLevelWorld.ToyBox, ToyBoxSpot, "GardenWay", shut, GardenSpot, (ThrowToy, ThrowAllFive, OutToGarden));
         var open = scene.Create("OpenGardenDoor", way);
         // Swung out on its hinge into the garden, flat against the path's side.
         open.Transform.LocalPosition = HouseLevelWorld.GardenDoor + new Vector3(-1.14f, 0, 1.2f);

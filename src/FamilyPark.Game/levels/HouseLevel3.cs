@@ -30,6 +30,16 @@ internal static class HouseLevel3
     /// <summary>Play seconds a bubble floats before it pops by itself: time enough to walk to it.</summary>
     public const float BubbleLife = 9f;
 
+    private static readonly LevelStep CatchBubbles = new("Catch the bubbles!");
+    private static readonly LevelStep[] BubbleCaught = [new("Four more!"), new("Three more!"), new("Two more!"), new("The last bubble!")];
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Bath time",
+        "Catch five soap bubbles before they pop!",
+        [CatchBubbles, .. BubbleCaught],
+        true, Bubbles[0], HouseStage.Indoors(Build)) { Picture = () => SpriteArt.GoalBubble };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -66,7 +76,7 @@ internal static class HouseLevel3
             if (i < Bubbles.Length - 1)
             {
                 LevelSetup.Show(zone.onTriggerEnter, zone.GameObject, false);
-                l.ShowStep(zone.onTriggerEnter, i + 1);
+                l.ShowStep(zone.onTriggerEnter, BubbleCaught[i]);
                 l.MoveMarker(zone.onTriggerEnter, Bubbles[i + 1]);
             }
 

@@ -24,6 +24,18 @@ internal static class HouseLevel4
     /// <summary>Coins along the hall and into the boy's room.</summary>
     public static readonly Vector3[] Coins = [new(-4f, 0, -0.9f), new(2f, 0, 0.8f), new(5f, 0, 2.6f)];
 
+    private static readonly LevelStep MusicOff = new("Turn off the music");
+    private static readonly LevelStep TuckIn = new("Tuck the boy into bed");
+    private static readonly LevelStep ReadStory = new("Read a story");
+    private static readonly LevelStep GoodNight = new("Good night!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Bedtime",
+        "Music off, tuck the boy in and read him a story!",
+        [MusicOff, TuckIn, ReadStory, GoodNight],
+        false, RadioSpot, HouseStage.Indoors(Build)) { Picture = () => SpriteArt.GoalBook };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -61,7 +73,7 @@ internal static class HouseLevel4
         l.HideButton(quiet, offSlot);
         LevelSetup.Show(quiet, radio.GameObject, false);
         LevelSetup.Show(quiet, bed.GameObject, true);
-        l.ShowStep(quiet, 1);
+        l.ShowStep(quiet, TuckIn);
         l.MoveMarker(quiet, BedSpot);
 
         l.ShowButton(bed.onTriggerEnter, tuckSlot);
@@ -72,7 +84,7 @@ internal static class HouseLevel4
         l.HideButton(tucked, tuckSlot);
         LevelSetup.Show(tucked, bed.GameObject, false);
         l.ShowButton(tucked, storySlot);
-        l.ShowStep(tucked, 2);
+        l.ShowStep(tucked, ReadStory);
 
         var read = story.OnClick;
         LevelSetup.Show(read, book, true);
@@ -80,7 +92,7 @@ internal static class HouseLevel4
         LevelSetup.Show(read, dim.GameObject, true);
         LevelSetup.Show(read, night.GameObject, true);
         LevelSetup.Show(read, stars, true);
-        l.ShowStep(read, 3);
+        l.ShowStep(read, GoodNight);
         l.Report(read, story.GameObject, completed: true);
     }
 

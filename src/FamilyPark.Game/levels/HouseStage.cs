@@ -33,6 +33,13 @@ internal static class HouseStage
     /// <summary>How high a goal marker's arrow floats indoors: lower than in the park, so from the steep view it points at its ring and not at the room behind.</summary>
     public const float ArrowHeight = 2.3f;
 
+    /// <summary>A house level's builder, after its goal arrow is brought down to hang under the low ceiling of the view.</summary>
+    public static Action<LevelSetup> Indoors(Action<LevelSetup> build) => l =>
+    {
+        LowerArrow(l.Marker);
+        build(l);
+    };
+
     public static void LowerArrow(GameObject marker)
     {
         if (marker.FindDescendant("Arrow") is { } arrow)

@@ -42,10 +42,17 @@ internal static class JumpingFinds
 
     /// <summary>
     /// Wires each find: <paramref name="finds"/>[i] is the list that runs when spot i is found (its enter or
-    /// its exit), <paramref name="places"/>[i] where its marker stands. Secondary objective n shows after n finds.
+    /// its exit), <paramref name="places"/>[i] where its marker stands. After n finds, whichever they were,
+    /// <paramref name="afterFinds"/>[n - 1] shows.
     /// </summary>
-    public static void Count(LevelSetup l, IReadOnlyList<Vector3> places, IReadOnlyList<TriggerEvents> spots, IReadOnlyList<EventList> finds)
+    public static void Count(LevelSetup l, IReadOnlyList<Vector3> places, IReadOnlyList<TriggerEvents> spots, IReadOnlyList<EventList> finds, LevelStep[] afterFinds)
     {
+        if (afterFinds.Length != spots.Count)
+        {
+            throw new ArgumentException($"{spots.Count} finds need as many steps, not {afterFinds.Length}", nameof(afterFinds));
+        }
+
+        int[] shown = [.. afterFinds.Select(l.Plan.IndexOf)];
         var steps = l.Steps;
         l.OnLevelOn.Add(steps, s => s.ResetCounter(), "HandleLevels.ResetCounter");
 
@@ -60,7 +67,7 @@ internal static class JumpingFinds
             LevelSetup.Show(found, spots[i].GameObject, false);
             found
                 .Add(steps, s => s.SetCounter(), "HandleLevels.SetCounter")
-                .Add(l.Model, m => m.ShowSecondaryObjective(steps.counter), "LevelModel_Handler.ShowSecondaryObjective(counter)")
+                .Add(l.Model, m => m.ShowSecondaryObjective(shown[Math.Clamp(steps.counter, 1, shown.Length) - 1]), "LevelModel_Handler.ShowSecondaryObjective(the count's step)")
                 .Add(l.Marker, m => MarkFirstWaiting(m, places, spots), "GoalMarker to the first one still waiting")
                 .Add(allFound, a =>
                 {

@@ -76,7 +76,7 @@ internal static class LevelScenes
         }
 
         var steps = go.AddComponent<HandleLevels>();
-        var setup = new LevelSetup(go, model, steps, level, family, marker);
+        var setup = new LevelSetup(go, plan, model, steps, level, family, marker);
 
         // Both views keep this level's goal in sight while it is on.
         foreach (var camera in new[] { family.MotherCamera, family.ChildCamera })

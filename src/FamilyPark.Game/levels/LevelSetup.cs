@@ -14,7 +14,7 @@ namespace FamilyPark.Game.Levels;
 /// family it plays with, its goal marker, and the pieces every story is built from (trigger volumes the
 /// family walks into, coins, the level's own buttons). The calls each piece makes are the level's data.
 /// </summary>
-internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, HandleLevels steps, GameplayScript_Handler controller, ParkLevelWorld.Family family, GameObject marker)
+internal sealed class LevelSetup(GameObject level, LevelPlan plan, LevelModel_Handler model, HandleLevels steps, GameplayScript_Handler controller, ParkLevelWorld.Family family, GameObject marker)
 {
     /// <summary>What one coin on the way is worth.</summary>
     public const int CoinValue = 5;
@@ -30,6 +30,7 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
     private TimerScript? _timer;
 
     public GameObject Level => level;
+    public LevelPlan Plan => plan;
     public LevelModel_Handler Model => model;
     public HandleLevels Steps => steps;
     public GameplayScript_Handler Controller => controller;
@@ -169,8 +170,12 @@ internal sealed class LevelSetup(GameObject level, LevelModel_Handler model, Han
         return _timer;
     }
 
-    public EventList ShowStep(EventList list, int index) =>
-        list.Add(model, m => m.ShowSecondaryObjective(index), $"LevelModel_Handler.ShowSecondaryObjective({index})");
+    /// <summary>The calls of <paramref name="list"/> show <paramref name="step"/>, one of this level's own.</summary>
+    public EventList ShowStep(EventList list, LevelStep step)
+    {
+        var index = plan.IndexOf(step);
+        return list.Add(model, m => m.ShowSecondaryObjective(index), $"LevelModel_Handler.ShowSecondaryObjective({index})");
+    }
 
     public EventList MoveMarker(EventList list, Vector3 to) =>
         list.Add(marker, m => m.Transform.LocalPosition = to, $"GoalMarker to {to}");

@@ -18,9 +18,10 @@ internal static class LevelTasks
     /// Five toys ride in the character's arms while the level is on; at the throwing spot the throw button
     /// shows, and each press throws the next toy into the box. With all five in, the returned way comes on
     /// (the caller puts the opened gate or door and the goal under it): the closed one goes, the throwing
-    /// spot and its button go, and the marker moves to <paramref name="goal"/>.
+    /// spot and its button go, and the marker moves to <paramref name="goal"/>. The steps shown are the level's
+    /// own: at the box, after a throw, and once all five are in.
     /// </summary>
-    public static GameObject ToyBox(LevelSetup l, GameObject character, Vector3 box, Vector3 spot, string wayName, GameObject closed, Vector3 goal)
+    public static GameObject ToyBox(LevelSetup l, GameObject character, Vector3 box, Vector3 spot, string wayName, GameObject closed, Vector3 goal, (LevelStep AtBox, LevelStep Thrown, LevelStep AllIn) shown)
     {
         var scene = l.Scene;
         var arms = LevelSetup.Held(character, "HeldToys");
@@ -37,10 +38,11 @@ internal static class LevelTasks
 
         var boxZone = l.Zone("ToyBoxZone", spot, new Vector3(2.2f, 2f, 2f));
         var (tossSlot, toss) = l.ActionButton("ThrowButton", "Throw!", Palette.Ocean, SpriteArt.Star);
-        l.ShowStep(boxZone.onTriggerEnter, 1);
+        l.ShowStep(boxZone.onTriggerEnter, shown.AtBox);
         l.ShowButton(boxZone.onTriggerEnter, tossSlot);
         l.HideButton(boxZone.onTriggerExit, tossSlot);
-        l.ShowStep(toss.OnClick, 2);
+        l.ShowStep(toss.OnClick, shown.Thrown);
+        l.Steps.allToysStep = l.Plan.IndexOf(shown.AllIn);
         toss.OnClick
             .Add(l.Steps, s => s.ThrowToys(), "HandleLevels.ThrowToys")
             .Add(l.Steps, s => s.CheckAllToys(), "HandleLevels.CheckAllToys");
@@ -62,7 +64,7 @@ internal static class LevelTasks
     /// the information text instead of itself, swaps what the character carries for what is laid out, closes
     /// the spot and shows the step. Returns the press's calls, for the level's own ending, and the button.
     /// </summary>
-    public static (EventList Press, GameObject Button) PutDown(LevelSetup l, TriggerEvents zone, string button, string caption, Rgba colour, Sprite icon, string info, string infoText, GameObject carried, GameObject laidOut, int step)
+    public static (EventList Press, GameObject Button) PutDown(LevelSetup l, TriggerEvents zone, string button, string caption, Rgba colour, Sprite icon, string info, string infoText, GameObject carried, GameObject laidOut, LevelStep step)
     {
         var steps = l.Steps;
         var (slot, put) = l.ActionButton(button, caption, colour, icon);
@@ -87,10 +89,15 @@ internal static class LevelTasks
     /// Things to gather one after another at <paramref name="places"/>: only the next one's volume is on; walking
     /// into it takes the thing lying there into the arms (<paramref name="pieces"/> gives each one's lying and
     /// held look), shows the next step and moves the marker on, the last to <paramref name="then"/>, where the
-    /// volume <paramref name="next"/> comes on.
+    /// volume <paramref name="next"/> comes on. Finding thing i shows <paramref name="found"/>[i].
     /// </summary>
-    public static void Gather(LevelSetup l, string name, Vector3[] places, Func<int, (GameObject Lying, GameObject Held)> pieces, Vector3 then, GameObject next)
+    public static void Gather(LevelSetup l, string name, Vector3[] places, Func<int, (GameObject Lying, GameObject Held)> pieces, Vector3 then, GameObject next, LevelStep[] found)
     {
+        if (found.Length != places.Length)
+        {
+            throw new ArgumentException($"{places.Length} places to gather need as many steps, not {found.Length}", nameof(found));
+        }
+
         TriggerEvents? previous = null;
         for (var i = 0; i < places.Length; i++)
         {
@@ -102,12 +109,12 @@ internal static class LevelTasks
                 LevelSetup.Show(previous.onTriggerEnter, zone.GameObject, true);
             }
 
-            var found = zone.onTriggerEnter;
-            LevelSetup.Show(found, lying, false);
-            LevelSetup.Show(found, held, true);
-            LevelSetup.Show(found, zone.GameObject, false);
-            l.ShowStep(found, i + 1);
-            l.MoveMarker(found, i < places.Length - 1 ? places[i + 1] : then);
+            var taken = zone.onTriggerEnter;
+            LevelSetup.Show(taken, lying, false);
+            LevelSetup.Show(taken, held, true);
+            LevelSetup.Show(taken, zone.GameObject, false);
+            l.ShowStep(taken, found[i]);
+            l.MoveMarker(taken, i < places.Length - 1 ? places[i + 1] : then);
             previous = zone;
         }
 
@@ -118,12 +125,12 @@ internal static class LevelTasks
     /// At <paramref name="pickup"/> the "Take milk" button shows; its press hides the milk where it stands, puts
     /// it in the mother's arms with her carrying walk, and opens <paramref name="drop"/> with the marker over
     /// <paramref name="dropAt"/>. Walking into the drop puts the milk down. Returns the drop's calls, for the
-    /// level's own ending.
+    /// level's own ending. The level's steps shown are those at the pickup and once the milk is carried.
     /// </summary>
-    public static EventList CarryMilk(LevelSetup l, TriggerEvents pickup, TriggerEvents drop, GameObject held, GameObject served, Vector3 dropAt)
+    public static EventList CarryMilk(LevelSetup l, TriggerEvents pickup, TriggerEvents drop, GameObject held, GameObject served, Vector3 dropAt, (LevelStep AtPickup, LevelStep Carrying) shown)
     {
         var (takeSlot, take) = l.ActionButton("TakeButton", "Take milk", Palette.Orange, SpriteArt.Smile);
-        l.ShowStep(pickup.onTriggerEnter, 1);
+        l.ShowStep(pickup.onTriggerEnter, shown.AtPickup);
         l.ShowButton(pickup.onTriggerEnter, takeSlot);
         l.HideButton(pickup.onTriggerExit, takeSlot);
 
@@ -134,7 +141,7 @@ internal static class LevelTasks
         l.HideButton(click, takeSlot);
         LevelSetup.Show(click, pickup.GameObject, false);
         LevelSetup.Show(click, drop.GameObject, true);
-        l.ShowStep(click, 2);
+        l.ShowStep(click, shown.Carrying);
         l.MoveMarker(click, dropAt);
 
         var arrived = drop.onTriggerEnter;

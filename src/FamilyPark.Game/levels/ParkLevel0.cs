@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
 
 namespace FamilyPark.Game.Levels;
 
@@ -18,6 +19,17 @@ internal static class ParkLevel0
     /// <summary>Coins on the mother's way in, and one on the boy's run to the slide.</summary>
     public static readonly Vector3[] Coins = [new(0.4f, 0, -6f), new(0.2f, 0, -3f), new(1f, 0, 2.2f), new(2.4f, 0, 5.55f)];
 
+    private static readonly LevelStep WalkToPlayground = new("Walk to the playground");
+    private static readonly LevelStep RunToSlide = new("Run to the slide!");
+    private static readonly LevelStep WaveToMum = new("Wave to Mum!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Good morning, park!",
+        "Walk with Mum through the gate to the playground!",
+        [WalkToPlayground, RunToSlide, WaveToMum],
+        false, Playground, Build) { Picture = () => SpriteArt.GoalSlide };
+
     public static void Build(LevelSetup l)
     {
         var controller = l.Controller;
@@ -31,12 +43,12 @@ internal static class ParkLevel0
             .Add(controller, c => c.fadeImage.SetActive(true), "FadeImage.SetActive(true)")
             .Add(boy, b => b.Transform.Position = Playground + BesideMother, "Boy beside the mother")
             .Add(controller, c => c.ChangePlayer(), "GameplayScript_Handler.ChangePlayer");
-        l.ShowStep(arrive.onTriggerEnter, 1);
+        l.ShowStep(arrive.onTriggerEnter, RunToSlide);
         l.MoveMarker(arrive.onTriggerEnter, ParkLevelWorld.Slide);
         LevelSetup.Show(arrive.onTriggerEnter, slide.GameObject, true);
         LevelSetup.Show(arrive.onTriggerEnter, arrive.GameObject, false);
 
-        l.ShowStep(slide.onTriggerEnter, 2);
+        l.ShowStep(slide.onTriggerEnter, WaveToMum);
         foreach (var figure in new[] { l.Family.Mother, boy, l.Family.Girl })
         {
             if (figure.GetComponent<CharacterIdle>() is { } idle)

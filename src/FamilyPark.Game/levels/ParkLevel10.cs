@@ -46,6 +46,16 @@ internal static class ParkLevel10
 
     private static readonly string[] Colours = ["#FF5A5A", "#FFD447", "#4DA3FF", "#7ED957", "#FF8FC7", "#FFA94D", "#C77DFF", "#5EDDB0"];
 
+    private static readonly LevelStep PopBalloons = new("Jump and pop 8 balloons!");
+    private static readonly LevelStep[] Popped = [new("Pop! 1 of 8"), new("Pop! 2 of 8"), new("Pop! 3 of 8"), new("Pop! 4 of 8"), new("Pop! 5 of 8"), new("Pop! 6 of 8"), new("Pop! 7 of 8, one more!"), new("All 8 popped!")];
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Balloon party",
+        "Jump and pop all eight balloons, before the clock runs out!",
+        [PopBalloons, .. Popped],
+        true, Balloons[0], Build) { Picture = () => SpriteArt.CountingPicture(1, 1) };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -77,7 +87,7 @@ internal static class ParkLevel10
             pops.Add(popped);
         }
 
-        JumpingFinds.Count(l, Balloons, zones, pops);
+        JumpingFinds.Count(l, Balloons, zones, pops, Popped);
     }
 
     /// <summary>A round balloon with a shine, a knot and a string, bobbing and turning slowly, each at its own pace.</summary>

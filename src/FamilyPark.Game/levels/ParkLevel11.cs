@@ -30,6 +30,17 @@ internal static class ParkLevel11
 
     private static readonly string[] Names = ["Apple", "Sandwich", "Juice"];
 
+    private static readonly LevelStep FindApple = new("Find the apple");
+    private static readonly LevelStep[] FoodFound = [new("Find the sandwich"), new("Find the juice"), new("Bring it all to the blanket!")];
+    private static readonly LevelStep AllReady = new("All ready!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Picnic time",
+        "Bring the apple, the sandwich and the juice to the blanket!",
+        [FindApple, .. FoodFound, AllReady],
+        true, Food[0], Build) { Picture = () => SpriteArt.CountingPicture(1, 0) };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -51,11 +62,11 @@ internal static class ParkLevel11
             var held = Dish(scene, arms, "Held" + Names[i], i, new Vector3((i - 1) * 0.16f, 0, 0), 0.7f);
             Dish(scene, laidOut, "Served" + Names[i], i, ParkLevelWorld.PicnicPlace + new Vector3((i - 1) * 0.45f, 0.03f, -0.2f), 1f);
             return (lying, held);
-        }, ParkLevelWorld.PicnicPlace, blanket.GameObject);
+        }, ParkLevelWorld.PicnicPlace, blanket.GameObject, FoodFound);
 
         // At the blanket the button to lay the food out shows while nothing is out yet; once it is, the
         // information text shows instead.
-        var (click, put) = LevelTasks.PutDown(l, blanket, "PutButton", "Put down", Palette.Orange, SpriteArt.Heart, "AllReadyText", "All ready!", arms, laidOut, 4);
+        var (click, put) = LevelTasks.PutDown(l, blanket, "PutButton", "Put down", Palette.Orange, SpriteArt.Heart, "AllReadyText", "All ready!", arms, laidOut, AllReady);
         SitDown(l, click, l.Family.Mother, MotherSeat);
         SitDown(l, click, l.Family.Girl, GirlSeat);
         SitDown(l, click, l.Family.Boy, BoySeat);

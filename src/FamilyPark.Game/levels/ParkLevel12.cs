@@ -34,6 +34,16 @@ internal static class ParkLevel12
     /// <summary>The kite is big enough to read from the view behind her.</summary>
     private const float KiteSize = 1.8f;
 
+    private static readonly LevelStep FirstRing = new("Run through the first ring");
+    private static readonly LevelStep[] RingPassed = [new("Now the second ring"), new("And the last ring!")];
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Kite day",
+        "Run through the wind rings and fly the kite!",
+        [FirstRing, .. RingPassed],
+        true, Rings[0], Build) { Picture = () => SpriteArt.GoalKite };
+
     public static void Build(LevelSetup l)
     {
         var girl = l.Family.Girl;
@@ -66,7 +76,7 @@ internal static class ParkLevel12
             RaiseKite(zone.onTriggerEnter, kite, KiteHeights[i + 1]);
             if (i < Rings.Length - 1)
             {
-                l.ShowStep(zone.onTriggerEnter, i + 1);
+                l.ShowStep(zone.onTriggerEnter, RingPassed[i]);
                 l.MoveMarker(zone.onTriggerEnter, Rings[i + 1]);
                 LevelSetup.Show(zone.onTriggerEnter, zone.GameObject, false);
             }

@@ -31,6 +31,17 @@ internal static class ParkLevel13
 
     public static readonly Vector3[] UpCoins = [new(0.2f, 0, 8.5f), new(0.6f, 0, 13f), new(-0.9f, 0, 16.4f)];
 
+    private static readonly LevelStep LookByBench = new("Look by the bench!");
+    private static readonly LevelStep CrawlToTeddy = new("Little mouse, crawl to Teddy!");
+    private static readonly LevelStep CarryTeddy = new("Carry Teddy to the blanket!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Lost teddy",
+        "Teddy is lost! Find him with the little mouse.",
+        [LookByBench, CrawlToTeddy, CarryTeddy],
+        true, BenchFront, Build) { Picture = () => SpriteArt.GoalTeddy };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -63,7 +74,7 @@ internal static class ParkLevel13
         tooFar.Add(l.Steps, s => s.ActivePlayerMouse(), "HandleLevels.ActivePlayerMouse");
         tooFar.Add(view, v => v.target = mouse.Transform, "ChildCamera follows the mouse");
         LevelSetup.Show(tooFar, under.GameObject, true);
-        l.ShowStep(tooFar, 1);
+        l.ShowStep(tooFar, CrawlToTeddy);
         l.MoveMarker(tooFar, TeddySpot);
 
         var found = under.onTriggerEnter;
@@ -73,7 +84,7 @@ internal static class ParkLevel13
         LevelSetup.Show(found, lost, false);
         LevelSetup.Show(found, held, true);
         LevelSetup.Show(found, blanket.GameObject, true);
-        l.ShowStep(found, 2);
+        l.ShowStep(found, CarryTeddy);
         l.MoveMarker(found, ParkLevelWorld.PicnicPlace);
 
         var back = blanket.onTriggerEnter;

@@ -51,6 +51,17 @@ internal static class ParkLevel14
     /// <summary>Where the sun sinks to: low over the far trees.</summary>
     private static readonly Vector3 SunDown = new(13f, 5f, 46f);
 
+    private static readonly LevelStep SunSetting = new("Look, the sun is setting!");
+    private static readonly LevelStep CatchFireflies = new("Catch five fireflies!");
+    private static readonly LevelStep FirefliesDance = new("The fireflies dance for you!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Fireflies at dusk",
+        "The sun is setting. Catch the fireflies!",
+        [SunSetting, CatchFireflies, FirefliesDance],
+        true, ParkLevelWorld.Meadow, Build) { Picture = () => SpriteArt.GoalFirefly };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -119,7 +130,7 @@ internal static class ParkLevel14
         LevelSetup.Show(back, childView, true);
         LevelSetup.Show(back, nets, true);
         LevelSetup.Show(back, tally.Box, true);
-        l.ShowStep(back, 1);
+        l.ShowStep(back, CatchFireflies);
         l.MoveMarker(back, Fireflies[0] with { Y = 0 });
 
         // Every firefly counts, in any order; the fifth one brings the dance.
@@ -160,7 +171,7 @@ internal static class ParkLevel14
             allCaught.Add(bug, b => b.Follow(dance.Transform, 2f + (0.4f * (k % 3)), 1.9f + (0.35f * (k % 4)), 0.22f + (0.04f * (k % 2))), bug.GameObject.Name + " dances");
         }
 
-        l.ShowStep(allCaught, 2);
+        l.ShowStep(allCaught, FirefliesDance);
         l.Report(allCaught, nets, completed: true);
     }
 

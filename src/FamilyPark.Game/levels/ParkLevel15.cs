@@ -51,6 +51,19 @@ internal static class ParkLevel15
     /// <summary>How near the rug's far edge a step off it counts as past the pram.</summary>
     private const float FarEdge = 0.5f;
 
+    private static readonly LevelStep TiptoePast = new("Tiptoe past the pram");
+    private static readonly LevelStep Shh = new("Shh! Baby is sleeping. Tiptoe!");
+    private static readonly LevelStep WellDone = new("Well done! Walk on to the flowers");
+    private static readonly LevelStep BabyWoke = new("Oh no, the baby woke up!");
+    private static readonly LevelStep Tiptoeing = new("Tiptoe, tiptoe...");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Shh, baby is sleeping",
+        "Tiptoe past the sleeping baby. Don't bump her pram, or she wakes up!",
+        [TiptoePast, Shh, WellDone, BabyWoke, Tiptoeing],
+        false, BesideThePram, Build) { Picture = () => SpriteArt.Heart };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -71,13 +84,13 @@ internal static class ParkLevel15
         var hush = quiet.onTriggerEnter;
         hush.Add(steps, s => s.OnOffBGSound(0), "HandleLevels.OnOffBGSound(0)");
         hush.Add(walk, w => w.walkSpeed = 0f, "Mother stops at the rug");
-        l.ShowStep(hush, 1);
+        l.ShowStep(hush, Shh);
         l.ShowButton(hush, slot);
 
         var onTiptoe = tiptoe.OnClick;
         onTiptoe.Add(walk, w => w.walkSpeed = TiptoeSpeed, "Mother tiptoes");
         l.HideButton(onTiptoe, slot);
-        l.ShowStep(onTiptoe, 4);
+        l.ShowStep(onTiptoe, Tiptoeing);
         l.MoveMarker(onTiptoe, PastThePram);
 
         // Off the rug the music and her walk come back; only past the pram's far side is it done well, and
@@ -87,11 +100,11 @@ internal static class ParkLevel15
         loud.Add(walk, w => w.walkSpeed = WalkSpeed, "Mother walks on");
         l.HideButton(loud, slot);
         var beyond = new EventList();
-        l.ShowStep(beyond, 2);
+        l.ShowStep(beyond, WellDone);
         LevelSetup.Show(beyond, past.GameObject, true);
         l.MoveMarker(beyond, PastThePram);
         var notYet = new EventList();
-        l.ShowStep(notYet, 0);
+        l.ShowStep(notYet, TiptoePast);
         l.MoveMarker(notYet, BesideThePram);
         loud.Add(mother, m => (IsPast(m.Transform.Position) ? beyond : notYet).Invoke(m.World.Log), "Past the pram, or not yet");
         l.OnLevelOff.Add(walk, w => w.walkSpeed = WalkSpeed, "Mother walks as usual");
@@ -105,7 +118,7 @@ internal static class ParkLevel15
         woken.Add(walk, w => w.walkSpeed = 0f, "Mother stops short")
             .Add(rocking, r => r.Enabled = true, "Pram rocks");
         l.OnLevelOff.Add(rocking, r => r.Enabled = false, "Pram still");
-        l.ShowStep(woken, 3);
+        l.ShowStep(woken, BabyWoke);
         LevelCast.Frame(l, woken, l.Family.MotherCamera.GameObject.GetComponent<FollowCamera>()!, WakingView, WakingLook, "the waking baby beside Mum");
         l.ReportAfter(woken, wake.GameObject, completed: false, "WakingMoment", WakingSeconds);
 

@@ -34,6 +34,16 @@ internal static class ParkLevel16
     /// <summary>Coins on the way: one as he comes through the gate, then between the puddles.</summary>
     public static readonly Vector3[] Coins = [new(0.2f, 0, -3.8f), new(0, 0, 1.2f), new(1.1f, 0, 4f)];
 
+    private static readonly LevelStep JumpInPuddles = new("Jump in 5 puddles!");
+    private static readonly LevelStep[] Splashed = [new("Splash! 1 of 5"), new("Splash! 2 of 5"), new("Splash! 3 of 5"), new("Splash! 4 of 5, one more!"), new("All 5 splashed!")];
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Puddle jumping",
+        "Jump into all five puddles, before the clock runs out!",
+        [JumpInPuddles, .. Splashed],
+        true, Puddles[0], Build) { Picture = () => SpriteArt.GoalPuddle };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -63,7 +73,7 @@ internal static class ParkLevel16
             splashes.Add(splashed);
         }
 
-        JumpingFinds.Count(l, Puddles, zones, splashes);
+        JumpingFinds.Count(l, Puddles, zones, splashes, Splashed);
     }
 
     /// <summary>A flat blue puddle with a lighter sheen and a glowing rim that says "jump here!" until it is splashed.</summary>

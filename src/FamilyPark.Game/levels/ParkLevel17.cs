@@ -56,6 +56,18 @@ internal static class ParkLevel17
     /// <summary>The car stands on the mat facing west, its nose toward the tap.</summary>
     private static readonly Quaternion Parked = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
 
+    private static readonly LevelStep DriveToWash = new("Follow the arrow to the car wash");
+    private static readonly LevelStep FetchSponge = new("Hop out and fetch the sponge");
+    private static readonly LevelStep Scrub = new("Scrub, scrub, scrub!");
+    private static readonly LevelStep SparklyClean = new("Sparkly clean!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Car wash",
+        "The car is all muddy! Drive it to the car wash and scrub it clean!",
+        [DriveToWash, FetchSponge, Scrub, SparklyClean],
+        true, Bay, Build) { Picture = () => SpriteArt.GoalCar };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -107,7 +119,7 @@ internal static class ParkLevel17
             .Add(view, v => v.target = boy.Transform, "ChildCamera follows the boy");
         LevelSetup.Show(parked, driver, false);
         LevelSetup.Show(parked, arrow, false);
-        l.ShowStep(parked, 1);
+        l.ShowStep(parked, FetchSponge);
         LevelCast.Frame(l, parked, view, WashView, WashLook, "the boy beside his car");
         l.MoveMarker(parked, ScrubSpot);
 
@@ -121,7 +133,7 @@ internal static class ParkLevel17
         l.OnLevelOn.Add(steps, s => s.ResetCounter(), "HandleLevels.ResetCounter");
         var there = scrubZone.onTriggerEnter;
         LevelSetup.Show(there, sponge, true);
-        l.ShowStep(there, 2);
+        l.ShowStep(there, Scrub);
         l.ShowButton(there, slot);
         l.HideButton(scrubZone.onTriggerExit, slot);
 
@@ -149,7 +161,7 @@ internal static class ParkLevel17
         LevelSetup.Show(clean, sponge, false);
         LevelSetup.Show(clean, scrubZone.GameObject, false);
         l.HideButton(clean, slot);
-        l.ShowStep(clean, 3);
+        l.ShowStep(clean, SparklyClean);
 
         // The shining car is the level's reward to look at: the complete card waits a moment for it.
         l.ReportAfter(clean, scrub.GameObject, completed: true, "CarShineMoment", ShineSeconds);

@@ -46,6 +46,17 @@ internal static class ParkLevel18
     /// <summary>How many coins jump out of the chest.</summary>
     private const int ChestCoinCount = 5;
 
+    private static readonly LevelStep FollowMap = new("Follow the arrows on the map");
+    private static readonly LevelStep[] StopReached = [new("Keep going, explorer!"), new("Through the gap in the fence"), new("Nearly there!"), new("Open the treasure chest!")];
+    private static readonly LevelStep TreasureFound = new("Treasure! Hooray!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Treasure map",
+        "Follow the map's arrows to the treasure chest!",
+        [FollowMap, .. StopReached, TreasureFound],
+        true, Stops[0], Build) { Picture = () => SpriteArt.Trophy };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -83,7 +94,7 @@ internal static class ParkLevel18
             LevelSetup.Show(reached, next.GameObject, true);
             reached.Add(pointer, p => p.carTarget = next.Transform, "arrow looks at " + next.GameObject.Name);
             l.MoveMarker(reached, i + 1 < Stops.Length ? Stops[i + 1] : ChestSpot);
-            l.ShowStep(reached, i + 1);
+            l.ShowStep(reached, StopReached[i]);
         }
 
         var (closedLid, openLid, treasure) = TreasureChest(scene, l.Level);
@@ -93,7 +104,7 @@ internal static class ParkLevel18
         LevelSetup.Show(found, closedLid, false);
         LevelSetup.Show(found, openLid, true);
         LevelSetup.Show(found, treasure, true);
-        l.ShowStep(found, Stops.Length + 1);
+        l.ShowStep(found, TreasureFound);
         found.Add(l.Controller, c => c.coinCollect(TreasureCoins), $"GameplayScript_Handler.coinCollect({TreasureCoins})");
         if (girl.GetComponent<CharacterIdle>() is { } idle)
         {

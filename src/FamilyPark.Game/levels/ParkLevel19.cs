@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
 
 namespace FamilyPark.Game.Levels;
 
@@ -43,6 +44,17 @@ internal static class ParkLevel19
     /// <summary>The end of the day: a warm peach sky over the way home.</summary>
     private static readonly Rgba EveningSky = Rgba.Hex("#FFC79E");
 
+    private static readonly LevelStep FetchChildren = new("Fetch the children at the sandpit");
+    private static readonly LevelStep LeadToGate = new("Lead everyone to the gate");
+    private static readonly LevelStep ByeBye = new("Bye bye, park!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Home time",
+        "Lead the family back to the gate. Time to go home!",
+        [FetchChildren, LeadToGate, ByeBye],
+        false, Children, Build) { Picture = () => SpriteArt.Smile };
+
     public static void Build(LevelSetup l)
     {
         var family = l.Family;
@@ -79,12 +91,12 @@ internal static class ParkLevel19
         called.Add(boyFollows, f => f.Enabled = true, "Boy follows Mum")
             .Add(girlFollows, f => f.Enabled = true, "Girl follows the boy");
         LevelSetup.Show(called, gate.GameObject, true);
-        l.ShowStep(called, 1);
+        l.ShowStep(called, LeadToGate);
         l.MoveMarker(called, Gate);
 
         // At the gate everyone stops, turns back to the park and waves goodbye, and the cheer waits for it.
         var home = gate.onTriggerEnter;
-        l.ShowStep(home, 2);
+        l.ShowStep(home, ByeBye);
         var walk = mother.GetComponent<ThirdPersonController>()!;
         home.Add(boyFollows, f => f.Enabled = false, "Boy stops at the gate")
             .Add(girlFollows, f => f.Enabled = false, "Girl stops at the gate")

@@ -32,6 +32,18 @@ internal static class ParkLevel2
 
     private static readonly Vector3[] Ducks = [new(-4.2f, 0.06f, 12.2f), new(-2.3f, 0.06f, 13.3f), new(-1.7f, 0.06f, 11.9f)];
 
+    private static readonly LevelStep PickUpBread = new("Pick up the bread at the bench");
+    private static readonly LevelStep WalkToPond = new("Walk to the pond, don't fall in!");
+    private static readonly LevelStep FeedDucks = new("Feed the ducks!");
+    private static readonly LevelStep FellIn = new("Splash! You fell in!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Hungry ducks",
+        "Take the bread to the pond and feed the ducks. But don't fall in, or you start again!",
+        [PickUpBread, WalkToPond, FeedDucks, FellIn],
+        true, BenchSpot, Build) { Picture = () => SpriteArt.Animal(QuizAnimal.Duck) };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -54,12 +66,12 @@ internal static class ParkLevel2
         l.HideButton(pick.OnClick, pickSlot);
         LevelSetup.Show(pick.OnClick, bench.GameObject, false);
         LevelSetup.Show(pick.OnClick, shore.GameObject, true);
-        l.ShowStep(pick.OnClick, 1);
+        l.ShowStep(pick.OnClick, WalkToPond);
         l.MoveMarker(pick.OnClick, Shore);
 
         // One button per duck, one after the other, so each press feeds the next hungry one.
         var feed = l.ButtonGroup("FeedButtons");
-        l.ShowStep(shore.onTriggerEnter, 2);
+        l.ShowStep(shore.onTriggerEnter, FeedDucks);
         l.ShowButton(shore.onTriggerEnter, feed);
         l.HideButton(shore.onTriggerExit, feed);
         Button? previous = null;
@@ -113,7 +125,7 @@ internal static class ParkLevel2
         var sound = scene.Create("PondSplashSound", l.Level).AddComponent<AudioSource>();
         sound.Clip = SoundBank.Splash;
         var fell = water.onTriggerEnter;
-        l.ShowStep(fell, 3);
+        l.ShowStep(fell, FellIn);
         LevelSetup.Show(fell, shore.GameObject, false);
         l.HideButton(fell, feed);
         fell.Add(spray, s => s.Transform.LocalPosition = boy.Transform.Position with { Y = SplashHeight }, "PondSplash where he stepped in")

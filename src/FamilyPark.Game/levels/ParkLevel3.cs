@@ -21,6 +21,18 @@ internal static class ParkLevel3
     private const float FenceHalf = 1.8f;
     private const float GateWidth = 1.2f;
 
+    private static readonly LevelStep WalkToToyBox = new("Walk to the toy box");
+    private static readonly LevelStep ThrowToy = new("Throw in a toy!");
+    private static readonly LevelStep ThrowAllFive = new("Throw in all five!");
+    private static readonly LevelStep GateOpen = new("The gate is open! Go to the sandpit");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Tidy the toys",
+        "Put all the toys in the toy box!",
+        [WalkToToyBox, ThrowToy, ThrowAllFive, GateOpen],
+        true, ToyBoxSpot, Build) { Picture = () => SpriteArt.GoalToyBox };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -40,7 +52,7 @@ internal static class ParkLevel3
         l.Coins(Coins);
 
         // The way in: the gate swung open and the sandpit that finishes the level, both on once the toys are in.
-        var way = LevelTasks.ToyBox(l, l.Family.Boy, ToyBox, ToyBoxSpot, "SandpitWay", closed, pit);
+        var way = LevelTasks.ToyBox(l, l.Family.Boy, ToyBox, ToyBoxSpot, "SandpitWay", closed, pit, (ThrowToy, ThrowAllFive, GateOpen));
         ParkProps.PicketGate(scene, way, pit + new Vector3(-FenceHalf + (GateWidth / 2), 0, -GateWidth / 2), GateWidth).Name = "OpenGate";
         var sand = l.Zone("SandpitZone", pit, new Vector3(2.4f, 2f, 2.4f), parent: way);
         l.Report(sand.onTriggerEnter, sand.GameObject, completed: true);

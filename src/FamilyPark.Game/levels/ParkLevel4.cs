@@ -21,6 +21,17 @@ internal static class ParkLevel4
 
     private static readonly Vector3 CounterLook = new(0.6f, 1.1f, 0.8f);
 
+    private static readonly LevelStep WalkToKiosk = new("Walk to the kiosk");
+    private static readonly LevelStep TakeMilk = new("Take the milk");
+    private static readonly LevelStep BringMilk = new("Bring it to the blanket!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Milk for the picnic",
+        "Fetch milk from the kiosk for the picnic!",
+        [WalkToKiosk, TakeMilk, BringMilk],
+        false, CounterSpot, Build) { Picture = () => SpriteArt.GoalMilk };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -37,7 +48,7 @@ internal static class ParkLevel4
         l.Coins(Coins);
         var counter = l.Zone("KioskZone", CounterSpot, new Vector3(2.2f, 2f, 2.2f));
         var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
-        var arrived = LevelTasks.CarryMilk(l, counter, blanket, held, served, ParkLevelWorld.PicnicPlace);
+        var arrived = LevelTasks.CarryMilk(l, counter, blanket, held, served, ParkLevelWorld.PicnicPlace, (TakeMilk, BringMilk));
 
         // At the counter the view comes down and in under the awning, so the milk is seen beside Mum.
         var view = l.Family.MotherCamera.GameObject.GetComponent<FollowCamera>()!;

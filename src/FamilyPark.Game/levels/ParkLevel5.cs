@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Content;
 using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Levels;
@@ -39,6 +40,18 @@ internal static class ParkLevel5
     /// <summary>How close she comes to her brother once found.</summary>
     private const float FoundGap = 1.1f;
 
+    private static readonly LevelStep LookBehindBush = new("Look behind the bush");
+    private static readonly LevelStep LookBehindSlide = new("Look behind the slide");
+    private static readonly LevelStep LookBehindTree = new("Look behind the big tree");
+    private static readonly LevelStep FoundHer = new("Found you!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Hide and seek",
+        "Your sister is hiding. Can you find her?",
+        [LookBehindBush, LookBehindSlide, LookBehindTree, FoundHer],
+        true, BushSpot, Build) { Picture = () => SpriteArt.GirlFace };
+
     public static void Build(LevelSetup l)
     {
         // She crouches behind the trunk with her back to it, facing away from the path.
@@ -53,8 +66,8 @@ internal static class ParkLevel5
         var bush = l.Zone("BushLook", BushSpot, new Vector3(2f, 2f, 1.6f));
         var slide = l.Zone("SlideLook", SlideSpot, new Vector3(2f, 2f, 2f), active: false);
         var tree = l.Zone("TreeLook", TreeSpot, new Vector3(1.4f, 2f, 1.4f), active: false);
-        Next(l, bush, slide.GameObject, 1, SlideSpot);
-        Next(l, slide, tree.GameObject, 2, TreeSpot);
+        Next(l, bush, slide.GameObject, LookBehindSlide, SlideSpot);
+        Next(l, slide, tree.GameObject, LookBehindTree, TreeSpot);
 
         // Found: she jumps out from behind the trunk, runs to her brother and waves, and the cheer waits for it.
         var girl = l.Family.Girl;
@@ -72,13 +85,13 @@ internal static class ParkLevel5
             .Add(l.Steps, s => s.CheckCounter(), "HandleLevels.CheckCounter")
             .Add(comesOut, f => f.Enabled = true, "Girl runs out to her brother")
             .Add(idle, i => i.Wave = true, "Girl waves");
-        l.ShowStep(there, 3);
+        l.ShowStep(there, FoundHer);
         LevelCast.Frame(l, there, l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!, RevealView, RevealLook, "the reveal from beyond the tree");
         l.ReportAfter(there, tree.GameObject, completed: true, "FoundMoment", RevealSeconds);
     }
 
     /// <summary>An empty hiding place: this look is done, the next one comes on and the marker moves there.</summary>
-    private static void Next(LevelSetup l, Behaviours.TriggerEvents here, GameObject next, int step, Vector3 to)
+    private static void Next(LevelSetup l, Behaviours.TriggerEvents here, GameObject next, LevelStep step, Vector3 to)
     {
         var list = here.onTriggerEnter;
         LevelSetup.Show(list, here.GameObject, false);

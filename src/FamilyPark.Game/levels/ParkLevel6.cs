@@ -43,6 +43,17 @@ internal static class ParkLevel6
 
     private static readonly Vector3 MouseLook = new(0, 0.3f, 2.2f);
 
+    private static readonly LevelStep WalkToFence = new("Walk to the fence");
+    private static readonly LevelStep SqueezeThrough = new("Squeeze through the hole!");
+    private static readonly LevelStep FindCheese = new("Find the cheese!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Little mouse",
+        "Help the little mouse find the lost cheese!",
+        [WalkToFence, SqueezeThrough, FindCheese],
+        true, HoleSpot, Build) { Picture = () => SpriteArt.GoalCheese };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -78,13 +89,13 @@ internal static class ParkLevel6
         there.Add(view, v => v.target = mouse.Transform, "ChildCamera follows the mouse");
         LevelCast.Frame(l, there, view, MouseView, MouseLook, "the little mouse");
         LevelSetup.Show(there, inside.GameObject, true);
-        l.ShowStep(there, 1);
+        l.ShowStep(there, SqueezeThrough);
         l.MoveMarker(there, Inside);
 
         var through = inside.onTriggerEnter;
         LevelSetup.Show(through, inside.GameObject, false);
         LevelSetup.Show(through, found.GameObject, true);
-        l.ShowStep(through, 2);
+        l.ShowStep(through, FindCheese);
         l.MoveMarker(through, Cheese);
 
         LevelSetup.Show(found.onTriggerEnter, cheese, false);

@@ -46,6 +46,16 @@ internal static class ParkLevel7
         (new(0, 0, -0.95f), 0f), (new(0, 1.36f, -0.2f), 0.8f), (new(0, 1.36f, 0.35f), 1.1f), (new(0, 0.1f, 2.2f), 2f), (new(0, 0, 2.7f), 2.4f),
     ];
 
+    private static readonly LevelStep RideSwing = new("Ride the swing");
+    private static readonly LevelStep NowSlide = new("Now the slide!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Who plays today?",
+        "Choose who plays, then swing and slide!",
+        [RideSwing, NowSlide],
+        true, SwingSpot, Build) { Picture = () => SpriteArt.GoalSlide };
+
     public static void Build(LevelSetup l)
     {
         var (boy, girl) = (l.Family.Boy, l.Family.Girl);
@@ -96,7 +106,7 @@ internal static class ParkLevel7
         GetOn(onSwing, swingRide, players);
         var swung = swingRide.then;
         LevelSetup.Show(swung, slide.GameObject, true);
-        l.ShowStep(swung, 1);
+        l.ShowStep(swung, NowSlide);
         l.MoveMarker(swung, ParkLevelWorld.Slide);
 
         // At the slide the child climbs the ladder, sits on the deck and slides down; at the bottom it is done.

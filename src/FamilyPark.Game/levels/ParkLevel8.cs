@@ -35,6 +35,17 @@ internal static class ParkLevel8
 
     private static readonly string[] Colours = ["#FF6B6B", "#FFA94D", "#FFD447", "#7ED957", "#4DA3FF", "#C77DFF"];
 
+    private static readonly LevelStep RunThroughFlags = new("Run through 6 flags!");
+    private static readonly LevelStep[] FlagPassed = [new("Flag 1 of 6!"), new("Flag 2 of 6!"), new("Flag 3 of 6!"), new("Flag 4 of 6!"), new("Flag 5 of 6!"), new("6 flags! Now to the big tree!")];
+    private static readonly LevelStep MadeIt = new("You made it!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Race to the big tree",
+        "Run through all six flags to the big tree, before the clock runs out!",
+        [RunThroughFlags, .. FlagPassed, MadeIt],
+        true, Flags[0], Build) { Picture = () => SpriteArt.Clock };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -64,13 +75,13 @@ internal static class ParkLevel8
             LevelSetup.Show(passed, arch.FindDescendant("GoldFlag")!, true);
             LevelSetup.Show(passed, arch.FindDescendant("Confetti")!, true);
             passed.Add(ding, d => d.Play(), "FlagDing.Play");
-            l.ShowStep(passed, i + 1);
+            l.ShowStep(passed, FlagPassed[i]);
             l.MoveMarker(passed, i < Flags.Length - 1 ? Flags[i + 1] : ParkLevelWorld.BigTree);
             previous = zone;
         }
 
         LevelSetup.Show(previous!.onTriggerEnter, tree.GameObject, true);
-        l.ShowStep(tree.onTriggerEnter, Flags.Length + 1);
+        l.ShowStep(tree.onTriggerEnter, MadeIt);
         l.Report(tree.onTriggerEnter, tree.GameObject, completed: true);
     }
 

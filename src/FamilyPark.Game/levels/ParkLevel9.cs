@@ -34,6 +34,17 @@ internal static class ParkLevel9
     /// <summary>The volume that counts as parked: the garage's inside, so the car is in under the roof.</summary>
     private static readonly Vector3 ParkedSize = new(0.9f, 2f, 1.6f);
 
+    private static readonly LevelStep GetInCar = new("Get in the car");
+    private static readonly LevelStep FollowArrow = new("Follow the arrow");
+    private static readonly LevelStep ParkInGarage = new("Park in the garage!");
+
+    /// <summary>The level as the menu and its objective card show it: its name, objective and steps, in their order.</summary>
+    public static readonly LevelPlan Plan = new(
+        "Toy car",
+        "Drive the toy car around the cones to the garage!",
+        [GetInCar, FollowArrow, ParkInGarage],
+        true, ParkKit.CarStart, Build) { Picture = () => SpriteArt.GoalCar };
+
     public static void Build(LevelSetup l)
     {
         var scene = l.Scene;
@@ -79,7 +90,7 @@ internal static class ParkLevel9
         LevelSetup.Show(climb, boy, false);
         LevelSetup.Show(climb, driver, true);
         climb.Add(view, v => v.target = car.Transform, "ChildCamera follows the car");
-        l.ShowStep(climb, 1);
+        l.ShowStep(climb, FollowArrow);
         LevelSetup.Show(climb, seat.GameObject, false);
         var seated = scene.Create("DriverSeated", l.Level);
         seated.SetActive(false);
@@ -112,7 +123,7 @@ internal static class ParkLevel9
             l.MoveMarker(passed, i < Way.Length - 1 ? Way[i + 1] : Parked);
             if (i == Way.Length - 1)
             {
-                l.ShowStep(passed, 2);
+                l.ShowStep(passed, ParkInGarage);
             }
         }
 
