@@ -191,7 +191,7 @@ public sealed class GrownUpCheck : Component
             var index = i;
             var button = UiKit.Button(face, "GrownUpChoice" + i, "00", UiKit.Center, new Vector2((i - 1.5f) * 265, 60), new Vector2(225, 225), colours[i], fontSize: 110);
             button.OnClick.Add(check, c => c.Choose(index), $"GrownUpCheck.Choose({index})");
-            check.choiceLabels.Add(button.GameObject.FindDescendant("GrownUpChoice" + i + "Label")!.GetComponent<Text>()!);
+            check.choiceLabels.Add(UiKit.CaptionOf(button));
         }
 
         UiKit.Button(face, "GrownUpCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50).IsCancel = true;

@@ -159,7 +159,7 @@ public sealed class SettingsPage : Component
         var full = UiKit.Button(face, "FullScreenButton", "Off", UiKit.Center, new Vector2(190, 65), new Vector2(300, 120), Palette.InkSoft, fontSize: 62);
         full.OnClick.Add(settings, s => s.ToggleFullScreen(), "SettingsPage.ToggleFullScreen");
         settings.fullScreenButton = full;
-        settings.fullScreenLabel = full.GameObject.FindDescendant("FullScreenButtonLabel")!.GetComponent<Text>()!;
+        settings.fullScreenLabel = UiKit.CaptionOf(full);
 
         UiKit.Button(face, "FreshStartButton", "Start again from the beginning", UiKit.Center, new Vector2(0, 210), new Vector2(1000, 120), Palette.Coral, icon: SpriteArt.Restart, fontSize: 54)
             .OnClick.Add(settings, s => s.AskFreshStart(), "SettingsPage.AskFreshStart");

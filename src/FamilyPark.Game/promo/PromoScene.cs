@@ -65,8 +65,7 @@ public static class PromoScene
         var tile = UiKit.Button(complete, "IH_Big", CompleteAppTitle, RightMiddle, new Vector2(-170, 0), new Vector2(300, 380), Palette.Cream, fontSize: 40);
         tile.TargetGraphic!.BorderColor = Palette.Grass;
         tile.TargetGraphic.BorderWidth = 8;
-        var caption = tile.GameObject.FindDescendant("IH_BigLabel") ?? tile.GameObject.GetChild(tile.GameObject.ChildCount - 1);
-        caption.GetComponent<RectTransform>()?.Place(UiKit.Bottom, new Vector2(0, -60), new Vector2(280, 80));
+        UiKit.CaptionOf(tile).GameObject.GetComponent<RectTransform>()?.Place(UiKit.Bottom, new Vector2(0, -60), new Vector2(280, 80));
         UiKit.Picture(tile.GameObject, "IH_BigIcon", PromoIcon(0), UiKit.Top, new Vector2(0, 140), new Vector2(220, 220));
         tile.OnClick.Add(tile, t => OpenStore(t.World, CompleteAppId), "open store page");
         tile.GameObject.SetActive(false);

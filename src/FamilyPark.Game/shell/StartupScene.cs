@@ -38,13 +38,13 @@ public sealed class StartupScene : SceneDefinition
         yield return null;
 
         // The first frame shows the title over the sky; the park fills in behind it over the next frames.
-        BuildTitle(scene);
+        var splashImage = BuildTitle(scene);
         var park = scene.Create("StartupParkBuilder").AddComponent<StartupParkBuilder>();
         yield return null;
 
         var controller = scene.Create("SplashController");
         var splash = controller.AddComponent<Splash>();
-        splash.SplashImage = scene.Roots.First(r => r.Name == "SplashCanvas").FindDescendant("SplashImage")!.GetComponent<Image>();
+        splash.SplashImage = splashImage;
         var starter = controller.AddComponent<SplashStarter>();
         starter.splash = splash;
         starter.park = park;
@@ -78,7 +78,8 @@ public sealed class StartupScene : SceneDefinition
         ToastLayer.Build(scene);
     }
 
-    private static void BuildTitle(Scene scene)
+    /// <summary>The title over the sky and its progress bar; returns the picture the splash fades.</summary>
+    private static Image BuildTitle(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "SplashCanvas");
         var image = UiKit.Backdrop(canvas, "SplashImage", Rgba.Clear);
@@ -95,5 +96,6 @@ public sealed class StartupScene : SceneDefinition
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
         fill.GameObject.AddComponent<SplashProgress>().seconds = Splash.SplashSeconds;
+        return image;
     }
 }
