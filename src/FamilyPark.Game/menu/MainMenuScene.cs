@@ -61,11 +61,11 @@ public sealed class MainMenuScene : SceneDefinition
 
         BuildLearningPage(canvas, menu);
         BuildStorePage(canvas, menu);
-        var settingsPage = SettingsPage.Build(canvas, menu);
+        var settingsPage = SettingsPageBuilder.Build(canvas, menu);
         settingsButton.OnClick
             .Add(settingsPage, s => s.Show(), "SettingsPage.Show");
         // The quit button asks first; only "Leave" calls the menu's exit.
-        var quit = QuitQuestion.Build(canvas, menu);
+        var quit = QuitQuestionBuilder.Build(canvas, menu);
         quitButton.OnClick
             .Add(quit, q => q.Open(), "QuitQuestion.Open");
         // Coming back from the quiz opens the quiz choice over the first page, which stays active.
@@ -130,12 +130,12 @@ public sealed class MainMenuScene : SceneDefinition
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
         FreeCoinsOffer.Build(page, menu);
-        SaveNotice.Build(page);
+        SaveNoticeBuilder.Build(page);
         if (settings.Ads.TestPanel)
         {
             AdTestPanel.Build(page, page.World);
         }
-        Promo.PromoScene.BuildMenuCard(page, settings.ConfigFileUrl);
+        Promo.PromoCardBuilder.BuildMenuCard(page, settings.ConfigFileUrl);
         return (settingsButton, quitButton);
     }
 

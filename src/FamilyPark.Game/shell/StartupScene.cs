@@ -70,12 +70,12 @@ public sealed class StartupScene : SceneDefinition
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
         var facade = ads.AddComponent<AdsManager_KT>();
         facade.Configure(settings.Ads);
-        AdsScene.Build(scene, facade, settings);
+        AdServicesBuilder.Build(scene, facade, settings);
 
         // The device pieces live for the whole run, so they are made here, in the scene that loads once.
         scene.Create("DisableLogs").AddComponent<DisableLogs>().ShowLogs = true;
         NoInternetPanel.Build(scene);
-        ToastLayer.Build(scene);
+        ToastLayerBuilder.Build(scene);
     }
 
     /// <summary>The title over the sky and its progress bar; returns the picture the splash fades.</summary>

@@ -11,7 +11,7 @@ public sealed class HouseLevelScene : SceneDefinition
 {
     public override string Name => "House";
 
-    public override int ExpectedSteps => LevelScenes.Steps;
+    public override int ExpectedSteps => LevelsBuilder.Steps;
 
-    public override IEnumerable Build(Scene scene) => LevelScenes.Build(scene, HouseLevelWorld.Build, HouseLevelPlans.All);
+    public override IEnumerable Build(Scene scene) => LevelsBuilder.Build(scene, HouseLevelWorld.Build, HouseLevelPlans.All);
 }

@@ -186,7 +186,7 @@ internal static class ParkHud
         Pair(card, "CompleteHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         // The keys' ring starts on the way on, not on the promotion tile beside it.
         Pair(card, "NextButton", "Next", 290, Palette.Grass, SpriteArt.Play, level, l => l.next(), nameof(GameplayScript_Handler.next)).IsDefault = true;
-        Promo.PromoScene.BuildCompletePromo(panel.GameObject);
+        Promo.PromoCardBuilder.BuildCompletePromo(panel.GameObject);
         return panel.GameObject;
     }
 

@@ -12,7 +12,7 @@ public sealed class ParkLevelScene : SceneDefinition
 {
     public override string Name => "Park";
 
-    public override int ExpectedSteps => LevelScenes.Steps;
+    public override int ExpectedSteps => LevelsBuilder.Steps;
 
-    public override IEnumerable Build(Scene scene) => LevelScenes.Build(scene, ParkLevelWorld.Build, ParkLevelPlans.All);
+    public override IEnumerable Build(Scene scene) => LevelsBuilder.Build(scene, ParkLevelWorld.Build, ParkLevelPlans.All);
 }

@@ -11,7 +11,7 @@ namespace FamilyPark.Game.Levels;
 /// views, the level controller, one switched-off level object per row of the scene's plan table under
 /// <c>Levels</c> (the controller switches on the chosen one), and the child's screen.
 /// </summary>
-internal static class LevelScenes
+internal static class LevelsBuilder
 {
     /// <summary>The frames <see cref="Build"/> takes, for the loading bar.</summary>
     public const int Steps = 4;

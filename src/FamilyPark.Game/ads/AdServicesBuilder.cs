@@ -11,7 +11,7 @@ namespace FamilyPark.Game.Ads;
 /// connectivity check, the AdMob start-up, the interstitial policy as the facade's caller, and the privacy
 /// consent panel, drawn above everything, whose accept list starts both networks.
 /// </summary>
-public static class AdsScene
+public static class AdServicesBuilder
 {
     public const int ConsentSortOrder = 2000;
 

@@ -10,7 +10,7 @@ using FamilyPark.Game.Widgets;
 namespace FamilyPark.Game.Promo;
 
 /// <summary>Lays out the promotion card on the main menu and the in-house promotion on the level-complete panel.</summary>
-public static class PromoScene
+public static class PromoCardBuilder
 {
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
     private static readonly Vector2 CardSize = new(360, 440);
