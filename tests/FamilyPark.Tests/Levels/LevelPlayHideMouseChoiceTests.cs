@@ -31,7 +31,9 @@ public class LevelPlayHideMouseChoiceTests
         Assert.Equal("Look behind the big tree", level.secondaryText.Value);
         Assert.Equal(0, steps.counter);
 
-        game.WalkAlong(boy, 5, ParkLevel5.Coins[1], ParkLevel5.Coins[2], ParkLevel5.TreeSpot);
+        // Found, he stands where he saw her while she comes out.
+        game.WalkAlong(boy, 5, ParkLevel5.Coins[1], ParkLevel5.Coins[2]);
+        game.MustWalkTo(boy, ParkLevel5.TreeSpot, 5, until: () => !game.Find("TreeLook").ActiveSelf);
         Assert.Equal("Found you!", level.secondaryText.Value);
         Assert.Equal(1, steps.counter);
         Assert.True(game.Find("FoundYou").ActiveInHierarchy);

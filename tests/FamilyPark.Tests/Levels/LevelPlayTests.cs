@@ -33,7 +33,8 @@ public class LevelPlayTests
         var boy = game.Find("Boy");
         Assert.InRange(Vector3.Distance(boy.Transform.Position, ParkLevel0.Playground), 0.5f, 1.5f);
         var slide = ParkLevelWorld.Slide;
-        game.MustWalkTo(boy, slide - (Vector3.Normalize(slide - boy.Transform.Position) * 1.1f), 5);
+        var there = game.Find("SlideZone");
+        game.MustWalkTo(boy, slide - (Vector3.Normalize(slide - boy.Transform.Position) * 1.1f), 5, until: () => !there.ActiveSelf);
         Assert.Equal("Wave to Mum!", level.secondaryText.Value);
         Assert.All(new[] { "Mother", "Boy", "Girl" }, n => Assert.True(game.Find(n).GetComponent<CharacterIdle>()!.Wave, n + " waves"));
 

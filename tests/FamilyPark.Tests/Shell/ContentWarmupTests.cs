@@ -25,7 +25,10 @@ public class ContentWarmupTests
         }));
         game.Host.Step();
 
-        Assert.Equal((false, 1), beforeQueue);
+        // The painter's news waits in the queue (beside whatever else finished meanwhile, such as the sound clips).
+        Assert.NotNull(beforeQueue);
+        Assert.False(beforeQueue.Value.Done);
+        Assert.InRange(beforeQueue.Value.Queued, 1, int.MaxValue);
         Assert.True(warmup.WorkerDone);
         Assert.Equal(0, SpriteArt.WarmupRemaining);
         Assert.InRange(warmup.PaintedByWorker, 0, SpriteArt.WarmupCount);

@@ -9,7 +9,9 @@ namespace FamilyPark.Game.Levels;
 /// one heading over the park, so the arrow keys always mean the same way on screen. When something (a head,
 /// a tree crown, a roof, a wall) comes between the view and the character or the level's goal, the view
 /// lifts until both are in sight again, and settles back down once the way has stayed clear a moment; what
-/// is left between the character and the view moves it in to the near side at once.
+/// is left between the character and the view moves it in to the near side at once. For a level's moment
+/// (a counter, a reveal, a wave) it glides to a set spot in the park that frames it, wherever the character
+/// stands, and glides back to following after.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -52,11 +54,20 @@ public sealed class FollowCamera : Component
     private const float SightMargin = 0.6f;
     private const float SightWidth = 0.4f;
 
+    // How quickly the view glides into a set shot and back out of it.
+    private const float ShotSpeed = 4f;
+
     private readonly List<Collider> _near = [];
     private Vector3 _follow;
     private bool _placed;
     private float _lift;
     private float _clearFor;
+    private bool _inShot;
+    private Vector3 _shotFrom;
+    private Vector3 _shotAt;
+    private float _shotBlend;
+    private Vector3 _shotAround;
+    private float _shotWithin;
 
     /// <summary>Whether the view was pulled in front of something this frame.</summary>
     public bool PulledIn { get; private set; }
@@ -64,11 +75,23 @@ public sealed class FollowCamera : Component
     /// <summary>How high over its usual spot the view has lifted to see past something.</summary>
     public float Lift => _lift;
 
+    /// <summary>
+    /// Holds the view at <c>From</c> in the park, looking at <c>At</c>: the spot is chosen to frame a moment,
+    /// so nothing moves it in or up. It holds until <see cref="EndShot"/>, or until the character walks
+    /// farther than <paramref name="within"/> from <paramref name="around"/>, the place the moment is at.
+    /// </summary>
+    public void Shot((Vector3 From, Vector3 At) shot, Vector3 around = default, float within = float.PositiveInfinity) =>
+        (_inShot, _shotFrom, _shotAt, _shotAround, _shotWithin) = (true, shot.From, shot.At, around, within);
+
+    /// <summary>The view glides back to following its character.</summary>
+    public void EndShot() => _inShot = false;
+
     protected override void OnEnable()
     {
         _placed = false;
         _lift = 0f;
         _clearFor = 0f;
+        _shotBlend = _inShot ? 1f : 0f;
     }
 
     protected override void LateUpdate()
@@ -88,8 +111,21 @@ public sealed class FollowCamera : Component
 
         var at = Unblocked(eye, _follow);
         at.Y = Math.Max(at.Y, minHeight);
+        var look = feet + lookOffset;
+        if (_inShot && Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(_shotAround.X, _shotAround.Z)) > _shotWithin)
+        {
+            _inShot = false;
+        }
+
+        _shotBlend += ((_inShot ? 1f : 0f) - _shotBlend) * (1f - MathF.Exp(-ShotSpeed * dt));
+        if (_shotBlend > 1e-3f)
+        {
+            at = Vector3.Lerp(at, _shotFrom, _shotBlend);
+            look = Vector3.Lerp(look, _shotAt, _shotBlend);
+        }
+
         Transform.Position = at;
-        Transform.LookAt(feet + lookOffset);
+        Transform.LookAt(look);
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public sealed class FamilyFollower : Component
 
     public float turnSpeed = 10f;
 
+    /// <summary>Which way it turns once it has caught up; unset, it keeps facing the way it came.</summary>
+    public Quaternion? standFacing;
+
     // The footsteps: the leader's way, a point each stride, oldest first; the oldest go when the trail is full.
     private const int TrailLength = 64;
     private const float Stride = 0.35f;
@@ -72,6 +75,14 @@ public sealed class FamilyFollower : Component
             return;
         }
 
+        // Nearly there, it turns the way it is to stand while it takes the last slow steps.
+        var turn = 1f - MathF.Exp(-turnSpeed * World.Time.DeltaTime);
+        var standing = standFacing is not null && distance <= gap + Reached;
+        if (standFacing is { } facing && standing)
+        {
+            Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, facing, turn);
+        }
+
         if (distance <= gap)
         {
             return;
@@ -91,8 +102,11 @@ public sealed class FamilyFollower : Component
 
         var way = Vector3.Normalize(to);
         _walk = way * MathF.Min(walkSpeed, (distance - gap) * Slowing);
-        var face = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Z));
-        Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, face, 1f - MathF.Exp(-turnSpeed * World.Time.DeltaTime));
+        if (!standing)
+        {
+            var face = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Z));
+            Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, face, turn);
+        }
     }
 
     protected override void FixedUpdate() => _mover?.Move(_walk);

@@ -5,8 +5,9 @@ using FamilyPark.Game.Content;
 namespace FamilyPark.Game.Levels;
 
 /// <summary>
-/// "Good morning, park!": the mother walks through the gate to the playground; there the view fades to the
-/// boy, who has run up beside her, and he runs on to the slide, where the whole family waves.
+/// "Good morning, park!": the mother walks through the gate to the playground, where the girl is already
+/// playing; there the view fades to the boy, who has run up beside her, and he runs on to the slide, where
+/// the whole family waves.
 /// </summary>
 internal static class ParkLevel0
 {
@@ -15,6 +16,17 @@ internal static class ParkLevel0
 
     /// <summary>The boy is at her side when the view comes to him.</summary>
     private static readonly Vector3 BesideMother = new(-1.1f, 0, 0.2f);
+
+    /// <summary>The girl plays at the playground's edge, out of Mum's way and the boy's.</summary>
+    private static readonly Vector3 GirlAt = Playground + new Vector3(1.6f, 0, 0.6f);
+
+    /// <summary>
+    /// The wave is seen from over the slide's far side, looking back at the three of them: Mum at the
+    /// playground's edge, the girl beside it and the boy at the slide, facing the view as they came up.
+    /// </summary>
+    private static readonly Vector3 WaveView = ParkLevelWorld.Slide + new Vector3(-4.3f, 3.2f, 3.8f);
+
+    private static readonly Vector3 WaveLook = ParkLevelWorld.Slide + new Vector3(-2.2f, 1.1f, -2.4f);
 
     /// <summary>Coins on the mother's way in, and one on the boy's run to the slide.</summary>
     public static readonly Vector3[] Coins = [new(0.4f, 0, -6f), new(0.2f, 0, -3f), new(1f, 0, 2.2f), new(2.4f, 0, 5.55f)];
@@ -34,6 +46,7 @@ internal static class ParkLevel0
     {
         var controller = l.Controller;
         var boy = l.Family.Boy;
+        LevelCast.PlaceForLevel(l, l.Family.Girl, GirlAt);
         var arrive = l.Zone("PlaygroundZone", Playground, new Vector3(2.4f, 2f, 2.4f));
         l.Coins(Coins);
         var slide = l.Zone("SlideZone", ParkLevelWorld.Slide, new Vector3(2.6f, 2f, 2.6f), active: false);
@@ -49,6 +62,10 @@ internal static class ParkLevel0
         LevelSetup.Show(arrive.onTriggerEnter, arrive.GameObject, false);
 
         l.ShowStep(slide.onTriggerEnter, WaveToMum);
+        var walk = boy.GetComponent<ThirdPersonController>()!;
+        slide.onTriggerEnter.Add(walk, w => w.Enabled = false, "Boy stops at the slide");
+        l.OnLevelOff.Add(walk, w => w.Enabled = true, "Boy walks again");
+        LevelCast.Shot(l, slide.onTriggerEnter, l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!, () => (WaveView, WaveLook), "the family waving");
         foreach (var figure in new[] { l.Family.Mother, boy, l.Family.Girl })
         {
             if (figure.GetComponent<CharacterIdle>() is { } idle)

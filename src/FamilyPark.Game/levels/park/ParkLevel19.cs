@@ -38,6 +38,19 @@ internal static class ParkLevel19
 
     private static readonly Vector3 LookSouth = new(0, 0.9f, -3.2f);
 
+    /// <summary>At the gate the children come up on either side of Mum, so the three stand in a row.</summary>
+    private static readonly Vector3 BoyBeside = new(-1f, 0, 0.2f);
+
+    private static readonly Vector3 GirlBeside = new(1f, 0, 0.2f);
+
+    /// <summary>How near a child comes to its place beside Mum.</summary>
+    private const float BesideGap = 0.15f;
+
+    /// <summary>The goodbye is seen from the park's side of the gate, high enough to take in the row of three.</summary>
+    private static readonly Vector3 GoodbyeView = new(-1.2f, 3.2f, 5.4f);
+
+    private static readonly Vector3 GoodbyeLook = new(0, 1f, 0.2f);
+
     /// <summary>Game seconds the family is seen waving goodbye before the cheer.</summary>
     public const float GoodbyeSeconds = 3f;
 
@@ -98,9 +111,9 @@ internal static class ParkLevel19
         var home = gate.onTriggerEnter;
         l.ShowStep(home, ByeBye);
         var walk = mother.GetComponent<ThirdPersonController>()!;
-        home.Add(boyFollows, f => f.Enabled = false, "Boy stops at the gate")
-            .Add(girlFollows, f => f.Enabled = false, "Girl stops at the gate")
-            .Add(walk, w => w.Enabled = false, "Mum stops at the gate");
+        home.Add(walk, w => w.Enabled = false, "Mum stops at the gate");
+        ComeBeside(l, home, boyFollows, mother, BoyBeside, "Boy");
+        ComeBeside(l, home, girlFollows, mother, GirlBeside, "Girl");
         l.OnLevelOff.Add(walk, w => w.Enabled = true, "Mum walks again");
         foreach (var figure in new[] { mother, boy, girl })
         {
@@ -112,7 +125,26 @@ internal static class ParkLevel19
             }
         }
 
+        LevelCast.Shot(l, home, view, () => (mother.Transform.Position + GoodbyeView, mother.Transform.Position + GoodbyeLook), "the family waving goodbye");
         l.ReportAfter(home, gate.GameObject, completed: true, "GoodbyeMoment", GoodbyeSeconds);
+    }
+
+    /// <summary>
+    /// From the calls of <paramref name="list"/> on, the child walks to its place beside Mum (where she stands
+    /// then) and turns to the park there; when the level goes it is put back to walking in line.
+    /// </summary>
+    private static void ComeBeside(LevelSetup l, EventList list, FamilyFollower follower, GameObject mother, Vector3 beside, string who)
+    {
+        var place = l.Scene.Create(who + "GoodbyePlace", l.Level);
+        var (leader, gap) = (follower.leader, follower.gap);
+        list.Add(follower, f =>
+        {
+            place.Transform.Position = mother.Transform.Position + beside;
+            f.Enabled = false;
+            (f.leader, f.gap, f.standFacing) = (place.Transform, BesideGap, Quaternion.Identity);
+            f.Enabled = true;
+        }, who + " comes up beside Mum");
+        l.OnLevelOff.Add(follower, f => (f.leader, f.gap, f.standFacing) = (leader, gap, null), who + " walks in line again");
     }
 
     /// <summary>A follower for one of the children, still until Mum calls, and gone again with the level.</summary>

@@ -17,9 +17,16 @@ internal static class ParkLevel4
     /// <summary>Coins on the mother's way up the park to the kiosk.</summary>
     public static readonly Vector3[] Coins = [new(0.35f, 0, -4.75f), new(0.5f, 0, 5f), new(1.75f, 0, 13.65f)];
 
-    private static readonly Vector3 CounterView = new(2.6f, 2f, -2.6f);
+    /// <summary>
+    /// At the counter the view stands off the kiosk's side, low enough to look under the awning, so Mum and
+    /// the milk beside her are seen wherever in front of the counter she stops (in the kiosk's frame).
+    /// </summary>
+    private static readonly Vector3 CounterView = new(-3.6f, 2f, 1.7f);
 
-    private static readonly Vector3 CounterLook = new(0.6f, 1.1f, 0.8f);
+    private static readonly Vector3 CounterLook = new(0f, 1.25f, 1.3f);
+
+    /// <summary>Farther from the counter than this, on her way with the milk or without it, the view follows her again.</summary>
+    private const float CounterReach = 2f;
 
     private static readonly LevelStep WalkToKiosk = new("Walk to the kiosk");
     private static readonly LevelStep TakeMilk = new("Take the milk");
@@ -50,10 +57,8 @@ internal static class ParkLevel4
         var blanket = l.Zone("BlanketZone", ParkLevelWorld.PicnicPlace, new Vector3(2.6f, 2f, 2.6f), active: false);
         var arrived = LevelTasks.CarryMilk(l, counter, blanket, held, served, ParkLevelWorld.PicnicPlace, (TakeMilk, BringMilk));
 
-        // At the counter the view comes down and in under the awning, so the milk is seen beside Mum.
         var view = l.Family.MotherCamera.GameObject.GetComponent<FollowCamera>()!;
-        LevelCast.Frame(l, counter.onTriggerEnter, view, CounterView, CounterLook, "the milk on the counter");
-        LevelCast.Frame(l, counter.onTriggerExit, view, view.offset, view.lookOffset, "the way to the blanket");
+        LevelCast.Shot(l, counter.onTriggerEnter, view, () => (OnKiosk(CounterView), OnKiosk(CounterLook)), "the milk on the counter", CounterSpot, CounterReach);
         l.Report(arrived, blanket.GameObject, completed: true);
     }
 

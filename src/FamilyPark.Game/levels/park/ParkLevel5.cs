@@ -30,12 +30,12 @@ internal static class ParkLevel5
     public const float RevealSeconds = 2.5f;
 
     /// <summary>
-    /// The reveal is seen from beyond the big tree, looking back at the two of them: from behind the boy the
-    /// view would be in the tree's crown.
+    /// The reveal is seen from the kiosk's side of the big tree, under its crown and beside where the boy
+    /// stopped: she runs out from behind the trunk towards him and the view.
     /// </summary>
-    private static readonly Vector3 RevealView = new(-1.6f, 3.4f, 4.4f);
+    private static readonly Vector3 RevealView = new(4.2f, 2.1f, -0.3f);
 
-    private static readonly Vector3 RevealLook = new(-0.4f, 0.9f, -1.5f);
+    private static readonly Vector3 RevealLook = new(-0.6f, 1.55f, 0.4f);
 
     /// <summary>How close she comes to her brother once found.</summary>
     private const float FoundGap = 1.1f;
@@ -76,17 +76,21 @@ internal static class ParkLevel5
         comesOut.gap = FoundGap;
         comesOut.Enabled = false;
         var idle = girl.GetComponent<CharacterIdle>()!;
+        var boy = l.Family.Boy;
+        var walk = boy.GetComponent<ThirdPersonController>()!;
         l.OnLevelOff.Add(comesOut, f => f.Enabled = false, "Girl stays put")
-            .Add(idle, i => i.Wave = false, "Girl stops waving");
+            .Add(idle, i => i.Wave = false, "Girl stops waving")
+            .Add(walk, w => w.Enabled = true, "Boy walks again");
 
         var there = tree.onTriggerEnter;
         there
             .Add(l.Steps, s => s.SetCounter(), "HandleLevels.SetCounter")
             .Add(l.Steps, s => s.CheckCounter(), "HandleLevels.CheckCounter")
+            .Add(walk, w => w.Enabled = false, "Boy stops where he found her")
             .Add(comesOut, f => f.Enabled = true, "Girl runs out to her brother")
             .Add(idle, i => i.Wave = true, "Girl waves");
         l.ShowStep(there, FoundHer);
-        LevelCast.Frame(l, there, l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!, RevealView, RevealLook, "the reveal from beyond the tree");
+        LevelCast.Shot(l, there, l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!, () => (boy.Transform.Position + RevealView, boy.Transform.Position + RevealLook), "the reveal under the tree");
         l.ReportAfter(there, tree.GameObject, completed: true, "FoundMoment", RevealSeconds);
     }
 

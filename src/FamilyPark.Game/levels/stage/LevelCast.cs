@@ -29,6 +29,18 @@ internal static class LevelCast
         l.OnLevelOff.Add(view, v => (v.offset, v.lookOffset) = (usual, usualLook), $"{view.GameObject.Name} looks as usual");
     }
 
+    /// <summary>
+    /// From the calls of <paramref name="list"/> on, the view holds a set shot, <paramref name="shot"/> giving
+    /// where it stands and what it looks at in the park (worked out when the moment comes, from where the
+    /// family stands then); it follows as usual again once its character walks farther than
+    /// <paramref name="within"/> from <paramref name="around"/>, or when the level goes.
+    /// </summary>
+    public static void Shot(LevelSetup l, EventList list, FollowCamera view, Func<(Vector3 From, Vector3 At)> shot, string what, Vector3 around = default, float within = float.PositiveInfinity)
+    {
+        list.Add(view, v => v.Shot(shot(), around, within), $"{view.GameObject.Name} frames {what}");
+        l.OnLevelOff.Add(view, v => v.EndShot(), $"{view.GameObject.Name} follows again");
+    }
+
     /// <summary>The figures the level switched off come back on, and the child's view follows the boy again.</summary>
     public static FollowCamera HandBack(LevelSetup l, params GameObject[] figures)
     {
