@@ -230,7 +230,6 @@ public sealed class LearningScene : SceneDefinition
             (question.rightGlow, question.wrongGlow, question.settledTint) = (RightGlow, WrongGlow, Settled);
             question.tick = LearningWidgets.Tick(answers[right].Button);
             (question.rightFeedback, question.wrongFeedback) = Feedback(go, name, i);
-            question.prompt = go.FindDescendant(name + "Prompt");
             // Read aloud as it shows, and again from the speaker at the start of the question's line.
             var spoken = go.AddComponent<SpokenPrompt>();
             spoken.sentences = [.. said];
@@ -294,8 +293,10 @@ public sealed class LearningScene : SceneDefinition
         return (right.GameObject, wrong.GameObject);
     }
 
+    /// <summary>The question's words at the top of its card, which its answer swaps for the cheer or the comfort.</summary>
     private static void Prompt(GameObject question, string name, string text) =>
-        UiKit.Label(question, name + "Prompt", text, UiKit.Top, new Vector2(0, 88), new Vector2(1200, 120), 84, Palette.Ink);
+        question.GetComponent<QuizQuestion>()!.prompt =
+            UiKit.Label(question, name + "Prompt", text, UiKit.Top, new Vector2(0, 88), new Vector2(1200, 120), 84, Palette.Ink).GameObject;
 
     /// <summary>A sum written big, each number with its objects underneath in a soft bubble to count on: "2 + 3 = ?".</summary>
     private static void Sum(GameObject question, string name, MathQuestion m)

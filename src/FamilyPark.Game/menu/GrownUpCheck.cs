@@ -1,9 +1,6 @@
-using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;
 
@@ -79,7 +76,7 @@ public sealed class GrownUpCheck : Component
             return instance;
         }
 
-        var check = Build(world.Scenes.Persistent);
+        var check = GrownUpCheckBuilder.Build(world.Scenes.Persistent);
         SingleInstance.Register(ref instance, check, SingleInstanceRule.NewestWins);
         return check;
     }
@@ -170,32 +167,5 @@ public sealed class GrownUpCheck : Component
         }
 
         numbers = [.. pool];
-    }
-
-    private static GrownUpCheck Build(Scene scene)
-    {
-        var canvas = UiKit.Canvas(scene, "GrownUpCanvas", SortOrder);
-        var check = canvas.AddComponent<GrownUpCheck>();
-        var gate = UiKit.Backdrop(canvas, "GrownUpCheck", new Rgba(30, 20, 60, 215)).GameObject;
-        check.gate = gate;
-        var card = UiKit.Box(gate, "GrownUpCard", UiKit.Center, Vector2.Zero, new Vector2(1240, 760), Palette.Cream, 60, 18);
-        card.BorderColor = Palette.Berry;
-        card.BorderWidth = 10;
-        var face = card.GameObject;
-        UiKit.Label(face, "GrownUpTitle", "Grown-ups only", UiKit.Top, new Vector2(0, 100), new Vector2(1100, 110), 76, Palette.Berry);
-        check.question = UiKit.Label(face, "GrownUpQuestion", "", UiKit.Top, new Vector2(0, 215), new Vector2(1140, 90), 56, Palette.Ink);
-
-        Rgba[] colours = [Palette.Ocean, Palette.Orange, Palette.Grass, Palette.Pink];
-        for (var i = 0; i < Choices; i++)
-        {
-            var index = i;
-            var button = UiKit.Button(face, "GrownUpChoice" + i, "00", UiKit.Center, new Vector2((i - 1.5f) * 265, 60), new Vector2(225, 225), colours[i], fontSize: 110);
-            button.OnClick.Add(check, c => c.Choose(index), $"GrownUpCheck.Choose({index})");
-            check.choiceLabels.Add(button.GameObject.FindDescendant("GrownUpChoice" + i + "Label")!.GetComponent<Text>()!);
-        }
-
-        UiKit.Button(face, "GrownUpCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50).IsCancel = true;
-        gate.SetActive(false);
-        return check;
     }
 }

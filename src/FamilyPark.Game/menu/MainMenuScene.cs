@@ -49,7 +49,7 @@ public sealed class MainMenuScene : SceneDefinition
         var canvas = UiKit.Canvas(scene, "MenuCanvas");
         scene.Create("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>().thisSceneType = SceneType.Mainmenu;
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
-        BuildMainPage(canvas, menu, settings);
+        var (settingsButton, quitButton) = BuildMainPage(canvas, menu, settings);
         yield return null;
 
         BuildModePage(canvas, menu);
@@ -61,12 +61,12 @@ public sealed class MainMenuScene : SceneDefinition
 
         BuildLearningPage(canvas, menu);
         BuildStorePage(canvas, menu);
-        var settingsPage = SettingsPage.Build(canvas, menu);
-        menu.mainMenuPanel.FindDescendant("SettingsButton")!.GetComponent<Button>()!.OnClick
+        var settingsPage = SettingsPageBuilder.Build(canvas, menu);
+        settingsButton.OnClick
             .Add(settingsPage, s => s.Show(), "SettingsPage.Show");
         // The quit button asks first; only "Leave" calls the menu's exit.
-        var quit = QuitQuestion.Build(canvas, menu);
-        menu.mainMenuPanel.FindDescendant("QuitButton")!.GetComponent<Button>()!.OnClick
+        var quit = QuitQuestionBuilder.Build(canvas, menu);
+        quitButton.OnClick
             .Add(quit, q => q.Open(), "QuitQuestion.Open");
         // Coming back from the quiz opens the quiz choice over the first page, which stays active.
         var cover = menu.mainMenuPanel.AddComponent<HideWhileCovered>();
@@ -83,7 +83,8 @@ public sealed class MainMenuScene : SceneDefinition
         SceneBanner.Wanted(scene);
     }
 
-    private static void BuildMainPage(GameObject canvas, MainMenuScriptHandler menu, GameSettings settings)
+    /// <summary>The first page; returns its settings and quit buttons, for the pages they open.</summary>
+    private static (Button Settings, Button Quit) BuildMainPage(GameObject canvas, MainMenuScriptHandler menu, GameSettings settings)
     {
         var panel = UiKit.Group(canvas, "MainMenuPanel");
         menu.mainMenuPanel = panel;
@@ -109,15 +110,15 @@ public sealed class MainMenuScene : SceneDefinition
 
         var sound = MenuWidgets.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
         sound.OnClick.Add(menu, m => m.SoundToggle(), "MainMenuScriptHandler.SoundToggle");
-        menu.soundButton = MenuWidgets.IconOf(sound);
+        menu.soundButton = UiKit.IconOf(sound);
         menu.soundOn = SpriteArt.SoundOn;
         menu.SoundOff = SpriteArt.SoundOff;
 
-        MenuWidgets.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
+        var settingsButton = MenuWidgets.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
 
         // The first page's way back is the way out: the back key asks "Leave the game?" as the button does.
-        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral)
-            .IsCancel = true;
+        var quitButton = MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral);
+        quitButton.IsCancel = true;
 
         var privacy = settings.PrivacyPolicyUrl;
         UiKit.Button(page, "PrivacyButton", "Privacy Policy", UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42)
@@ -129,12 +130,13 @@ public sealed class MainMenuScene : SceneDefinition
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
         FreeCoinsOffer.Build(page, menu);
-        SaveNotice.Build(page);
+        SaveNoticeBuilder.Build(page);
         if (settings.Ads.TestPanel)
         {
             AdTestPanel.Build(page, page.World);
         }
-        Promo.PromoScene.BuildMenuCard(page, settings.ConfigFileUrl);
+        Promo.PromoCardBuilder.BuildMenuCard(page, settings.ConfigFileUrl);
+        return (settingsButton, quitButton);
     }
 
     private static void BuildModePage(GameObject canvas, MainMenuScriptHandler menu)

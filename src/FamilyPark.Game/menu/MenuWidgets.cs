@@ -45,9 +45,6 @@ internal static class MenuWidgets
         return button;
     }
 
-    /// <summary>The glyph picture of a button made by <see cref="RoundButton"/> or <see cref="UiKit.Button"/>.</summary>
-    public static Image IconOf(Button button) => button.GameObject.FindDescendant(button.Name + "Icon")!.GetComponent<Image>()!;
-
     /// <summary>The back arrow in the header's left corner.</summary>
     public static Button BackButton(GameObject page, string name)
     {

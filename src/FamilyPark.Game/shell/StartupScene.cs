@@ -38,13 +38,13 @@ public sealed class StartupScene : SceneDefinition
         yield return null;
 
         // The first frame shows the title over the sky; the park fills in behind it over the next frames.
-        BuildTitle(scene);
+        var splashImage = BuildTitle(scene);
         var park = scene.Create("StartupParkBuilder").AddComponent<StartupParkBuilder>();
         yield return null;
 
         var controller = scene.Create("SplashController");
         var splash = controller.AddComponent<Splash>();
-        splash.SplashImage = scene.Roots.First(r => r.Name == "SplashCanvas").FindDescendant("SplashImage")!.GetComponent<Image>();
+        splash.SplashImage = splashImage;
         var starter = controller.AddComponent<SplashStarter>();
         starter.splash = splash;
         starter.park = park;
@@ -70,15 +70,16 @@ public sealed class StartupScene : SceneDefinition
         var settings = scene.World.Services.Get<GameSettings>() ?? new GameSettings();
         var facade = ads.AddComponent<AdsManager_KT>();
         facade.Configure(settings.Ads);
-        AdsScene.Build(scene, facade, settings);
+        AdServicesBuilder.Build(scene, facade, settings);
 
         // The device pieces live for the whole run, so they are made here, in the scene that loads once.
         scene.Create("DisableLogs").AddComponent<DisableLogs>().ShowLogs = true;
         NoInternetPanel.Build(scene);
-        ToastLayer.Build(scene);
+        ToastLayerBuilder.Build(scene);
     }
 
-    private static void BuildTitle(Scene scene)
+    /// <summary>The title over the sky and its progress bar; returns the picture the splash fades.</summary>
+    private static Image BuildTitle(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "SplashCanvas");
         var image = UiKit.Backdrop(canvas, "SplashImage", Rgba.Clear);
@@ -95,5 +96,6 @@ public sealed class StartupScene : SceneDefinition
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
         fill.GameObject.AddComponent<SplashProgress>().seconds = Splash.SplashSeconds;
+        return image;
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Shell;
 
@@ -27,20 +25,6 @@ public sealed class ToastLayer : Component
 
     /// <summary>The message on screen now, or null.</summary>
     public string? Showing => toastBox.Alive() && toastBox.GameObject.ActiveSelf ? toastText.Value : null;
-
-    public static ToastLayer Build(Scene scene)
-    {
-        var canvas = UiKit.Canvas(scene, "ToastLayer", SortOrder);
-        var layer = canvas.AddComponent<ToastLayer>();
-        var box = UiKit.Box(canvas, "Toast", UiKit.Bottom, new Vector2(0, -110), new Vector2(1500, 140), Palette.Ink.WithAlpha(235), 70, 12);
-        box.RaycastTarget = false;
-        box.BorderColor = Palette.Sun;
-        box.BorderWidth = 6;
-        layer.toastBox = box;
-        layer.toastText = UiKit.Label(box.GameObject, "ToastText", "", UiKit.Center, Vector2.Zero, new Vector2(1440, 130), 60, Rgba.White);
-        box.GameObject.SetActive(false);
-        return layer;
-    }
 
     protected override void Awake()
     {

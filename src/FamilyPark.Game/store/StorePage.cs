@@ -60,8 +60,7 @@ internal static class StorePage
         store.motherEyes = Textures(CostumeGroup.MotherEyes);
         store.motherDress = Textures(CostumeGroup.MotherDress);
 
-        var (stage, camera, show, confetti) = Theatre(scene);
-        var turntable = stage.FindDescendant("Turntable")!;
+        var (stage, turntable, camera, show, confetti) = Theatre(scene);
         // The store's figures wear materials of their own, so trying on never dresses the family by itself.
         var looks = shared.Copy("Store ");
         var boy = StageFigure(CharacterModels.Boy(scene, turntable, "StoreBoy", looks), 1.15f, 0.24f);
@@ -147,7 +146,7 @@ internal static class StorePage
         return figure;
     }
 
-    private static (GameObject Stage, Camera Camera, GameObject Show, StageConfetti Confetti) Theatre(Scene scene)
+    private static (GameObject Stage, GameObject Turntable, Camera Camera, GameObject Show, StageConfetti Confetti) Theatre(Scene scene)
     {
         var stage = scene.Create("StoreStage");
         stage.Transform.LocalPosition = StageAt;
@@ -209,7 +208,7 @@ internal static class StorePage
         }
 
         stage.SetActive(false);
-        return (stage, camera, show, confetti);
+        return (stage, turntable, camera, show, confetti);
     }
 
     private static GameObject Prop(Scene scene, GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Rgba colour, Vector3? degrees = null)

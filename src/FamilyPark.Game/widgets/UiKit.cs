@@ -108,20 +108,21 @@ public static class UiKit
         var button = box.GameObject.AddComponent<Button>();
         button.TargetGraphic = box;
         button.HoverTint = new Rgba(255, 255, 255);
+        var face = box.GameObject.AddComponent<ButtonFace>();
         // The caption's room: the whole button less its rims, or with a glyph, what lies right of the glyph.
         var textLeft = (-size.X / 2) + 16;
         if (icon is not null)
         {
             var iconSize = Math.Min(size.X, size.Y) * 0.62f;
             var iconOffset = caption.Length == 0 ? Vector2.Zero : new Vector2((-size.X / 2) + (iconSize * 0.5f) + 28, 0);
-            Picture(box.GameObject, name + "Icon", icon, Center, iconOffset, new Vector2(iconSize, iconSize));
+            face.icon = Picture(box.GameObject, name + "Icon", icon, Center, iconOffset, new Vector2(iconSize, iconSize));
             textLeft = iconOffset.X + (iconSize / 2) + 8;
         }
 
         if (caption.Length > 0)
         {
             var textRight = (size.X / 2) - 16;
-            Label(box.GameObject, name + "Label", caption, Center, new Vector2((textLeft + textRight) / 2, 0), new Vector2(textRight - textLeft, size.Y), fontSize > 0 ? fontSize : Math.Min(64, size.Y * 0.42f), Rgba.White, outline: true);
+            face.caption = Label(box.GameObject, name + "Label", caption, Center, new Vector2((textLeft + textRight) / 2, 0), new Vector2(textRight - textLeft, size.Y), fontSize > 0 ? fontSize : Math.Min(64, size.Y * 0.42f), Rgba.White, outline: true);
         }
 
         if (clickSound)
@@ -135,6 +136,14 @@ public static class UiKit
 
         return button;
     }
+
+    /// <summary>The glyph of a button made by <see cref="Button"/> with an icon.</summary>
+    public static Image IconOf(Button button) =>
+        button.GetComponent<ButtonFace>()?.icon ?? throw new InvalidOperationException(button.Name + " has no glyph");
+
+    /// <summary>The caption of a button made by <see cref="Button"/> with words on it.</summary>
+    public static Text CaptionOf(Button button) =>
+        button.GetComponent<ButtonFace>()?.caption ?? throw new InvalidOperationException(button.Name + " has no caption");
 
     /// <summary>The click every button plays; silent when there is no sound manager.</summary>
     public static void PlayClick()
