@@ -68,7 +68,10 @@ public sealed class MainMenuScriptHandler : Component
 
         OnStart();
         ShowSoundPicture();
+        Settings.Of(World).SoundOn.Changed += ShowSoundState;
     }
+
+    protected override void OnDestroy() => Settings.Of(World).SoundOn.Changed -= ShowSoundState;
 
     public void OnStart()
     {
@@ -106,7 +109,7 @@ public sealed class MainMenuScriptHandler : Component
         if (wasOn)
         {
             soundButton.Sprite = SoundOff;
-            World.Audio.ListenerVolume = 0f;
+            Settings.Of(World).SoundOn.Set(false);
         }
         else
         {
@@ -121,25 +124,19 @@ public sealed class MainMenuScriptHandler : Component
     /// </summary>
     private void RestoreVolume()
     {
-        if (World.Prefs.GetFloat(PrefKeys.Vol, 1f) <= 0f)
+        var settings = Settings.Of(World);
+        if (settings.Vol.Value <= 0f)
         {
-            World.Prefs.SetFloat(PrefKeys.Vol, 1f);
+            settings.Vol.Set(settings.Vol.Max);
         }
 
-        if (SoundManager._SoundManager.Alive())
-        {
-            SoundManager._SoundManager.changeVolume();
-        }
-        else
-        {
-            World.Audio.ListenerVolume = World.Prefs.GetFloat(PrefKeys.Vol, 1f);
-        }
+        settings.SoundOn.Set(true);
     }
 
-    /// <summary>The settings page moved the music volume: the toggle shows off at silence and on above it.</summary>
-    public void ShowSoundState()
+    /// <summary>The sound was switched on or off (the settings page's music slider switches it too): the toggle shows it.</summary>
+    public void ShowSoundState(bool on)
     {
-        soundState = World.Audio.ListenerVolume > 0f;
+        soundState = on;
         soundButton.Sprite = soundState ? soundOn : SoundOff;
     }
 
@@ -267,9 +264,10 @@ public sealed class MainMenuScriptHandler : Component
 
     public void initLevelSelection()
     {
-        totalParkLevelsUnlocked = World.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        var settings = Settings.Of(World);
+        totalParkLevelsUnlocked = settings.TotalLevelsUnlocked.Value;
         OpenUpTo(park_Levels, totalParkLevelsUnlocked, "park");
-        totalHouseLevelsUnlocked = World.Prefs.GetInt(PrefKeys.TotalHouseLevelsUnlocked, 0);
+        totalHouseLevelsUnlocked = settings.TotalHouseLevelsUnlocked.Value;
         OpenUpTo(house_Levels, totalHouseLevelsUnlocked, "house");
         MarkFinished(park_Levels, PrefKeys.ParkLevelFinished);
         MarkFinished(house_Levels, PrefKeys.HouseLevelFinished);

@@ -33,6 +33,10 @@ public sealed class SettingsPage : Component
 
     private WindowRequests? Window => World.Services.Get<WindowRequests>();
 
+    protected override void Awake() => Settings.Of(World).FullScreen.Changed += OnFullScreen;
+
+    protected override void OnDestroy() => Settings.Of(World).FullScreen.Changed -= OnFullScreen;
+
     protected override void Start()
     {
         versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{FamilyParkGame.Title} {version.Text}" : "";
@@ -65,11 +69,8 @@ public sealed class SettingsPage : Component
     /// <summary>The same switch as the F11 key: the window's full-screen request, which the window applies.</summary>
     public void ToggleFullScreen()
     {
-        if (Window is { } window)
-        {
-            window.FullScreen = !window.FullScreen;
-            ShowFullScreen();
-        }
+        var fullScreen = Settings.Of(World).FullScreen;
+        fullScreen.Set(!fullScreen.Value);
     }
 
     public void AskFreshStart() => GrownUpCheck.Ask(World, FreshStartWhat, () => freshStartQuestion.SetActive(true));
@@ -104,7 +105,9 @@ public sealed class SettingsPage : Component
         scenes.SceneLoaded += Loaded;
     }
 
-    // F11 may switch it while the page is up.
+    private void OnFullScreen(bool on) => ShowFullScreen();
+
+    // F11 may switch it while the page is up: the window flips its request without a word to the setting.
     protected override void LateUpdate()
     {
         if (page.ActiveSelf)
@@ -115,9 +118,8 @@ public sealed class SettingsPage : Component
 
     private void ShowFullScreen()
     {
-        var window = Window;
-        var on = window?.FullScreen ?? false;
-        fullScreenButton.Interactable = window is not null;
+        var on = Settings.Of(World).FullScreen.Value;
+        fullScreenButton.Interactable = Window is not null;
         if (_shownFullScreen == on)
         {
             return;

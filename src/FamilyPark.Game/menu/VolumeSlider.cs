@@ -9,7 +9,8 @@ namespace FamilyPark.Game.Menu;
 /// One volume on the settings page: a thick bar whose knob is dragged or tapped, with a minus and a plus
 /// button at its ends. The music volume is the listener's, so the music itself is heard changing; the sound
 /// volume is the clicks' channel, and a click at the new volume is heard as it moves, a few a second at most.
-/// The bar shows the volume as it is now, the sound toggle's silence included.
+/// The bar shows the volume as it is now, the sound toggle's silence included. It only sets the volume's
+/// setting: the sound manager and the main page's toggle follow the setting.
 /// </summary>
 public sealed class VolumeSlider : Component
 {
@@ -31,7 +32,7 @@ public sealed class VolumeSlider : Component
     private static SoundManager? Sound => SoundManager._SoundManager.Alive() ? SoundManager._SoundManager : null;
 
     /// <summary>The volume as it is heard now: the listener's for the music, the click channel's for the sounds.</summary>
-    public float Current => music ? World.Audio.ListenerVolume : Sound?.sfxSource.Volume ?? World.Prefs.GetFloat(PrefKeys.SFXVol, 1f);
+    public float Current => music ? World.Audio.ListenerVolume : Sound?.sfxSource.Volume ?? Settings.Of(World).SFXVol.Value;
 
     /// <summary>Moves the knob to the volume heard now, writing nothing.</summary>
     public void Show()
@@ -82,20 +83,16 @@ public sealed class VolumeSlider : Component
         }
 
         _written = volume;
-        var sound = Sound;
+        var settings = Settings.Of(World);
         if (music)
         {
-            World.Prefs.SetFloat(PrefKeys.Vol, volume);
-            sound?.changeVolume();
-            if (MainMenuScriptHandler.mmsh.Alive())
-            {
-                MainMenuScriptHandler.mmsh.ShowSoundState();
-            }
+            // The music chosen here is the music heard: above silence it turns the main page's sound back on.
+            settings.Vol.Set(volume);
+            settings.SoundOn.Set(volume > 0f);
         }
         else
         {
-            World.Prefs.SetFloat(PrefKeys.SFXVol, volume);
-            sound?.sfxVolume();
+            settings.SFXVol.Set(volume);
         }
     }
 }

@@ -9,8 +9,9 @@ namespace FamilyPark.Game.Shell;
 /// key is a prefix followed by an index in plain decimal ("UnlockedBoyItems12"), below <see cref="IndexCount"/>.
 /// The <c>prefs</c> command checks what it stores against this table, and a progress file is only taken
 /// in when every key in it passes, so a restored game never meets a value it could not have written.
+/// <see cref="Default"/> is what the game plays with while the key is missing or holds the other kind.
 /// </summary>
-public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, double Max, int IndexCount = 0)
+public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, double Max, int IndexCount = 0, double Default = 0)
 {
     // Math, shapes, colours and animals.
     private const int QuizKinds = 4;
@@ -28,8 +29,9 @@ public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, 
         Flag(PrefKeys.ComingFromGP),
         Count(PrefKeys.TotalCoinsEarned),
         Flag(PrefKeys.FirstTimeComing_1),
-        new(PrefKeys.Vol, PreferenceKind.Float, 0, 1),
-        new(PrefKeys.SFXVol, PreferenceKind.Float, 0, 1),
+        // Full volume until a grown-up turns it down.
+        new(PrefKeys.Vol, PreferenceKind.Float, 0, 1, Default: 1),
+        new(PrefKeys.SFXVol, PreferenceKind.Float, 0, 1, Default: 1),
         new(PrefKeys.UnlockedBoyItems, PreferenceKind.Int, 0, 1, CostumeCatalogue.BoyClothPrices.Length),
         new(PrefKeys.UnlockedMotherItems, PreferenceKind.Int, 0, 1, CostumeCatalogue.MotherClothPrices.Length),
         Flag(PrefKeys.BoyOutfit01),

@@ -31,9 +31,26 @@ public sealed class SoundManager : Component
 
         GameObject.DontDestroyOnLoad();
         verifyAudioSources();
-        // The volumes chosen on the settings page hold from the first sound of the run.
+        // The volumes chosen on the settings page hold from the first sound of the run, and follow it after.
         changeVolume();
         sfxVolume();
+        var settings = Settings.Of(World);
+        settings.Vol.Changed += OnMusicSetting;
+        settings.SoundOn.Changed += OnSoundSwitch;
+        settings.SFXVol.Changed += OnSoundsSetting;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_SoundManager != this)
+        {
+            return;
+        }
+
+        var settings = Settings.Of(World);
+        settings.Vol.Changed -= OnMusicSetting;
+        settings.SoundOn.Changed -= OnSoundSwitch;
+        settings.SFXVol.Changed -= OnSoundsSetting;
     }
 
     public void verifyAudioSources()
@@ -117,9 +134,20 @@ public sealed class SoundManager : Component
         levelFail_CompleteSource.Play();
     }
 
-    public void sfxVolume() => sfxSource.Volume = World.Prefs.GetFloat(PrefKeys.SFXVol, 1f);
+    public void sfxVolume() => sfxSource.Volume = Settings.Of(World).SFXVol.Value;
 
-    public void changeVolume() => World.Audio.ListenerVolume = World.Prefs.GetFloat(PrefKeys.Vol, 1f);
+    /// <summary>The listener at the music volume, or silent while the main page's sound switch is off.</summary>
+    public void changeVolume()
+    {
+        var settings = Settings.Of(World);
+        World.Audio.ListenerVolume = settings.SoundOn.Value ? settings.Vol.Value : 0f;
+    }
+
+    private void OnMusicSetting(float volume) => changeVolume();
+
+    private void OnSoundSwitch(bool on) => changeVolume();
+
+    private void OnSoundsSetting(float volume) => sfxSource.Volume = volume;
 
     private void PlayMusic(bool menu)
     {

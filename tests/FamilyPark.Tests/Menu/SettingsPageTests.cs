@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Device;
+using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
 using FamilyPark.Game.Shell;
@@ -63,6 +64,17 @@ public class SettingsPageTests
         game.Host.Step();
     }
 
+    /// <summary>Puts the keys' ring on a button with Tab, as a player without a mouse would.</summary>
+    private static void RingOn(TestGame game, string name)
+    {
+        for (var i = 0; i < 12 && game.World.Ui.Focus.Focused?.GameObject.Name != name; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+        }
+
+        Assert.Equal(name, game.World.Ui.Focus.Focused?.GameObject.Name);
+    }
+
     private static Vector2[] Drag(TestGame game, string slider, float from, float to, int frames) =>
         [.. Enumerable.Range(0, frames + 1).Select(i => OnTrack(game, slider, from + ((to - from) * i / frames)))];
 
@@ -76,6 +88,8 @@ public class SettingsPageTests
     [InlineData("Music", "Vol", 0.6f, "minus", 0.5f)]
     [InlineData("Music", "Vol", 0.05f, "minus", 0f)]
     [InlineData("Music", "Vol", 0.95f, "plus", 1f)]
+    [InlineData("Music", "Vol", 0.6f, "keys minus", 0.5f)]
+    [InlineData("Music", "Vol", 0.6f, "pad plus", 0.7f)]
     [InlineData("Sounds", "SFXVol", 0.6f, "tap 0.75", 0.75f)]
     [InlineData("Sounds", "SFXVol", 0.6f, "tap past the left end", 0f)]
     [InlineData("Sounds", "SFXVol", 0.6f, "tap past the right end", 1f)]
@@ -84,6 +98,8 @@ public class SettingsPageTests
     [InlineData("Sounds", "SFXVol", 0f, "minus", 0f)]
     [InlineData("Sounds", "SFXVol", 0.4f, "plus", 0.5f)]
     [InlineData("Sounds", "SFXVol", 1f, "plus", 1f)]
+    [InlineData("Sounds", "SFXVol", 0.4f, "pad plus", 0.5f)]
+    [InlineData("Sounds", "SFXVol", 0.4f, "keys minus", 0.3f)]
     public void A_volume_moved_on_the_page_is_written_and_heard(string slider, string key, float before, string move, float expected)
     {
         using var game = OpenSettings(vol: slider == "Music" ? before : null, sfx: slider == "Sounds" ? before : null);
@@ -115,6 +131,18 @@ public class SettingsPageTests
                 break;
             case "plus":
                 game.Click(slider + "Up");
+                break;
+            case "keys" or "pad":
+                RingOn(game, slider + (words[1] == "minus" ? "Down" : "Up"));
+                if (words[0] == "keys")
+                {
+                    game.Host.PressKey(Key.Enter);
+                }
+                else
+                {
+                    game.Host.PressPad(PadButton.A);
+                }
+
                 break;
         }
 
@@ -192,6 +220,11 @@ public class SettingsPageTests
         game.Click("FullScreenButton");
         Assert.Equal((true, "On"), (requests.FullScreen, label.Value));
         game.Click("FullScreenButton");
+        Assert.Equal((false, "Off"), (requests.FullScreen, label.Value));
+        RingOn(game, "FullScreenButton");
+        game.Host.PressPad(PadButton.A);
+        Assert.Equal((true, "On"), (requests.FullScreen, label.Value));
+        game.Host.PressKey(Key.Enter);
         Assert.Equal((false, "Off"), (requests.FullScreen, label.Value));
 
         // What the window does on F11.

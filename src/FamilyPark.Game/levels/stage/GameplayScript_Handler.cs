@@ -413,12 +413,12 @@ public sealed class GameplayScript_Handler : Component
             if (mode == ParkMode)
             {
                 MarkFinished(PrefKeys.SelectedLevel, PrefKeys.ParkLevelFinished, StoryLevels.ParkLevelCount);
-                UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
+                UnlockNext(PrefKeys.SelectedLevel, Settings.Of(World).TotalLevelsUnlocked);
             }
             else if (mode == HouseMode)
             {
                 MarkFinished(PrefKeys.SelectedHouseLevel, PrefKeys.HouseLevelFinished, StoryLevels.HouseLevelCount);
-                UnlockNext(PrefKeys.SelectedHouseLevel, PrefKeys.TotalHouseLevelsUnlocked);
+                UnlockNext(PrefKeys.SelectedHouseLevel, Settings.Of(World).TotalHouseLevelsUnlocked);
             }
 
             if (StoreScriptHandler.storeScript.Alive())
@@ -451,12 +451,12 @@ public sealed class GameplayScript_Handler : Component
     }
 
     /// <summary>Finishing the newest unlocked level opens one more; never past the last level of the list.</summary>
-    private void UnlockNext(string levelKey, string unlockKey)
+    private void UnlockNext(string levelKey, Setting<int> unlock)
     {
-        var unlocked = World.Prefs.GetInt(unlockKey, 0);
+        var unlocked = unlock.Value;
         if (World.Prefs.GetInt(levelKey, 0) == unlocked && unlocked < LastLevel)
         {
-            World.Prefs.SetInt(unlockKey, unlocked + 1);
+            unlock.Set(unlocked + 1);
         }
     }
 
@@ -530,7 +530,7 @@ public sealed class GameplayScript_Handler : Component
         World.SavePrefsTogether(() =>
         {
             wallet.setTotalEarnedCoins(coins - SkipPrice);
-            UnlockNext(PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked);
+            UnlockNext(PrefKeys.SelectedLevel, Settings.Of(World).TotalLevelsUnlocked);
             World.Prefs.SetInt(PrefKeys.SelectedLevel, level + 1);
         });
         World.Scenes.LoadScene(GameObject.Scene.Name);
