@@ -151,15 +151,20 @@ public class LevelPlayCarPicnicKiteTests
             game.MustWalkTo(girl, ParkLevel12.Rings[i], 5, until: () => !game.Find("WindRing" + (i + 1)).ActiveSelf);
             heights.Add(flight.height);
 
-            // The kite climbs to its new height and flies in the picture, over the girl.
-            if (i == ParkLevel12.Rings.Length - 1)
+            // The ring she ran through bursts out of the way; the kite climbs to its new height and flies in the
+            // picture whole, from its top to its tail, over the girl, who is in the picture too.
+            Assert.False(game.Find("Ring" + i).ActiveSelf);
+            var last = i == ParkLevel12.Rings.Length - 1;
+            game.Host.StepSeconds(last ? 2.5 : 2);
+            Assert.InRange(kite.Transform.Position.Y - girl.Transform.Position.Y, flight.height - 0.5f, flight.height + 0.5f);
+            Assert.All(new[] { kite.Transform.Position + new Vector3(0, 0.7f, 0), kite.Transform.Position - new Vector3(0, 1.5f, 0), girl.Transform.Position + new Vector3(0, 0.6f, 0), girl.Transform.Position + new Vector3(0, 1.3f, 0) },
+                p => Assert.True(InView(view.Transform, p), $"{p} (kite at {kite.Transform.Position}, girl at {girl.Transform.Position}) is out of the view at {view.Transform.Position}"));
+            if (last)
             {
+                Assert.False(level.completeScreen.ActiveSelf);
                 break;
             }
 
-            game.Host.StepSeconds(2);
-            Assert.InRange(kite.Transform.Position.Y - girl.Transform.Position.Y, flight.height - 0.5f, flight.height + 0.5f);
-            Assert.True(InView(view.Transform, kite.Transform.Position), $"the kite at {kite.Transform.Position} is out of the view at {view.Transform.Position}");
             if (i < steps.Length)
             {
                 Assert.Equal(steps[i], level.secondaryText.Value);
@@ -171,7 +176,7 @@ public class LevelPlayCarPicnicKiteTests
         Assert.Equal(ParkLevel12.KiteHeights, heights);
         Assert.True(kite.Transform.Position.Y > girl.Transform.Position.Y + 2f);
         Assert.Equal(boyAt, boy.Transform.Position);
-        LevelPlay.Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue, heldMoment: true);
+        LevelPlay.Finish(game, 12, pickups: ParkLevel12.Coins.Length * LevelSetup.CoinValue);
     }
 
     /// <summary>Whether a point is inside the picture of a view (50 degrees high, at least as wide), not at its very edge.</summary>

@@ -24,13 +24,11 @@ public class LevelPlayCarWashTreasureHomeTests
         var view = game.Find("ChildCamera").GetComponent<FollowCamera>()!;
         var slot = game.Find("ScrubButtonSlot");
 
-        // He starts at the wheel of the muddy car; the arrow comes up behind the opening fade, toward the bay.
+        // He starts at the wheel of the muddy car; the arrow came up under the objective card, toward the bay.
         Assert.False(boy.ActiveSelf);
         Assert.True(game.Find("WashDriver").ActiveInHierarchy);
         Assert.True(game.Find("CarMud").ActiveInHierarchy);
         Assert.Same(car.Transform, view.target);
-        Assert.True(level.fadeImage.ActiveSelf);
-        game.Host.StepSeconds(HandleLevels.SwitchSeconds + HandleLevels.FadeOutSeconds);
         Assert.False(level.fadeImage.ActiveSelf);
         Assert.True(arrow.ActiveSelf);
         var bay = game.Find("WashBayZone");
@@ -142,13 +140,10 @@ public class LevelPlayCarWashTreasureHomeTests
         var (mother, boy, girl) = (game.Find("Mother"), game.Find("Boy"), game.Find("Girl"));
         var motherView = game.Find("MotherCamera");
 
-        // Behind the opening fade Mum comes on at the blanket, in her own view.
-        Assert.False(mother.ActiveSelf);
+        // Under the objective card Mum came on at the blanket, in her own view.
+        Assert.True(mother.ActiveSelf);
         Assert.True(motherView.ActiveSelf);
         Assert.False(game.Find("ChildCamera").ActiveSelf);
-        game.Host.StepSeconds(HandleLevels.SwitchSeconds + 0.05);
-        Assert.True(mother.ActiveSelf);
-        game.Host.StepSeconds(HandleLevels.FadeOutSeconds);
         Assert.False(level.fadeImage.ActiveSelf);
 
         // The children play on in the sandpit until she reaches them.

@@ -1,10 +1,12 @@
 using System.Numerics;
 using FamilyPark.Engine.Input;
+using FamilyPark.Engine.Physics;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
+using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;
 
@@ -139,11 +141,53 @@ public class LevelPlayTeddyFirefliesPramTests
         }
 
         Assert.All(new[] { "Mother", "Boy", "Girl" }, n => Assert.True(game.Find(n).GetComponent<CharacterIdle>()!.Wave, n + " waves"));
-        game.Host.StepSeconds(1.5);
+
+        // While they wave to the view, no glow passing between it and them lies over a face.
+        var standing = boy.Transform.Position;
+        game.Hold(Key.Up, 0.3);
+        Assert.InRange(Vector3.Distance(boy.Transform.Position, standing), 0f, 0.05f);
+        for (var t = 0; t < 12; t++)
+        {
+            game.Host.StepSeconds(0.1);
+            GlowsClearOfFaces(game);
+        }
+
         Assert.False(level.completeScreen.ActiveSelf);
         var dance = game.Find("FireflyDance").Transform.Position;
         Assert.All(game.World.FindAll<Firefly>(), f => Assert.InRange(Vector3.Distance(f.Transform.Position with { Y = 0 }, dance with { Y = 0 }), 0.3f, 3.5f));
         LevelPlay.Finish(game, 14, pickups: ParkLevel14.Coins.Length * LevelSetup.CoinValue);
+    }
+
+    /// <summary>
+    /// Each face turned to the view (its middle a little under the top of the head) is clear of every firefly's
+    /// glow nearer the view than it: the glow's disc on the screen stays off the face's middle.
+    /// </summary>
+    private static void GlowsClearOfFaces(TestGame game)
+    {
+        var view = Camera.FindMain(game.World)!;
+        var height = game.World.ScreenHeight;
+        foreach (var name in new[] { "Mother", "Boy", "Girl" })
+        {
+            var figure = game.Find(name);
+            var mover = figure.GetComponent<CharacterMover>()!;
+            var scale = figure.Transform.LocalScale.Y;
+            var face = figure.Transform.Position + new Vector3(0, ((mover.Center.Y + (mover.Height / 2f)) * scale) - 0.35f, 0);
+            var faceAt = ScreenSight.Pixel(view, face, game.World.ScreenWidth, height)!.Value;
+            var faceRadius = ScreenSight.PixelRadius(view, face, 0.22f, height);
+            var faceAway = Vector3.Distance(view.Transform.Position, face);
+            foreach (var fly in game.World.FindAll<Firefly>())
+            {
+                var glow = fly.GameObject.FindDescendant("Glow")!;
+                var at = glow.Transform.Position;
+                if (Vector3.Distance(view.Transform.Position, at) >= faceAway || ScreenSight.Pixel(view, at, game.World.ScreenWidth, height) is not { } glowAt)
+                {
+                    continue;
+                }
+
+                var glowRadius = ScreenSight.PixelRadius(view, at, 0.5f * glow.Transform.LocalScale.X * fly.Transform.LocalScale.X, height);
+                Assert.True(Vector2.Distance(glowAt, faceAt) > glowRadius + (faceRadius / 2f), $"{fly.GameObject.Name}'s glow at {glowAt} lies over {name}'s face at {faceAt}");
+            }
+        }
     }
 
     [Theory]

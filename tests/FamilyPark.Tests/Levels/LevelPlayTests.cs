@@ -1,5 +1,7 @@
 using FamilyPark.Engine.Input;
 using System.Numerics;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
@@ -83,6 +85,22 @@ public class LevelPlayTests
 
         game.WalkAlong(boy, 5, new Vector3(-1.6f, 0, 5f), ParkLevel2.Shore);
         Assert.Equal("Feed the ducks!", level.secondaryText.Value);
+
+        // From the shore the view looks down onto the pond: the boy, the shore and every duck are in the
+        // picture, none under the big button at the bottom.
+        game.Host.StepSeconds(1.2);
+        var view = Camera.FindMain(game.World)!;
+        var (width, height) = (game.World.ScreenWidth, game.World.ScreenHeight);
+        var button = game.Find("FeedButton1").GetComponent<RectTransform>()!.ScreenRect;
+        var ducks = game.Find("Level2").Children.Where(c => c.Name == "Duck").Select(d => ("a duck", d.Transform.Position + new Vector3(0, 0.3f, 0)));
+        Assert.Equal(ParkLevel2.DuckCount, ducks.Count());
+        foreach (var (what, at) in ducks.Concat([("his feet", boy.Transform.Position), ("his head", boy.Transform.Position + new Vector3(0, 1.5f, 0)), ("the shore", ParkLevel2.Shore)]))
+        {
+            var pixel = ScreenSight.Pixel(view, at, width, height);
+            Assert.True(pixel is { X: > 0, Y: > 0 } p && p.X < width && p.Y < height, $"{what} at {at} is out of the picture ({pixel})");
+            Assert.False(button.Contains(pixel!.Value), $"{what} at {pixel} is under the Feed button {button}");
+        }
+
         var steps = game.Find("Level2").GetComponent<HandleLevels>()!;
         for (var i = 1; i <= ParkLevel2.DuckCount; i++)
         {

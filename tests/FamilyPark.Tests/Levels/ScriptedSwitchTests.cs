@@ -148,6 +148,28 @@ public class ScriptedSwitchTests
         Assert.True(coming.ActiveSelf);
     }
 
+    /// <summary>
+    /// The levels that open on a switch make it under their objective card, at once and with no fade, so the
+    /// card sits over the park (the car with its arrow, Mum in her view) rather than over a blank fade.
+    /// </summary>
+    [Theory]
+    [InlineData(17, "arrow")]
+    [InlineData(19, "Mother")]
+    public void A_switch_while_the_objective_card_is_up_brings_its_character_in_at_once_without_the_fade(int level, string coming)
+    {
+        using var game = LevelPlay.Begin(level, closeCard: false);
+        game.Host.Step(2);
+        var controller = game.Level();
+        Assert.True(controller.objDialoug.ActiveSelf);
+        Assert.True(game.Find(coming).ActiveSelf);
+        Assert.False(controller.fadeImage.ActiveSelf);
+
+        game.LetsGo();
+        game.Host.StepSeconds(HandleLevels.SwitchSeconds + HandleLevels.FadeOutSeconds);
+        Assert.True(game.Find(coming).ActiveSelf);
+        Assert.False(controller.fadeImage.ActiveSelf);
+    }
+
     [Fact]
     public void The_level_14_cut_scene_shows_one_second_after_its_call()
     {

@@ -19,17 +19,34 @@ internal static class ParkLevel12
     public static readonly Vector3 GirlStart = new(0, 0, -8.4f);
 
     /// <summary>The kite's height over her feet: before the first ring, after each ring.</summary>
-    public static readonly float[] KiteHeights = [3f, 3.5f, 4f, 4.5f];
+    public static readonly float[] KiteHeights = [3f, 3.5f, 4f, 5.5f];
 
     /// <summary>
-    /// The view looks a little up, over her head, so the kite flying ahead of her is in the picture with her.
+    /// The view stands back far enough behind her that the kite, flying well ahead of her at its highest, is
+    /// in the picture whole above her, with her feet still clear of the bottom.
     /// </summary>
-    private static readonly Vector3 SkyView = new(0, 2.6f, -5.4f);
+    private static readonly Vector3 SkyView = new(0, 2.6f, -6.4f);
 
-    private static readonly Vector3 SkyLook = new(0, 2.2f, 3f);
+    private static readonly Vector3 SkyLook = new(0, 2.3f, 3f);
+
+    /// <summary>Where the kite flies from her, across and ahead: far enough ahead that the view holds it.</summary>
+    private static readonly Vector2 KiteAhead = new(-0.5f, 4f);
+
+    /// <summary>
+    /// At the last ring the view drops low and a step to the side to look up with her at the kite flying high.
+    /// </summary>
+    private static readonly Vector3 HighView = new(-1f, 1f, -6.4f);
+
+    private static readonly Vector3 HighLook = new(-0.6f, 2.6f, 3f);
+
+    /// <summary>The ring's paint; it bursts into bits of it as she runs through.</summary>
+    private static readonly string[] RingColours = ["#4DA3FF", "#5EDDB0", "#C77DFF"];
 
     /// <summary>Coins on her way in through the gate and between the rings, clear of the trees on the west lawn.</summary>
     public static readonly Vector3[] Coins = [new(0, 0, -4f), new(-6.5f, 0, 0.8f), new(-12.5f, 0, 7f), new(-12.3f, 0, 10.5f)];
+
+    /// <summary>The middle of a hoop over the grass.</summary>
+    private const float HoopHeight = 1.3f;
 
     /// <summary>The kite is big enough to read from the view behind her.</summary>
     private const float KiteSize = 1.8f;
@@ -66,7 +83,7 @@ internal static class ParkLevel12
         TriggerEvents? previous = null;
         for (var i = 0; i < Rings.Length; i++)
         {
-            Ring(l.Scene, l.Level, Rings[i], i);
+            var (hoop, burst) = Ring(l.Scene, l.Level, Rings[i], i);
             var zone = l.Zone("WindRing" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Rings[i], new Vector3(2.2f, 2.5f, 2.2f), active: i == 0);
             if (previous is not null)
             {
@@ -74,6 +91,11 @@ internal static class ParkLevel12
             }
 
             RaiseKite(zone.onTriggerEnter, kite, KiteHeights[i + 1]);
+
+            // The ring she ran through bursts, so it never stands between her and the view.
+            LevelSetup.Show(zone.onTriggerEnter, hoop, false);
+            LevelSetup.Show(zone.onTriggerEnter, burst.GameObject, true);
+            LevelSetup.Show(l.OnLevelOff, hoop, true);
             if (i < Rings.Length - 1)
             {
                 l.ShowStep(zone.onTriggerEnter, RingPassed[i]);
@@ -82,6 +104,7 @@ internal static class ParkLevel12
             }
             else
             {
+                LevelCast.Frame(l, zone.onTriggerEnter, view, HighView, HighLook, "the kite flying high");
                 l.Report(zone.onTriggerEnter, zone.GameObject, completed: true);
             }
 
@@ -100,6 +123,7 @@ internal static class ParkLevel12
         kite.Transform.LocalScale = new Vector3(KiteSize);
         var flight = flying.AddComponent<KiteFlight>();
         flight.holder = holder.Transform;
+        flight.ahead = KiteAhead;
         flight.kite = kite.Transform;
         flight.line = ParkProps.Piece(scene, flying, "KiteString", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.02f, 1f, 0.02f), new Material("Kite/String", Rgba.Hex("#FFFFFF"))).Transform;
         var sail = new Material("Kite/Sail", Rgba.Hex("#FF8FC7"));
@@ -117,15 +141,23 @@ internal static class ParkLevel12
         return flight;
     }
 
-    /// <summary>A tall hoop standing across the way, with a little flag on top.</summary>
-    private static void Ring(Scene scene, GameObject level, Vector3 at, int index)
+    /// <summary>
+    /// A tall hoop standing across the way, with a little flag on top, and the burst of its paint that takes
+    /// its place when she runs through.
+    /// </summary>
+    private static (GameObject Hoop, PopPuff Burst) Ring(Scene scene, GameObject level, Vector3 at, int index)
     {
-        var colours = new[] { "#4DA3FF", "#5EDDB0", "#C77DFF" };
-        var hoop = scene.Create("Ring" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), level);
+        var name = "Ring" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var hoop = scene.Create(name, level);
         hoop.Transform.LocalPosition = at;
-        var paint = new Material("Kite/Ring" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Rgba.Hex(colours[index % colours.Length]));
-        var torus = ParkProps.Piece(scene, hoop, "Hoop", PrimitiveShape.Torus, new Vector3(0, 1.3f, 0), new Vector3(2.2f, 2.2f, 2.2f), paint);
+        var paint = new Material("Kite/" + name, Rgba.Hex(RingColours[index % RingColours.Length]));
+        var torus = ParkProps.Piece(scene, hoop, "Hoop", PrimitiveShape.Torus, new Vector3(0, HoopHeight, 0), new Vector3(2.2f, 2.2f, 2.2f), paint);
         torus.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         ParkProps.Piece(scene, hoop, "Flag", PrimitiveShape.Cone, new Vector3(0, 2.6f, 0), new Vector3(0.3f, 0.4f, 0.3f), paint);
+        var burst = PopPuff.Burst(scene, level, name + "Burst", at + new Vector3(0, HoopHeight, 0), 10, static (_, a) => new Vector3(MathF.Cos(a) * 0.7f, MathF.Sin(a) * 0.7f, 0),
+            PrimitiveShape.Sphere, new Vector3(0.2f), paint, new Material("Kite/Sparkle", Rgba.Hex("#FFD447")) { Unlit = true });
+        burst.to = 1.8f;
+        burst.seconds = 0.7f;
+        return (hoop, burst);
     }
 }

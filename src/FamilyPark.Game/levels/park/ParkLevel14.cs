@@ -48,6 +48,24 @@ internal static class ParkLevel14
 
     private static readonly Vector3 SunsetLook = new(3f, 3.5f, 20f);
 
+    /// <summary>
+    /// A caught firefly circles over the boy's head, its glow clear of his face (the children stand about
+    /// 1.6 metres tall).
+    /// </summary>
+    private const float CaughtRadius = 0.6f;
+
+    private const float CaughtHeight = 2.3f;
+
+    /// <summary>
+    /// The dance goes round a spot beyond the family, high over all their heads (Mum stands about 2.3
+    /// metres), so no glow crosses a face turned to the view behind the boy.
+    /// </summary>
+    private static readonly Vector3 DanceBeyond = new(0, 0, 1.6f);
+
+    private const float DanceRadius = 1.6f;
+
+    private const float DanceHeight = 2.8f;
+
     /// <summary>Where the sun sinks to: low over the far trees.</summary>
     private static readonly Vector3 SunDown = new(13f, 5f, 46f);
 
@@ -142,7 +160,7 @@ internal static class ParkLevel14
             LevelSetup.Show(caught, zones[i].GameObject, false);
             caught.Add(steps, s => s.SetCounter(), "HandleLevels.SetCounter");
             caught.Add(tally.Count, t => t.Value = Count(steps.counter), "FireflyCount");
-            caught.Add(bug, b => b.Follow(boy.Transform, 0.55f, 1.95f, 0.35f), bug.GameObject.Name + " circles the boy");
+            caught.Add(bug, b => b.Follow(boy.Transform, CaughtRadius, CaughtHeight, 0.35f), bug.GameObject.Name + " circles the boy");
             caught.Add(l.Marker, m => m.Transform.LocalPosition = NextFree(zones), "GoalMarker to the next firefly");
             caught.Add(steps, s =>
             {
@@ -153,7 +171,12 @@ internal static class ParkLevel14
             }, "All fireflies caught?");
         }
 
-        allCaught.Add(dance, d => d.Transform.Position = boy.Transform.Position + new Vector3(0, 0, 0.4f), "FireflyDance round the family");
+        // He stops with the fifth, so the family stays lined up round him, faces to the view, for the dance.
+        var walk = boy.GetComponent<ThirdPersonController>()!;
+        var (speed, jump) = (walk.walkSpeed, walk.jumpSpeed);
+        allCaught.Add(walk, w => (w.walkSpeed, w.jumpSpeed) = (0f, 0f), "Boy stands for the dance");
+        l.OnLevelOff.Add(walk, w => (w.walkSpeed, w.jumpSpeed) = (speed, jump), "Boy walks as usual");
+        allCaught.Add(dance, d => d.Transform.Position = boy.Transform.Position + DanceBeyond, "FireflyDance round the family");
         GatherRound(allCaught, boy, boy, Vector3.Zero);
         GatherRound(allCaught, boy, mother, new Vector3(1.1f, 0, 0.7f));
         GatherRound(allCaught, boy, girl, new Vector3(-1.1f, 0, 0.7f));
@@ -168,7 +191,7 @@ internal static class ParkLevel14
         for (var i = 0; i < swarm.Count; i++)
         {
             var (bug, k) = (swarm[i], i);
-            allCaught.Add(bug, b => b.Follow(dance.Transform, 2f + (0.4f * (k % 3)), 1.9f + (0.35f * (k % 4)), 0.22f + (0.04f * (k % 2))), bug.GameObject.Name + " dances");
+            allCaught.Add(bug, b => b.Follow(dance.Transform, DanceRadius + (0.35f * (k % 3)), DanceHeight + (0.25f * (k % 4)), 0.22f + (0.04f * (k % 2))), bug.GameObject.Name + " dances");
         }
 
         l.ShowStep(allCaught, FirefliesDance);
@@ -219,15 +242,18 @@ internal static class ParkLevel14
         return looks;
     }
 
-    /// <summary>One firefly: a bright yellow-green body in a soft glow, both unlit so they shine in the dusk.</summary>
+    /// <summary>
+    /// One firefly: a bright yellow-green body in a soft glow, both unlit so they shine in the dusk; the glow
+    /// is faint enough that one passing close to the view never blots out what is behind it.
+    /// </summary>
     private static Firefly Bug(Scene scene, GameObject parent, string name, Vector3 home, float phase, float size)
     {
         var body = new Material("Firefly/Body", Rgba.Hex("#E4FF3D")) { Unlit = true };
-        var glow = new Material("Firefly/Glow", Rgba.Hex("#FFEA3D").WithAlpha(150)) { Unlit = true };
+        var glow = new Material("Firefly/Glow", Rgba.Hex("#FFEA3D").WithAlpha(105)) { Unlit = true };
         var bug = scene.Create(name, parent);
         bug.Transform.LocalScale = new Vector3(size);
         ParkProps.Piece(scene, bug, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.26f), body);
-        ParkProps.Piece(scene, bug, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), glow);
+        ParkProps.Piece(scene, bug, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), glow);
         var fly = bug.AddComponent<Firefly>();
         fly.home = home;
         fly.phase = phase;

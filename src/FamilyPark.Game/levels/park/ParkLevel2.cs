@@ -30,6 +30,14 @@ internal static class ParkLevel2
     /// <summary>Coins on the way to the bench and on from there to the pond.</summary>
     public static readonly Vector3[] Coins = [new(-0.3f, 0, -6f), new(-1.6f, 0, -0.85f), new(-2.4f, 0, 3.15f), new(-2.25f, 0, 7.45f)];
 
+    /// <summary>
+    /// On the shore the view climbs over the boy and looks down onto the pond, so he, the shore and the ducks
+    /// sit in the middle of the picture, above the big button at the bottom.
+    /// </summary>
+    private static readonly Vector3 PondView = new(0, 5.5f, -3f);
+
+    private static readonly Vector3 PondLook = new(0, 0.3f, 0.9f);
+
     private static readonly Vector3[] Ducks = [new(-4.2f, 0.06f, 12.2f), new(-2.3f, 0.06f, 13.3f), new(-1.7f, 0.06f, 11.9f)];
 
     private static readonly LevelStep PickUpBread = new("Pick up the bread at the bench");
@@ -74,6 +82,13 @@ internal static class ParkLevel2
         l.ShowStep(shore.onTriggerEnter, FeedDucks);
         l.ShowButton(shore.onTriggerEnter, feed);
         l.HideButton(shore.onTriggerExit, feed);
+        var view = l.Family.ChildCamera.GameObject.GetComponent<FollowCamera>()!;
+        LevelCast.Frame(l, shore.onTriggerEnter, view, PondView, PondLook, "the ducks on the pond");
+        LevelCast.Frame(l, shore.onTriggerExit, view, view.offset, view.lookOffset, "the way on");
+
+        // Seen from up there the goal's arrow over the shore would hang in front of the ducks: he is there.
+        LevelSetup.Show(shore.onTriggerEnter, l.Marker, false);
+        LevelSetup.Show(shore.onTriggerExit, l.Marker, true);
         Button? previous = null;
         for (var i = 0; i < DuckCount; i++)
         {

@@ -157,8 +157,20 @@ public sealed class HandleLevels : Component
         (temp == 0 ? boyPlayer : girlPlayer)?.SetActive(true);
     }
 
+    /// <summary>
+    /// A switch behind the fade. While the objective card is up it already hides the park, so the new
+    /// character comes on at once with no fade: the card then sits over the level itself, not over an
+    /// empty screen.
+    /// </summary>
     private IEnumerator Switch(GameObject? leaving, GameObject? coming)
     {
+        if (GameplayScript_Handler.gsh.Alive() && GameplayScript_Handler.gsh.objDialoug.ActiveInHierarchy)
+        {
+            leaving?.SetActive(false);
+            coming?.SetActive(true);
+            yield break;
+        }
+
         fadeImage?.SetActive(true);
         yield return Wait.Seconds(SwitchSeconds);
         leaving?.SetActive(false);
