@@ -88,6 +88,7 @@ internal static class ParkHud
         // The on-screen stick and action button; hidden until a level starts.
         level.vUI = UiKit.Group(canvas, "vUI");
         level.vUI.AddComponent<NoKeyFocus>();
+        level.vUI.AddComponent<ControlsStepAside>();
         var action = KitControls.Build(level.vUI, level.env);
         if (level.GetComponent<ShownButtonPress>() is { } shown)
         {
