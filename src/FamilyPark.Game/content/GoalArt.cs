@@ -108,10 +108,16 @@ internal static class GoalArt
         }
     });
 
+    /// <summary>A big soap bubble and two little ones: see-through in the middle, a bright rim, a window of light.</summary>
     public static Texture Bubble(string name) => Paint(name, p =>
     {
-        Part(p, Figure.Circle(128, 128, 100), Rgba.Hex("#D2B8FF").WithAlpha(220), Rgba.Hex("#9B7FE0"));
-        p.Fill(Figure.Ellipse(92, 88, 30, 18, -0.6f), Rgba.Hex("#FFFFFF"));
+        foreach (var (x, y, r) in new[] { (112f, 140f, 92f), (214f, 60f, 30f), (218f, 196f, 21f) })
+        {
+            p.Fill(Figure.Circle(x, y, r), Brush.Radial(V(x, y), r, Rgba.Hex("#EDE3FF").WithAlpha(120), Rgba.Hex("#B89BFF").WithAlpha(240)));
+            p.Fill(Figure.Ring(x, y, r, 2f + (r * 0.05f)), Rgba.Hex("#9B7FE0"));
+            p.Fill(Figure.Arc(x, y, r * 0.8f, r * 0.1f, 0.2f, 1.2f), Rgba.Hex("#FF8FC7").WithAlpha(180));
+            p.Fill(Figure.Ellipse(x - (r * 0.38f), y - (r * 0.4f), r * 0.3f, r * 0.17f, -0.7f), Rgba.White.WithAlpha(235));
+        }
     });
 
     /// <summary>The three pillows of the bed in their blue, yellow and pink cases, stacked as the boy carries them.</summary>
@@ -270,7 +276,7 @@ internal static class GoalArt
 
     public static Texture Firefly(string name) => Paint(name, p =>
     {
-        p.Fill(Figure.Circle(128, 150, 96), Rgba.Hex("#FFF3A0").WithAlpha(110), 30f);
+        p.Fill(Figure.Circle(128, 150, 96), Rgba.Hex("#FFE14D").WithAlpha(120), 30f);
         Part(p, Figure.Ellipse(96, 110, 40, 24, -0.5f), Rgba.Hex("#E8F4FF").WithAlpha(230), Rgba.Hex("#9FB3CC"));
         Part(p, Figure.Ellipse(160, 110, 40, 24, 0.5f), Rgba.Hex("#E8F4FF").WithAlpha(230), Rgba.Hex("#9FB3CC"));
         Part(p, Figure.Ellipse(128, 170, 34, 44), Rgba.Hex("#FFE14D"));

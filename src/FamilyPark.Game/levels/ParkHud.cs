@@ -117,8 +117,9 @@ internal static class ParkHud
         LearningWidgets.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-640, 440))
             .OnClick.Add(level, l => l.SayObjective(), "GameplayScript_Handler.SayObjective");
         // On the right, a big picture of the goal (a star when the level has none), for a child who cannot read
-        // yet: as tall as the words, so it reads at a glance.
+        // yet: as tall as the words and breathing like the title, so it reads at a glance.
         level.objPicture = UiKit.Picture(card, "ObjectivePicture", SpriteArt.Star, UiKit.Top, new Vector2(565, 440), ObjectivePictureSize);
+        level.objPicture.GameObject.AddComponent<TitleBounce>();
         // Scene text for a level run that never found its level (an unknown game mode).
         level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(-95, 440), new Vector2(860, 280), 74, Palette.Ink);
 
