@@ -58,7 +58,7 @@ internal static class CountingArt
         }
     }
 
-    private static void Apple(Painter p)
+    internal static void Apple(Painter p)
     {
         var red = Rgba.Hex("#F23D3D");
         var body = Figure.Circle(102, 150, 80).BlendWith(Figure.Circle(154, 150, 80), 30)
@@ -74,7 +74,7 @@ internal static class CountingArt
         Shine(p, body, Figure.Ellipse(74, 112, 22, 34, 0.4f), 130);
     }
 
-    private static void Balloon(Painter p, Rgba colour)
+    internal static void Balloon(Painter p, Rgba colour)
     {
         var balloon = Figure.Ellipse(128, 100, 76, 90);
         var knot = Figure.RoundedPolygon([V(128, 186), V(142, 204), V(114, 204)], 4);

@@ -59,6 +59,12 @@ public static class SpriteArt
     public static Sprite GoalPillow => Get("goal/pillow", GoalArt.Pillow);
     public static Sprite GoalFirefly => Get("goal/firefly", GoalArt.Firefly);
     public static Sprite GoalBook => Get("goal/book", GoalArt.Book);
+    public static Sprite GoalBalloons => Get("goal/balloons", GoalArt.Balloons);
+    public static Sprite GoalPicnic => Get("goal/picnic", GoalArt.Picnic);
+    public static Sprite GoalPram => Get("goal/pram", GoalArt.Pram);
+    public static Sprite GoalChest => Get("goal/chest", GoalArt.Chest);
+    public static Sprite GoalGate => Get("goal/gate", GoalArt.Gate);
+    public static Sprite GoalFlagTree => Get("goal/flag-tree", GoalArt.FlagTree);
 
     /// <summary>A sleepy cloud beside a quiet Wi-Fi sign, for the no-internet panel (512x384).</summary>
     public static Sprite NoInternet => Get("ui/no-internet", DeviceArt.NoInternet);

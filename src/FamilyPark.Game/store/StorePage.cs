@@ -355,9 +355,11 @@ internal static class StorePage
         buy.TargetGraphic!.Shadow = 10;
         buy.OnClick.Add(store, s => s.BuyGirlClothes(), "SelectionStoreHandler.BuyGirlClothes")
             .Add(cheer, c => c.AfterBuy(), "StoreCheer.AfterBuy");
-        // Escape or the pad's B is "Not now": the tried-on item comes off again.
+        // Escape or the pad's B is "Not now": the tried-on item comes off again. The keys' ring starts here, so
+        // an Enter pressed twice in a hurry never spends coins: buying takes a step over to "Buy".
         var notNow = UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56);
         notNow.IsCancel = true;
+        notNow.IsDefault = true;
         notNow.OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)")
             .Add(store, s => s.PutBackWornLook(), "SelectionStoreHandler.PutBackWornLook");
     }

@@ -295,6 +295,8 @@ public class HouseLevelPlayTests
         var parkLevel = game.Prefs.GetInt(PrefKeys.SelectedLevel, 0);
         game.Host.StepSeconds(GameplayScript_Handler.DelayedOutcomeSeconds - 0.6);
         Assert.False(level.completeScreen.ActiveSelf);
+        // The family's last sight (the wave, the bath, the night) plays clear of the stick and the action button.
+        Assert.Equal(Vector3.Zero, level.vUI.Transform.LocalScale);
         game.Host.StepSeconds(0.7);
         Assert.True(level.completeScreen.ActiveSelf);
         Assert.False(level.failedScreen.ActiveSelf);

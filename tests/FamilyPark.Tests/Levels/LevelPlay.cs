@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyPark.Engine.Input;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Shell;
@@ -10,6 +11,9 @@ internal static class LevelPlay
 {
     /// <summary>Coins already saved when a level opens.</summary>
     public const int StartCoins = 40;
+
+    /// <summary>Long enough for the stick and the action button to have slid away once a closing moment began.</summary>
+    public const float ControlsAwaySeconds = 0.5f;
 
     /// <summary>The level as the menu opens it: the newest unlocked one, with some coins already saved, its card closed unless asked.</summary>
     public static TestGame Begin(int index, bool closeCard = true)
@@ -51,6 +55,12 @@ internal static class LevelPlay
         {
             game.Host.StepSeconds(wait - 0.4);
             Assert.False(level.completeScreen.ActiveSelf);
+            if (wait - 0.4 > ControlsAwaySeconds)
+            {
+                // The closing moment plays clear of the stick and the action button, which slid away as it began.
+                Assert.Equal(Vector3.Zero, level.vUI.Transform.LocalScale);
+            }
+
             game.Host.StepSeconds(0.6);
         }
         else

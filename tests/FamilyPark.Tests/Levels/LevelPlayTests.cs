@@ -133,6 +133,7 @@ public class LevelPlayTests
         var standing = boy.Transform.Position;
         game.Hold(Key.Up, ParkLevel2.SplashSeconds - 0.4);
         Assert.False(level.failedScreen.ActiveSelf);
+        Assert.Equal(Vector3.Zero, level.vUI.Transform.LocalScale);
         Assert.InRange(Vector3.Distance(boy.Transform.Position, standing), 0f, 0.05f);
         game.Host.StepSeconds(0.6);
 

@@ -91,6 +91,37 @@ public class StoreKeysTests
         Assert.Equal((0, coins), (game.Prefs.GetInt("UnlockedBoyItems1"), game.Prefs.GetInt(PrefKeys.TotalCoinsEarned)));
     }
 
+    /// <summary>The buy card opens with the ring on "Not now": the press that opened it, pressed again at once, spends nothing.</summary>
+    [Theory]
+    [InlineData(Way.Keys, "BoyHair2")]
+    [InlineData(Way.Pad, "MotherDress2")]
+    [InlineData(Way.MouseThenKeys, "BoyEyes3")]
+    public void A_second_enter_or_a_on_the_buy_card_is_not_now_and_buys_nothing(Way way, string item)
+    {
+        using var game = Open(way, coins: 1000);
+        if (item.StartsWith("Mother", StringComparison.Ordinal))
+        {
+            Press(game, way, "StoreRightArrow");
+        }
+
+        Press(game, way, item);
+        game.Host.Step();
+        Assert.True(game.Store().buyPanel.ActiveSelf);
+        Assert.Equal("NotNowButton", game.World.Ui.Focus.Focused?.GameObject.Name);
+        if (way == Way.Pad)
+        {
+            game.Host.PressPad(PadButton.A);
+        }
+        else
+        {
+            game.Host.PressKey(Key.Enter);
+        }
+
+        Assert.False(game.Store().buyPanel.ActiveSelf);
+        Assert.Equal(1000, game.Prefs.GetInt(PrefKeys.TotalCoinsEarned));
+        Assert.True(game.ItemLocked(item));
+    }
+
     [Theory]
     [InlineData(Key.Escape, null, 1000, "BoyHair2", "BuyPanel")]
     [InlineData(Key.None, PadButton.B, 1000, "MotherDress2", "BuyPanel")]

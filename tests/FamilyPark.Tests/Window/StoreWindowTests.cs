@@ -105,6 +105,10 @@ public class StoreWindowTests
             "key Enter",
             "wait 0.8",
             $"screenshot {Shot("keys-offer-blond")}",
+            // The card's ring starts on "Not now": one step over to "Buy".
+            "key Right",
+            "wait 0.3",
+            $"screenshot {Shot("keys-on-buy")}",
             "key Enter",
             "wait 0.8",
             $"screenshot {Shot("keys-bought")}",
@@ -113,7 +117,7 @@ public class StoreWindowTests
 
         var (code, output) = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--script", script], TimeSpan.FromSeconds(150));
 
-        Png.KeepShots(dir, "keys-offer-red", "keys-offer-blond", "keys-bought");
+        Png.KeepShots(dir, "keys-offer-red", "keys-offer-blond", "keys-on-buy", "keys-bought");
         Assert.True(code == 0, output);
         Assert.Contains("If Part... 2  BoyHair2", output);
         Assert.Contains("If Part... 1  BoyHair1", output);

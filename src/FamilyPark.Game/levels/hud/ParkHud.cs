@@ -27,6 +27,10 @@ internal static class ParkHud
     private static readonly Vector2 DialAt = new(0, 375);
     private static readonly Vector2 DialSize = new(340, 340);
 
+    /// <summary>The objective card, wide enough for its words between the speaker and a big picture of the goal.</summary>
+    private static readonly Vector2 ObjectiveCardSize = new(1560, 860);
+    private static readonly Vector2 ObjectivePictureSize = new(330, 330);
+
     /// <summary>The pause and time-up cards with all their buttons, and closed up by a row without the skip or the video offer.</summary>
     private const float PauseCardHeight = 960;
     private const float PauseCardWithoutSkip = 790;
@@ -88,6 +92,7 @@ internal static class ParkHud
         // The on-screen stick and action button; hidden until a level starts.
         level.vUI = UiKit.Group(canvas, "vUI");
         level.vUI.AddComponent<NoKeyFocus>();
+        level.vUI.AddComponent<ControlsStepAside>();
         var action = KitControls.Build(level.vUI, level.env);
         if (level.GetComponent<ShownButtonPress>() is { } shown)
         {
@@ -101,20 +106,22 @@ internal static class ParkHud
         var panel = UiKit.Backdrop(canvas, "ObjectivePanel", Palette.Shade, active: false);
         panel.RaycastTarget = true;
         level.objDialoug = panel.GameObject;
-        var card = Card(panel.GameObject, "ObjectiveCard", new Vector2(1320, 860));
+        var card = Card(panel.GameObject, "ObjectiveCard", ObjectiveCardSize);
         var (_, number) = LearningWidgets.Pill(card, "ParkLevelPill", "ParkLevelLabel", "", UiKit.Top, new Vector2(0, 20), new Vector2(360, 110), Palette.Coral, 64);
         level.objLevelNumber = number;
         var title = LearningWidgets.Title(card, "ObjectiveTitle", "", UiKit.Top, new Vector2(0, 190), new Vector2(1260, 150), 108, Palette.Sun);
         title.OutlineWidth = 11;
         title.GameObject.AddComponent<TitleBounce>();
         level.objTitle = title;
-        // The speaker takes the left star's place beside the objective, to hear it again.
-        LearningWidgets.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-520, 440))
+        // The speaker on the left of the objective, to hear it again.
+        LearningWidgets.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-640, 440))
             .OnClick.Add(level, l => l.SayObjective(), "GameplayScript_Handler.SayObjective");
-        // Beside the words, a picture of the goal (a star when the level has none), for a child who cannot read yet.
-        level.objPicture = UiKit.Picture(card, "ObjectivePicture", SpriteArt.Star, UiKit.Top, new Vector2(555, 440), new Vector2(180, 180));
+        // On the right, a big picture of the goal (a star when the level has none), for a child who cannot read
+        // yet: as tall as the words and breathing like the title, so it reads at a glance.
+        level.objPicture = UiKit.Picture(card, "ObjectivePicture", SpriteArt.Star, UiKit.Top, new Vector2(565, 440), ObjectivePictureSize);
+        level.objPicture.GameObject.AddComponent<TitleBounce>();
         // Scene text for a level run that never found its level (an unknown game mode).
-        level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(0, 440), new Vector2(880, 260), 74, Palette.Ink);
+        level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(-95, 440), new Vector2(860, 280), 74, Palette.Ink);
 
         var go = UiKit.Button(card, "LetsGoButton", "Let's go!", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Grass, icon: SpriteArt.Play, fontSize: 96);
         go.OnClick

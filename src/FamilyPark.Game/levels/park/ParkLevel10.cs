@@ -54,7 +54,7 @@ internal static class ParkLevel10
         "Balloon party",
         "Jump and pop all eight balloons, before the clock runs out!",
         [PopBalloons, .. Popped],
-        true, Balloons[0], Build) { Picture = () => SpriteArt.CountingPicture(1, 1) };
+        true, Balloons[0], Build) { Picture = () => SpriteArt.GoalBalloons };
 
     public static void Build(LevelSetup l)
     {

@@ -39,7 +39,7 @@ internal static class ParkLevel11
         "Picnic time",
         "Bring the apple, the sandwich and the juice to the blanket!",
         [FindApple, .. FoodFound, AllReady],
-        true, Food[0], Build) { Picture = () => SpriteArt.CountingPicture(1, 0) };
+        true, Food[0], Build) { Picture = () => SpriteArt.GoalPicnic };
 
     public static void Build(LevelSetup l)
     {

@@ -62,7 +62,7 @@ internal static class ParkLevel15
         "Shh, baby is sleeping",
         "Tiptoe past the sleeping baby. Don't bump her pram, or she wakes up!",
         [TiptoePast, Shh, WellDone, BabyWoke, Tiptoeing],
-        false, BesideThePram, Build) { Picture = () => SpriteArt.Heart };
+        false, BesideThePram, Build) { Picture = () => SpriteArt.GoalPram };
 
     public static void Build(LevelSetup l)
     {

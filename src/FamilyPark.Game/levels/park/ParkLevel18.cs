@@ -55,7 +55,7 @@ internal static class ParkLevel18
         "Treasure map",
         "Follow the map's arrows to the treasure chest!",
         [FollowMap, .. StopReached, TreasureFound],
-        true, Stops[0], Build) { Picture = () => SpriteArt.Trophy };
+        true, Stops[0], Build) { Picture = () => SpriteArt.GoalChest };
 
     public static void Build(LevelSetup l)
     {

@@ -66,7 +66,7 @@ internal static class ParkLevel19
         "Home time",
         "Lead the family back to the gate. Time to go home!",
         [FetchChildren, LeadToGate, ByeBye],
-        false, Children, Build) { Picture = () => SpriteArt.Smile };
+        false, Children, Build) { Picture = () => SpriteArt.GoalGate };
 
     public static void Build(LevelSetup l)
     {

@@ -44,7 +44,7 @@ internal static class ParkLevel8
         "Race to the big tree",
         "Run through all six flags to the big tree, before the clock runs out!",
         [RunThroughFlags, .. FlagPassed, MadeIt],
-        true, Flags[0], Build) { Picture = () => SpriteArt.Clock };
+        true, Flags[0], Build) { Picture = () => SpriteArt.GoalFlagTree };
 
     public static void Build(LevelSetup l)
     {

@@ -297,6 +297,9 @@ public sealed class GameplayScript_Handler : Component
 
     public void SetScaleZero() => vUI.Transform.LocalScale = Vector3.Zero;
 
+    /// <summary>The stick and the action button slide away, so the level's closing moment plays clear of them.</summary>
+    public void StepControlsAside() => vUI.GetComponent<ControlsStepAside>()?.StepAside();
+
     public void SetScaleOne() => vUI.Transform.LocalScale = Vector3.One;
 
     public void playButtonSound()
@@ -368,12 +371,14 @@ public sealed class GameplayScript_Handler : Component
     public void levelFail_CompleteStatusEvent(bool temp) => StartSequence(levelFail_CompleteStatus(temp));
 
     /// <summary>
-    /// Every report runs in full: the buttons go at once, the panel comes after the level's delay. A failure
-    /// on a delayed park level waits the same 3 seconds and then opens the failed panel like any other.
+    /// Every report runs in full: the buttons go and the stick slides away at once, the panel comes after the
+    /// level's delay. A failure on a delayed park level waits the same 3 seconds and then opens the failed panel
+    /// like any other.
     /// </summary>
     private IEnumerator levelFail_CompleteStatus(bool temp)
     {
         hideButtons();
+        StepControlsAside();
         yield return Wait.Seconds(HoldsClosingMoment(temp) ? DelayedOutcomeSeconds : OutcomeSeconds);
         if (temp)
         {

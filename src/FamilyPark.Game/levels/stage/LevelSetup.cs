@@ -203,11 +203,13 @@ internal sealed class LevelSetup(GameObject level, LevelPlan plan, LevelModel_Ha
     /// <summary>
     /// The level's one report, sent only once its last sight (the girl found, the baby waking, the splash, the
     /// goodbye wave) has played for <paramref name="seconds"/> of game time, so no card covers it. The sender
-    /// is switched off, the marker goes and the clock stops at once, so nothing reports in the meantime.
+    /// is switched off, the marker goes, the clock stops and the stick slides away at once, so nothing reports
+    /// in the meantime and the sight plays clear of the controls.
     /// </summary>
     public AfterAMoment ReportAfter(EventList list, GameObject sender, bool completed, string moment, float seconds)
     {
         Settle(list, sender, completed);
+        list.Add(controller, c => c.StepControlsAside(), "GameplayScript_Handler.StepControlsAside");
         var go = Scene.Create(moment, level);
         go.SetActive(false);
         var wait = go.AddComponent<AfterAMoment>();
