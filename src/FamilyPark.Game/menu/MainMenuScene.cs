@@ -7,10 +7,9 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;
 
@@ -89,7 +88,7 @@ public sealed class MainMenuScene : SceneDefinition
         menu.mainMenuPanel = panel;
         var page = UiKit.Group(panel, "MainMenuContent");
 
-        var title = UiKit.Label(page, "GameTitle", FamilyParkGame.Title, UiKit.Top, new Vector2(0, 175), new Vector2(1400, 230), 190, Palette.Sun);
+        var title = UiKit.Label(page, "GameTitle", GameTitle.Text, UiKit.Top, new Vector2(0, 175), new Vector2(1400, 230), 190, Palette.Sun);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 13;
         title.GameObject.AddComponent<TitleBounce>();
@@ -107,16 +106,16 @@ public sealed class MainMenuScene : SceneDefinition
         store.TargetGraphic!.Shadow = 12;
         store.OnClick.Add(menu, m => m.ShowCustomizationPanel(), "MainMenuScriptHandler.ShowCustomizationPanel");
 
-        var sound = MenuWidgets.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
+        var sound = UiKit.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
         sound.OnClick.Add(menu, m => m.SoundToggle(), "MainMenuScriptHandler.SoundToggle");
         menu.soundButton = MenuWidgets.IconOf(sound);
         menu.soundOn = SpriteArt.SoundOn;
         menu.SoundOff = SpriteArt.SoundOff;
 
-        MenuWidgets.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
+        UiKit.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
 
         // The first page's way back is the way out: the back key asks "Leave the game?" as the button does.
-        MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral)
+        UiKit.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral)
             .IsCancel = true;
 
         var privacy = settings.PrivacyPolicyUrl;
@@ -227,9 +226,9 @@ public sealed class MainMenuScene : SceneDefinition
     private static void ScrollButtons(GameObject page, MainMenuScriptHandler menu, string name, int top, int end)
     {
         var reach = (LevelViewSize.Y / 2) - 80;
-        MenuWidgets.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, LevelViewAt.Y - reach), 120, Palette.Ocean)
+        UiKit.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, LevelViewAt.Y - reach), 120, Palette.Ocean)
             .OnClick.Add(menu, m => m.ChangeSliderValue(top), $"MainMenuScriptHandler.ChangeSliderValue({top})");
-        MenuWidgets.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, LevelViewAt.Y + reach), 120, Palette.Ocean)
+        UiKit.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, LevelViewAt.Y + reach), 120, Palette.Ocean)
             .OnClick.Add(menu, m => m.ChangeSliderValue(end), $"MainMenuScriptHandler.ChangeSliderValue({end})");
     }
 
@@ -286,5 +285,6 @@ public sealed class MainMenuScene : SceneDefinition
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "StoreCoins"));
 
         StorePage.Build(page, canvas.GetComponent<Canvas>()!);
+        page.GetComponent<SelectionStoreHandler>()!.coinsChanged.Add(menu, m => m.updateCoins(), "MainMenuScriptHandler.updateCoins");
     }
 }

@@ -3,7 +3,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 
@@ -37,21 +37,13 @@ internal static class MenuWidgets
         return label;
     }
 
-    /// <summary>A round button that shows only a glyph.</summary>
-    public static Button RoundButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset, float size, Rgba colour, bool clickSound = true)
-    {
-        var button = UiKit.Button(parent, name, "", anchor, offset, new Vector2(size, size), colour, icon: icon, clickSound: clickSound);
-        button.TargetGraphic!.CornerRadius = size / 2;
-        return button;
-    }
-
-    /// <summary>The glyph picture of a button made by <see cref="RoundButton"/> or <see cref="UiKit.Button"/>.</summary>
+    /// <summary>The glyph picture of a button made by <see cref="UiKit.RoundButton"/> or <see cref="UiKit.Button"/>.</summary>
     public static Image IconOf(Button button) => button.GameObject.FindDescendant(button.Name + "Icon")!.GetComponent<Image>()!;
 
     /// <summary>The back arrow in the header's left corner.</summary>
     public static Button BackButton(GameObject page, string name)
     {
-        var back = RoundButton(page, name, SpriteArt.Back, UiKit.TopLeft, new Vector2(120, HeaderY), 150, Palette.Coral);
+        var back = UiKit.RoundButton(page, name, SpriteArt.Back, UiKit.TopLeft, new Vector2(120, HeaderY), 150, Palette.Coral);
         back.IsCancel = true;
         return back;
     }

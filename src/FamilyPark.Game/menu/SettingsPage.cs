@@ -4,8 +4,7 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 
@@ -38,7 +37,7 @@ public sealed class SettingsPage : Component
 
     protected override void Start()
     {
-        versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{FamilyParkGame.Title} {version.Text}" : "";
+        versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{GameTitle.Text} {version.Text}" : "";
         if (freshStartOutcome is { } outcome)
         {
             freshStartOutcome = null;
@@ -203,9 +202,9 @@ public sealed class SettingsPage : Component
         slider.fill = fill;
         bar.OnValueChanged.Add(slider.Moved);
 
-        MenuWidgets.RoundButton(face, name + "Down", MenuArt.Minus, UiKit.Center, new Vector2(barX - (hitWidth / 2) - 72, y), 124, colour, clickSound: false)
+        UiKit.RoundButton(face, name + "Down", MenuArt.Minus, UiKit.Center, new Vector2(barX - (hitWidth / 2) - 72, y), 124, colour, clickSound: false)
             .OnClick.Add(slider, s => s.Step(-1), $"{name}Slider.Step(-1)");
-        MenuWidgets.RoundButton(face, name + "Up", MenuArt.Plus, UiKit.Center, new Vector2(barX + (hitWidth / 2) + 72, y), 124, colour, clickSound: false)
+        UiKit.RoundButton(face, name + "Up", MenuArt.Plus, UiKit.Center, new Vector2(barX + (hitWidth / 2) + 72, y), 124, colour, clickSound: false)
             .OnClick.Add(slider, s => s.Step(1), $"{name}Slider.Step(+1)");
         return slider;
     }

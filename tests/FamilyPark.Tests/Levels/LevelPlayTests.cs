@@ -1,8 +1,8 @@
 using FamilyPark.Engine.Input;
 using System.Numerics;
 using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Levels;
 
