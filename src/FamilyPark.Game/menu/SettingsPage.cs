@@ -202,9 +202,9 @@ public sealed class SettingsPage : Component
         slider.fill = fill;
         bar.OnValueChanged.Add(slider.Moved);
 
-        UiKit.RoundButton(face, name + "Down", MenuArt.Minus, UiKit.Center, new Vector2(barX - (hitWidth / 2) - 72, y), 124, colour, clickSound: false)
+        MenuWidgets.RoundButton(face, name + "Down", MenuArt.Minus, UiKit.Center, new Vector2(barX - (hitWidth / 2) - 72, y), 124, colour, clickSound: false)
             .OnClick.Add(slider, s => s.Step(-1), $"{name}Slider.Step(-1)");
-        UiKit.RoundButton(face, name + "Up", MenuArt.Plus, UiKit.Center, new Vector2(barX + (hitWidth / 2) + 72, y), 124, colour, clickSound: false)
+        MenuWidgets.RoundButton(face, name + "Up", MenuArt.Plus, UiKit.Center, new Vector2(barX + (hitWidth / 2) + 72, y), 124, colour, clickSound: false)
             .OnClick.Add(slider, s => s.Step(1), $"{name}Slider.Step(+1)");
         return slider;
     }
