@@ -1,7 +1,8 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Composition;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Bench;
 

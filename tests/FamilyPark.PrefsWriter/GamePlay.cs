@@ -1,9 +1,9 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Composition;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.PrefsWriter;
 

@@ -1,4 +1,5 @@
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Composition;
+using FamilyPark.Game.Foundation;
 
 // Prints every sentence the game can say, one a line, as "file name<TAB>sentence", for tools/make-voice.sh.
 foreach (var sentence in SpokenLines.All())

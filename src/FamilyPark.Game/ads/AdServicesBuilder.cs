@@ -1,8 +1,8 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Ads;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Ads;
 

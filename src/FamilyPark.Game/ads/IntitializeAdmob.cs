@@ -1,7 +1,7 @@
 using System.Collections;
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Ads;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Ads;
 

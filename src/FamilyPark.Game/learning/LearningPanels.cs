@@ -4,8 +4,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Learning;
 
@@ -14,7 +13,7 @@ internal static class LearningPanels
 {
     public static void PauseButton(GameObject canvas, Free_Mode_Handler quiz)
     {
-        var pause = LearningWidgets.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-100, 88), new Vector2(140, 140), Palette.Berry, SpriteArt.Pause);
+        var pause = UiKit.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-100, 88), new Vector2(140, 140), Palette.Berry, SpriteArt.Pause);
         pause.TargetGraphic!.CornerRadius = 70;
         pause.OnClick.Add(quiz, q => q.GamePause(), "Free_Mode_Handler.GamePause");
     }
@@ -28,14 +27,14 @@ internal static class LearningPanels
         card.BorderColor = Rgba.White;
         card.BorderWidth = 10;
         card.RaycastTarget = false;
-        LearningWidgets.Title(card.GameObject, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 120), new Vector2(800, 160), 130, Palette.Sun).OutlineWidth = 11;
+        UiKit.Title(card.GameObject, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 120), new Vector2(800, 160), 130, Palette.Sun).OutlineWidth = 11;
 
         var size = new Vector2(640, 160);
-        LearningWidgets.PlainButton(card.GameObject, "ResumeButton", "Play on", UiKit.Top, new Vector2(0, 315), size, Palette.Grass, SpriteArt.Play, 70)
+        UiKit.PlainButton(card.GameObject, "ResumeButton", "Play on", UiKit.Top, new Vector2(0, 315), size, Palette.Grass, SpriteArt.Play, 70)
             .OnClick.Add(quiz, q => q.GameResume(), "Free_Mode_Handler.GameResume");
-        LearningWidgets.PlainButton(card.GameObject, "RestartButton", "Start again", UiKit.Top, new Vector2(0, 500), size, Palette.Orange, SpriteArt.Restart, 66)
+        UiKit.PlainButton(card.GameObject, "RestartButton", "Start again", UiKit.Top, new Vector2(0, 500), size, Palette.Orange, SpriteArt.Restart, 66)
             .OnClick.Add(quiz, q => q.GameRestart(), "Free_Mode_Handler.GameRestart");
-        LearningWidgets.PlainButton(card.GameObject, "HomeButton", "Home", UiKit.Top, new Vector2(0, 685), size, Palette.Ocean, SpriteArt.Home, 70)
+        UiKit.PlainButton(card.GameObject, "HomeButton", "Home", UiKit.Top, new Vector2(0, 685), size, Palette.Ocean, SpriteArt.Home, 70)
             .OnClick.Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
     }
 
@@ -72,11 +71,11 @@ internal static class LearningPanels
         quiz.total_Text = Figure(at, "ScoreFigure", "ScoreText", "★ Score", new Vector2(400, 565), Palette.Ocean);
 
         var size = new Vector2(540, 150);
-        LearningWidgets.PlainButton(at, "MoreQuizzesButton", "More quizzes", UiKit.Top, new Vector2(-300, 770), size, Palette.Berry, SpriteArt.Home, 62)
+        UiKit.PlainButton(at, "MoreQuizzesButton", "More quizzes", UiKit.Top, new Vector2(-300, 770), size, Palette.Berry, SpriteArt.Home, 62)
             .OnClick
             .Add(quiz, q => q.SetPref(), "Free_Mode_Handler.SetPref")
             .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
-        LearningWidgets.PlainButton(at, "ReplayButton", "Play again", UiKit.Top, new Vector2(300, 770), size, Palette.Grass, SpriteArt.Restart, 62)
+        UiKit.PlainButton(at, "ReplayButton", "Play again", UiKit.Top, new Vector2(300, 770), size, Palette.Grass, SpriteArt.Restart, 62)
             .OnClick.Add(quiz, q => q.GameRestart(), "Free_Mode_Handler.GameRestart");
     }
 
@@ -94,7 +93,7 @@ internal static class LearningPanels
         fallback.kindPanels = [quiz.mathPanel, quiz.shapePanel, quiz.colorPanel, quiz.animalPanel];
 
         var at = card.GameObject;
-        LearningWidgets.Title(at, "PickQuizTitle", "Pick a quiz!", UiKit.Top, new Vector2(0, 140), new Vector2(1200, 180), 140, Palette.Sun).OutlineWidth = 12;
+        UiKit.Title(at, "PickQuizTitle", "Pick a quiz!", UiKit.Top, new Vector2(0, 140), new Vector2(1200, 180), 140, Palette.Sun).OutlineWidth = 12;
         Sprite[] pictures = [SpriteArt.CountingPicture(3, 0), SpriteArt.Shape(QuizShape.Star), SpriteArt.ColourSwatch(QuizColour.Blue), SpriteArt.Animal(QuizAnimal.Cat)];
         for (var i = 0; i < pictures.Length; i++)
         {
@@ -103,7 +102,7 @@ internal static class LearningPanels
         }
 
         UiKit.Label(at, "PickQuizText", "Numbers, shapes, colours or animals?", UiKit.Top, new Vector2(0, 565), new Vector2(1200, 100), 62, Palette.Ink);
-        LearningWidgets.PlainButton(at, "PickQuizHomeButton", "Choose a quiz", UiKit.Top, new Vector2(0, 740), new Vector2(640, 160), Palette.Ocean, SpriteArt.Home, 66)
+        UiKit.PlainButton(at, "PickQuizHomeButton", "Choose a quiz", UiKit.Top, new Vector2(0, 740), new Vector2(640, 160), Palette.Ocean, SpriteArt.Home, 66)
             .OnClick
             .Add(quiz, q => q.SetPref(), "Free_Mode_Handler.SetPref")
             .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
@@ -113,11 +112,11 @@ internal static class LearningPanels
     {
         var remark = UiKit.Group(card, name, active: false);
         UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 185), new Vector2(270, 270));
-        LearningWidgets.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour).OutlineWidth = 11;
+        UiKit.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour).OutlineWidth = 11;
         // Said as the remark shows; the speaker at the card's left says it again.
         var spoken = remark.AddComponent<SpokenPrompt>();
         spoken.sentences = [text];
-        LearningWidgets.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(-555, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
+        UiKit.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(-555, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
         return remark;
     }
 

@@ -5,9 +5,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 using static FamilyPark.Game.Learning.LearningQuestions;
 
 namespace FamilyPark.Game.Learning;
@@ -154,7 +152,7 @@ public sealed class LearningScene : SceneDefinition
             var name = kind.Prefix + "Q" + (i + 1);
             Prompt(question, name, QuizSpeech.ColourPrompt);
             // The colour's name written in the colour itself: a pre-reader matches the colour, a reader the word.
-            var word = LearningWidgets.Title(question, name + "Word", Capital(Word(c.Asked)), UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked));
+            var word = UiKit.Title(question, name + "Word", Capital(Word(c.Asked)), UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked));
             word.OutlineWidth = 14;
             var answers = PictureTiles(question, kind, i, [.. c.Answers.Select(SpriteArt.ColourSwatch)], Rgba.Hex("#EEF0F7"), Rgba.Hex("#FFD0E6"), 220);
             return new Laid(answers, Array.IndexOf(c.Answers, c.Asked), QuizSpeech.Question(c), QuizSpeech.Answers(c));
@@ -210,9 +208,9 @@ public sealed class LearningScene : SceneDefinition
         Func<GameObject, int, Laid> layOut)
     {
         var panel = UiKit.Group(canvas, kind.Prefix + "Panel", active: false);
-        LearningWidgets.Title(panel, kind.Prefix + "Title", kind.Title, UiKit.TopLeft, new Vector2(330, 92), new Vector2(600, 140), 104, Palette.Sun);
+        UiKit.Title(panel, kind.Prefix + "Title", kind.Title, UiKit.TopLeft, new Vector2(330, 92), new Vector2(600, 140), 104, Palette.Sun);
         LearningWidgets.Card(panel, kind.Prefix + "Card");
-        var (_, label) = LearningWidgets.Pill(panel, kind.Prefix + "QuestionPill", kind.Prefix + "QuestionNumber", "1/" + Number(kind.Questions),
+        var (_, label) = UiKit.Pill(panel, kind.Prefix + "QuestionPill", kind.Prefix + "QuestionNumber", "1/" + Number(kind.Questions),
             UiKit.Top, new Vector2(LearningWidgets.CardOffset.X, 88), new Vector2(300, 116), kind.Colour, 72);
 
         var getReady = GetReady(panel, kind, icon);
@@ -235,7 +233,7 @@ public sealed class LearningScene : SceneDefinition
             spoken.sentences = [.. said];
             question.answerWords = [.. words];
             question.naming = naming;
-            LearningWidgets.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(SpeakerX, 88))
+            UiKit.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(SpeakerX, 88))
                 .OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
             for (var a = 0; a < answers.Count; a++)
             {
@@ -275,7 +273,7 @@ public sealed class LearningScene : SceneDefinition
     private static GameObject GetReady(GameObject panel, Kind kind, Sprite icon)
     {
         var card = LearningWidgets.OnCard(panel, kind.Prefix + "GetReady", active: false);
-        var title = LearningWidgets.Title(card, kind.Prefix + "GetReadyTitle", "Get ready!", UiKit.Top, new Vector2(0, 230), new Vector2(1200, 220), 170, Palette.Sun);
+        var title = UiKit.Title(card, kind.Prefix + "GetReadyTitle", "Get ready!", UiKit.Top, new Vector2(0, 230), new Vector2(1200, 220), 170, Palette.Sun);
         title.OutlineWidth = 14;
         title.GameObject.AddComponent<Behaviours.TitleBounce>();
         UiKit.Picture(card, kind.Prefix + "GetReadyPicture", icon, UiKit.Top, new Vector2(0, 520), new Vector2(520, 260));
@@ -286,8 +284,8 @@ public sealed class LearningScene : SceneDefinition
     /// <summary>The cheer after a right answer and the kind word after a wrong one, in place of the question's words.</summary>
     private static (GameObject Right, GameObject Wrong) Feedback(GameObject question, string name, int i)
     {
-        var (right, _) = LearningWidgets.Pill(question, name + "Cheer", name + "CheerText", Cheers[i % Cheers.Length] + " ★", UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Rgba.Hex("#35C25A"), 80);
-        var (wrong, _) = LearningWidgets.Pill(question, name + "Comfort", name + "ComfortText", Comforts[i % Comforts.Length], UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Palette.Orange, 80);
+        var (right, _) = UiKit.Pill(question, name + "Cheer", name + "CheerText", Cheers[i % Cheers.Length] + " ★", UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Rgba.Hex("#35C25A"), 80);
+        var (wrong, _) = UiKit.Pill(question, name + "Comfort", name + "ComfortText", Comforts[i % Comforts.Length], UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Palette.Orange, 80);
         right.GameObject.SetActive(false);
         wrong.GameObject.SetActive(false);
         return (right.GameObject, wrong.GameObject);
@@ -310,7 +308,7 @@ public sealed class LearningScene : SceneDefinition
         ];
         for (var i = 0; i < parts.Length; i++)
         {
-            LearningWidgets.Title(question, name + parts[i].Part, parts[i].Text, UiKit.Top, new Vector2((i - 2) * pitch, y), new Vector2(220, 200), 170, parts[i].Colour).OutlineWidth = 12;
+            UiKit.Title(question, name + parts[i].Part, parts[i].Text, UiKit.Top, new Vector2((i - 2) * pitch, y), new Vector2(220, 200), 170, parts[i].Colour).OutlineWidth = 12;
         }
 
         var mystery = UiKit.Box(question, name + "Mystery", UiKit.Top, new Vector2(2 * pitch, y), new Vector2(190, 190), Palette.Sun, 95, 8);

@@ -1,7 +1,7 @@
 using System.Collections;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Ads;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Learning;
 

@@ -1,6 +1,6 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Store;
 
 namespace FamilyPark.Game.Menu;

@@ -7,10 +7,9 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Game.Store;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Game.Menu;
 
@@ -90,7 +89,7 @@ public sealed class MainMenuScene : SceneDefinition
         menu.mainMenuPanel = panel;
         var page = UiKit.Group(panel, "MainMenuContent");
 
-        var title = UiKit.Label(page, "GameTitle", FamilyParkGame.Title, UiKit.Top, new Vector2(0, 175), new Vector2(1400, 230), 190, Palette.Sun);
+        var title = UiKit.Label(page, "GameTitle", GameTitle.Text, UiKit.Top, new Vector2(0, 175), new Vector2(1400, 230), 190, Palette.Sun);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 13;
         title.GameObject.AddComponent<TitleBounce>();
@@ -288,5 +287,6 @@ public sealed class MainMenuScene : SceneDefinition
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "StoreCoins"));
 
         StorePage.Build(page, canvas.GetComponent<Canvas>()!);
+        page.GetComponent<SelectionStoreHandler>()!.coinsChanged.Add(menu, m => m.updateCoins(), "MainMenuScriptHandler.updateCoins");
     }
 }

@@ -1,10 +1,9 @@
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
-using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 
@@ -159,44 +158,6 @@ public sealed class MainMenuScriptHandler : Component
     /// the check; anything else is refused.
     /// </summary>
     public void OpenLink(string url) => GrownUpCheck.Ask(World, url);
-
-    /// <summary>The link rule behind every link, once the grown-up check has been passed.</summary>
-    public static void OpenLink(World world, string url)
-    {
-        if (!IsOpenableLink(url))
-        {
-            world.Log.Write(LogLevel.Warning, $"Link '{url}' is not a web address; not opened");
-            return;
-        }
-
-        var opener = world.Services.Get<IUrlOpener>();
-        if (opener is null)
-        {
-            world.Log.Write(LogLevel.Warning, $"Link '{url}' not opened: nothing on this device opens links");
-            return;
-        }
-
-        if (!opener.Open(url))
-        {
-            world.Log.Write(LogLevel.Warning, $"Link '{url}' could not be opened");
-        }
-    }
-
-    /// <summary>
-    /// Whether a link is worth offering here: one the link rule allows and this device can open. A link that
-    /// fails either is never put behind the grown-up check, so no grown-up answers for nothing.
-    /// </summary>
-    public static bool CanOffer(World world, string url) =>
-        IsOpenableLink(url) && world.Services.Get<IUrlOpener>() is { } opener && opener.CanOpen(url);
-
-    /// <summary>An absolute http or https address, or a file address for the pages that ship beside the game.</summary>
-    public static bool IsOpenableLink(string? url) =>
-        !string.IsNullOrWhiteSpace(url)
-        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme is "http" or "https"
-            ? uri.Host.Length > 0
-            : (uri.Scheme == "file" && url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
-                || uri.Scheme == "amzn"); // the Amazon Appstore's own links to an app's page
 
     public void ShowAds() => AdsManager_KT.instance!.CallInterstitialAd(Adspref.Menu, false);
 

@@ -3,7 +3,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 

@@ -3,7 +3,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 
@@ -37,13 +37,9 @@ internal static class MenuWidgets
         return label;
     }
 
-    /// <summary>A round button that shows only a glyph.</summary>
-    public static Button RoundButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset, float size, Rgba colour, bool clickSound = true)
-    {
-        var button = UiKit.Button(parent, name, "", anchor, offset, new Vector2(size, size), colour, icon: icon, clickSound: clickSound);
-        button.TargetGraphic!.CornerRadius = size / 2;
-        return button;
-    }
+    /// <summary>The kit's round glyph button, by the name the menu's pages have always used.</summary>
+    public static Button RoundButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset, float size, Rgba colour, bool clickSound = true) =>
+        UiKit.RoundButton(parent, name, icon, anchor, offset, size, colour, clickSound);
 
     /// <summary>The back arrow in the header's left corner.</summary>
     public static Button BackButton(GameObject page, string name)

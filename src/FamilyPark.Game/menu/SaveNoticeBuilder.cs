@@ -1,6 +1,6 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 

@@ -1,8 +1,7 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 
@@ -39,7 +38,7 @@ public sealed class SettingsPage : Component
 
     protected override void Start()
     {
-        versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{FamilyParkGame.Title} {version.Text}" : "";
+        versionNote.Value = World.Services.Get<GameVersion>() is { } version ? $"{GameTitle.Text} {version.Text}" : "";
         if (freshStartOutcome is { } outcome)
         {
             freshStartOutcome = null;

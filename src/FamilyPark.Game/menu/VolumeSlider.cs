@@ -1,7 +1,6 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Menu;
 

@@ -1,5 +1,5 @@
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Promo;
 

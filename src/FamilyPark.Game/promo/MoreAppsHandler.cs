@@ -4,9 +4,8 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
-using FamilyPark.Game.Menu;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Game.Promo;
 

@@ -3,9 +3,7 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Promo;
 
@@ -34,7 +32,7 @@ public static class PromoCardBuilder
         UiKit.Label(panel.GameObject, "Loading", "Loading...", UiKit.Center, new Vector2(0, 20), new Vector2(320, 80), 44, Palette.InkSoft);
         var fitter = UiKit.Group(panel.GameObject, "MoreAppsEntries");
 
-        var close = MenuWidgets.RoundButton(panel.GameObject, "MoreAppsClose", SpriteArt.Close, UiKit.TopRight, new Vector2(-10, 10), 80, Palette.Coral);
+        var close = UiKit.RoundButton(panel.GameObject, "MoreAppsClose", SpriteArt.Close, UiKit.TopRight, new Vector2(-10, 10), 80, Palette.Coral);
         close.OnClick.Add(panel.GameObject, p => p.SetActive(false), "MoreAppsCard.SetActive(false)");
 
         var list = root.AddComponent<MoreAppsScrollController>();
@@ -70,7 +68,7 @@ public static class PromoCardBuilder
         tile.OnClick.Add(tile, t => OpenStore(t.World, CompleteAppId), "open store page");
         tile.GameObject.SetActive(false);
         UiKit.Group(complete, "IH_Spare");
-        var close = MenuWidgets.RoundButton(complete, "IH_Close", SpriteArt.Close, RightMiddle, new Vector2(-40, -180), 70, Palette.Coral);
+        var close = UiKit.RoundButton(complete, "IH_Close", SpriteArt.Close, RightMiddle, new Vector2(-40, -180), 70, Palette.Coral);
         close.OnClick.Add(complete, c =>
         {
             c.GetChild(1).SetActive(false);

@@ -2,8 +2,7 @@ using System.Globalization;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Store;
 
@@ -48,6 +47,9 @@ public sealed class SelectionStoreHandler : Component
     public List<Material> motherMaterials = [];
     public List<GameObject> motherButtons = [];
     public List<int> motherClothPrices = [.. CostumeCatalogue.MotherClothPrices];
+
+    /// <summary>Called after a purchase has taken its coins: the menu wires its coin labels here.</summary>
+    public EventList coinsChanged = new();
 
     private static readonly int[] FreeBoyItems = [0, 4, 8, 12];
     private static readonly int[] FreeMotherItems = [0, 4, 8];
@@ -181,7 +183,7 @@ public sealed class SelectionStoreHandler : Component
             var saved = PayAndUnlock(wallet, prefix, i, prices[i]);
             LockMarker(buttons[i]).SetActive(false);
             buyPanel.SetActive(false);
-            MainMenuScriptHandler.mmsh!.updateCoins();
+            coinsChanged.Invoke();
             lastSale = saved ? SaleOutcome.Bought : SaleOutcome.NotSaved;
             if (!saved)
             {

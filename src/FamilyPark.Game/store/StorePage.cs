@@ -7,8 +7,7 @@ using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Store;
 
@@ -100,9 +99,9 @@ internal static class StorePage
             }
         }
 
-        var left = MenuWidgets.RoundButton(page, "StoreLeftArrow", MenuArt.ArrowLeft, UiKit.Center, new Vector2(-860, 90), 150, Palette.Berry);
+        var left = UiKit.RoundButton(page, "StoreLeftArrow", MenuArt.ArrowLeft, UiKit.Center, new Vector2(-860, 90), 150, Palette.Berry);
         left.OnClick.Add(store, s => s.leftRightState(false), "SelectionStoreHandler.leftRightState(false)");
-        var right = MenuWidgets.RoundButton(page, "StoreRightArrow", MenuArt.ArrowRight, UiKit.Center, new Vector2(-110, 90), 150, Palette.Berry);
+        var right = UiKit.RoundButton(page, "StoreRightArrow", MenuArt.ArrowRight, UiKit.Center, new Vector2(-110, 90), 150, Palette.Berry);
         right.OnClick.Add(store, s => s.leftRightState(true), "SelectionStoreHandler.leftRightState(true)");
         store.leftButton = left.GameObject;
         store.rightButton = right.GameObject;

@@ -1,6 +1,7 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Store;
 

@@ -4,9 +4,10 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
+using FamilyPark.Game.Composition;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Prefs;
 
 namespace FamilyPark.Desktop;
@@ -50,7 +51,7 @@ public static class DesktopProgram
 
         if (options.Version)
         {
-            stdout.WriteLine($"{FamilyParkGame.Title} {Version}");
+            stdout.WriteLine($"{GameTitle.Text} {Version}");
             return 0;
         }
 
@@ -93,7 +94,7 @@ public static class DesktopProgram
         {
             try
             {
-                RaylibWindow.OpenEarly(FamilyParkGame.Title);
+                RaylibWindow.OpenEarly(GameTitle.Text);
             }
             catch (InvalidOperationException e)
             {
@@ -152,7 +153,7 @@ public static class DesktopProgram
 
             return new WindowHost().Run(world, new WindowRunOptions
             {
-                Title = FamilyParkGame.Title,
+                Title = GameTitle.Text,
                 Width = width,
                 Height = height,
                 TargetFps = settings.TargetFps,

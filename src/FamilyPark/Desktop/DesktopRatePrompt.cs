@@ -3,10 +3,8 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Menu;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Desktop;
 
@@ -73,9 +71,9 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
             return;
         }
 
-        if (MainMenuScriptHandler.CanOffer(world, storeUrl))
+        if (LinkRules.CanOffer(world, storeUrl))
         {
-            MainMenuScriptHandler.OpenLink(world, storeUrl);
+            LinkRules.OpenLink(world, storeUrl);
         }
         else
         {

@@ -1,6 +1,6 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Desktop;
 
@@ -18,7 +18,7 @@ public sealed class DesktopToastBridge : IToastBridge
     public DesktopToastBridge(ILog log) => _log = log;
 
     /// <summary>What the game is given as the current activity: the desktop has just its window.</summary>
-    public object Window { get; } = FamilyParkGame.Title;
+    public object Window { get; } = GameTitle.Text;
 
     public object? GetStatic(string className, string fieldName) =>
         className == ToastHelper.PlayerClass && fieldName == ToastHelper.ActivityField ? Window : null;

@@ -1,4 +1,4 @@
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Prefs;
 

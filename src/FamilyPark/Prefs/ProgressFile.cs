@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Prefs;
 

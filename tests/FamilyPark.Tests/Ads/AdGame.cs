@@ -1,8 +1,8 @@
 using FamilyPark.Desktop.Ads;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Ads;

@@ -103,9 +103,9 @@ public class BannerOperationTests
 
     /// <summary>The menu has the bottom banner; the levels and the quiz put it away, and the menu brings it back.</summary>
     [Theory]
-    [InlineData(FamilyPark.Game.Shell.GameScenes.Park)]
-    [InlineData(FamilyPark.Game.Shell.GameScenes.House)]
-    [InlineData(FamilyPark.Game.Shell.GameScenes.Learning)]
+    [InlineData(FamilyPark.Game.Foundation.GameScenes.Park)]
+    [InlineData(FamilyPark.Game.Foundation.GameScenes.House)]
+    [InlineData(FamilyPark.Game.Foundation.GameScenes.Learning)]
     public void The_banner_shows_on_the_menu_only(int scene)
     {
         using var ads = new AdGame();
@@ -118,8 +118,8 @@ public class BannerOperationTests
         ads.Step(2);
         Assert.Equal(Banner.Hidden, State(ads));
 
-        ads.World.Scenes.LoadScene(FamilyPark.Game.Shell.GameScenes.MainMenu);
-        ads.Game.StepUntilScene(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        ads.World.Scenes.LoadScene(FamilyPark.Game.Foundation.GameScenes.MainMenu);
+        ads.Game.StepUntilScene(FamilyPark.Game.Foundation.GameScenes.MainMenu);
         ads.Step(2);
         Assert.Equal(Banner.Shown, State(ads));
         Assert.Equal(1, ads.Loads("AdMob", "banner"));

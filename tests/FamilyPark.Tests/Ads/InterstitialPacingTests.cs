@@ -1,6 +1,6 @@
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Levels;
 
 namespace FamilyPark.Tests.Ads;

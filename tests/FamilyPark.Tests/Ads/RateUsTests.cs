@@ -1,7 +1,7 @@
 using FamilyPark.Desktop;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Ads;
@@ -103,7 +103,7 @@ public class RateUsTests
         game.Click("RateStar2");
         prompt.Show();
         Assert.True(prompt.Showing);
-        Assert.All(Enumerable.Range(1, DesktopRatePrompt.Stars), i => Assert.Equal(FamilyPark.Game.Widgets.Palette.Locked, game.Get<FamilyPark.Engine.Ui.Image>($"RateStar{i}Picture").Color));
+        Assert.All(Enumerable.Range(1, DesktopRatePrompt.Stars), i => Assert.Equal(FamilyPark.Game.Foundation.Palette.Locked, game.Get<FamilyPark.Engine.Ui.Image>($"RateStar{i}Picture").Color));
     }
 
     /// <summary>

@@ -209,7 +209,7 @@ public class RewardedAdTests
         var video = VideoOffer(ads);
         Tap(ads, video, "AdMob");
 
-        ads.World.Scenes.LoadScene(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        ads.World.Scenes.LoadScene(FamilyPark.Game.Foundation.GameScenes.MainMenu);
         ads.Step(3);
         Assert.False(video.Caller.Alive());
         ads.StepSeconds(10.2);
@@ -223,8 +223,8 @@ public class RewardedAdTests
     [Fact]
     public void The_test_panel_shows_the_stored_score_and_adds_300_without_touching_the_coins()
     {
-        using var ads = new AdGame(seedPrefs: p => p.SetInt(FamilyPark.Game.Shell.PrefKeys.Score, 40));
-        var coins = ads.Game.Prefs.GetInt(FamilyPark.Game.Shell.PrefKeys.TotalCoinsEarned);
+        using var ads = new AdGame(seedPrefs: p => p.SetInt(FamilyPark.Game.Foundation.PrefKeys.Score, 40));
+        var coins = ads.Game.Prefs.GetInt(FamilyPark.Game.Foundation.PrefKeys.TotalCoinsEarned);
         var panel = ads.World.Create("TestPanel");
         var text = ads.World.Create("ScoreText", panel).AddComponent<FamilyPark.Engine.Ui.Text>();
         var calls = panel.AddComponent<TestAdCalls>();
@@ -236,7 +236,7 @@ public class RewardedAdTests
         calls.AddReward();
 
         Assert.Equal("640", text.Value);
-        Assert.Equal(640, ads.Game.Prefs.GetInt(FamilyPark.Game.Shell.PrefKeys.Score));
-        Assert.Equal(coins, ads.Game.Prefs.GetInt(FamilyPark.Game.Shell.PrefKeys.TotalCoinsEarned));
+        Assert.Equal(640, ads.Game.Prefs.GetInt(FamilyPark.Game.Foundation.PrefKeys.Score));
+        Assert.Equal(coins, ads.Game.Prefs.GetInt(FamilyPark.Game.Foundation.PrefKeys.TotalCoinsEarned));
     }
 }

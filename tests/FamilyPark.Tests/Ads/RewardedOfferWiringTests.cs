@@ -1,8 +1,8 @@
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Levels;
 
 namespace FamilyPark.Tests.Ads;

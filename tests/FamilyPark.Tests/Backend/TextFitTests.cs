@@ -1,7 +1,7 @@
 using FamilyPark.Engine.Raylib;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Support;
 

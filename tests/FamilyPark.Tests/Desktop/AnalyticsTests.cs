@@ -2,9 +2,8 @@ using System.Text.Json;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Desktop;

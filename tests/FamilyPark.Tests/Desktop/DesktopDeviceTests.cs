@@ -1,7 +1,7 @@
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Device;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Desktop;

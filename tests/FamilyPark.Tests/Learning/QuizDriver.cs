@@ -1,8 +1,8 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Learning;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Learning;

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Learning;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Learning;
 

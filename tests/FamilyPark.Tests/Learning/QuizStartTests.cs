@@ -1,5 +1,5 @@
 using FamilyPark.Game.Ads;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Tests.Learning;
 

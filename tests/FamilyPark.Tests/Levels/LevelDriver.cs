@@ -2,8 +2,8 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FamilyPark.Engine.Input;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;

@@ -4,8 +4,8 @@ using FamilyPark.Engine.Physics;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;

@@ -3,8 +3,8 @@ using System.Numerics;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Levels;
 

@@ -1,5 +1,5 @@
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Levels;
 

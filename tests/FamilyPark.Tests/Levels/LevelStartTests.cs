@@ -1,6 +1,6 @@
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Levels;
 

@@ -186,7 +186,7 @@ public class LevelViewTests
             {
                 var game = LevelPlay.Begin(15);
                 var mother = game.Find("Mother");
-                var music = FamilyPark.Game.Shell.SoundManager._SoundManager!.musicSource;
+                var music = FamilyPark.Game.Foundation.SoundManager._SoundManager!.musicSource;
                 game.WalkAlong(mother, 6, ParkLevel15.Coins[0], new Vector3(0, 0, -6.5f), ParkLevel15.Coins[1]);
                 game.MustWalkTo(mother, new Vector3(0.6f, 0, -1.2f), 4, until: () => music.Volume == 0f);
                 game.Click("TiptoeButton");

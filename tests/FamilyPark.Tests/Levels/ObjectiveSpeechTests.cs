@@ -1,5 +1,5 @@
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Levels;

@@ -96,7 +96,7 @@ public class AdFacadeTests
 
         var policy = new RecordingPolicy();
         second.adCaller = policy;
-        game.World.Scenes.LoadScene(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        game.World.Scenes.LoadScene(FamilyPark.Game.Foundation.GameScenes.MainMenu);
         game.Host.Step(2);
         Assert.True(second.Alive());
         game.Click("PlayButton");

@@ -1,9 +1,9 @@
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Ads;
 using FamilyPark.Tests.Support;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using FamilyPark.Desktop.Ads;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Widgets;
 using FamilyPark.Tests.Support;
 using FamilyPark.Tests.Ui;
 

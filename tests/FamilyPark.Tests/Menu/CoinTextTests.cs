@@ -1,5 +1,5 @@
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Menu;
 

@@ -2,8 +2,8 @@ using System.Reflection;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Store;
 using FamilyPark.Tests.Support;
 

@@ -1,5 +1,5 @@
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Menu;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Menu;

@@ -1,4 +1,4 @@
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Levels;
 
 namespace FamilyPark.Tests.Menu;

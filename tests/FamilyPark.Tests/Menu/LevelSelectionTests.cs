@@ -2,8 +2,8 @@ using System.Numerics;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Menu;
 

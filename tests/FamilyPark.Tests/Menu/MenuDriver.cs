@@ -1,7 +1,7 @@
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Menu;

@@ -1,6 +1,6 @@
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Menu;
 

@@ -1,5 +1,5 @@
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Tests.Menu;
 

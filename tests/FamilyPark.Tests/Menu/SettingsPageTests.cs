@@ -3,7 +3,7 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Menu;

@@ -1,7 +1,7 @@
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Levels;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Learning;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Support;

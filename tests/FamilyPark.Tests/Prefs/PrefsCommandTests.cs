@@ -1,6 +1,6 @@
 using System.Reflection;
 using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Prefs;
 
 namespace FamilyPark.Tests.Prefs;

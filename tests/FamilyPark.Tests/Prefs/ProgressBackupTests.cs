@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Prefs;
 using FamilyPark.Tests.Window;
 

@@ -1,6 +1,6 @@
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Menu;
 using FamilyPark.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Promo;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Promo;
 

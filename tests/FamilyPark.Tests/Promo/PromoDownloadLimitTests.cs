@@ -208,7 +208,7 @@ public sealed class PromoDownloadLimitTests
         using var rig = new PromoRig(s => { PromoRig.ServeShelf(s, 1); s.Serve("config", slow); }, maxBytes: DesktopWebRequests.DefaultMaxBytes, timeout: TimeSpan.FromMinutes(1));
         var world = rig.Game.World;
         world.Services.Register<IRemoteConfig>(new BundledRemoteConfig(world, rig.Web, rig.Server.Url("config")));
-        rig.Game.BootInto(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        rig.Game.BootInto(FamilyPark.Game.Foundation.GameScenes.MainMenu);
         using var memory = new MemoryWatch();
 
         for (var press = 0; press < 600; press++)
@@ -232,7 +232,7 @@ public sealed class PromoDownloadLimitTests
     public void Asking_for_the_list_again_while_it_downloads_starts_no_second_download()
     {
         using var rig = new PromoRig(s => s.Serve("shelf.json", new LoopbackServer.Reply(200, "application/json", [], Stall: true)));
-        rig.Game.BootInto(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        rig.Game.BootInto(FamilyPark.Game.Foundation.GameScenes.MainMenu);
 
         for (var ask = 0; ask < 50; ask++)
         {

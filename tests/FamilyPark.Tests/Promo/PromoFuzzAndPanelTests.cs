@@ -1,7 +1,7 @@
 using System.Text;
 using FamilyPark.Desktop;
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Promo;

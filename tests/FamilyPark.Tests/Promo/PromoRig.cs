@@ -3,9 +3,9 @@ using FamilyPark.Desktop;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
 using FamilyPark.Game.Promo;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Promo;

@@ -1,6 +1,6 @@
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Composition;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Shell;

@@ -1,8 +1,9 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Composition;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Engine;
 using FamilyPark.Tests.Support;
 

@@ -1,7 +1,7 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Shell;

@@ -1,5 +1,5 @@
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Engine;
 using FamilyPark.Tests.Support;
 

@@ -4,7 +4,7 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Shell;

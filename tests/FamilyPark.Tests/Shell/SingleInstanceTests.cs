@@ -1,6 +1,6 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Ads;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Shell;

@@ -1,5 +1,5 @@
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Shell;

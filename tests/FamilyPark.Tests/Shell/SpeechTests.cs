@@ -1,6 +1,7 @@
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Composition;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Shell;

@@ -2,7 +2,7 @@ using System.Numerics;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Store;
 using FamilyPark.Tests.Support;
 

@@ -4,7 +4,7 @@ using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Store;
 using FamilyPark.Tests.Support;
 

@@ -1,8 +1,8 @@
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Menu;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Menu;
 
 namespace FamilyPark.Tests.Store;

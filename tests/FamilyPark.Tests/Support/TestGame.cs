@@ -3,8 +3,9 @@ using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Hosting;
 using FamilyPark.Engine.Prefs;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Composition;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 
 namespace FamilyPark.Tests.Support;
 
@@ -96,7 +97,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Answers the grown-up check on the screen, rightly or wrongly, through its buttons.</summary>
     public void AnswerGrownUpCheck(bool right)
     {
-        var check = FamilyPark.Game.Menu.GrownUpCheck.instance ?? throw new InvalidOperationException("No grown-up check is open");
+        var check = FamilyPark.Game.Foundation.GrownUpCheck.instance ?? throw new InvalidOperationException("No grown-up check is open");
         var index = Array.IndexOf(check.numbers, check.answer);
         Click("GrownUpChoice" + (right ? index : (index + 1) % check.numbers.Length));
     }

@@ -1,11 +1,11 @@
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Tests.Support;
 
 /// <summary>Reads the voice channel of a running game: what it says now and from which frame.</summary>
 internal static class Voice
 {
-    public static Speech Speech(this TestGame game) => Game.Shell.Speech._Speech!;
+    public static Speech Speech(this TestGame game) => Game.Foundation.Speech._Speech!;
 
     /// <summary>The sentence speaking and whether it started on this very frame.</summary>
     public static (string? Sentence, bool StartedNow) Said(this TestGame game)

@@ -141,7 +141,7 @@ public class FocusNavigationTests
     public void Enter_Space_and_A_press_the_ringed_button_and_the_ring_follows_onto_each_new_page()
     {
         using var game = FocusScreens.Open("main");
-        var sfx = FamilyPark.Game.Shell.SoundManager._SoundManager!.sfxSource;
+        var sfx = FamilyPark.Game.Foundation.SoundManager._SoundManager!.sfxSource;
 
         // The first Enter only shows the ring, so a key never presses a button the child has not seen.
         game.Host.PressKey(Key.Enter);
@@ -161,7 +161,7 @@ public class FocusNavigationTests
         Assert.Equal("HouseLevel1", Focused(game));
 
         game.Host.PressPad(PadButton.A);
-        game.StepUntilScene(FamilyPark.Game.Shell.GameScenes.House);
+        game.StepUntilScene(FamilyPark.Game.Foundation.GameScenes.House);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class FocusNavigationTests
         using var game = new TestGame();
         var config = new CountingRemoteConfig();
         game.World.Services.Register<IRemoteConfig>(config);
-        game.BootInto(FamilyPark.Game.Shell.GameScenes.MainMenu);
+        game.BootInto(FamilyPark.Game.Foundation.GameScenes.MainMenu);
         var fetches = config.Fetches;
 
         game.Host.PressKey(Key.Space);

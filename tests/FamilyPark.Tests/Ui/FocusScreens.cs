@@ -1,5 +1,5 @@
 using FamilyPark.Engine.Input;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Tests.Learning;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Menu;

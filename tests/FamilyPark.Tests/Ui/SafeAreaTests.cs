@@ -2,8 +2,8 @@ using FamilyPark.Desktop;
 using FamilyPark.Desktop.Ads;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Shell;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Ui;

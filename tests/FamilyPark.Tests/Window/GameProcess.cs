@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using FamilyPark.Engine.Prefs;
-using FamilyPark.Game.Shell;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Tests.Window;
 

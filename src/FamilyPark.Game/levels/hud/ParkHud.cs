@@ -6,8 +6,7 @@ using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Learning;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Levels;
 
@@ -74,13 +73,13 @@ internal static class ParkHud
         UiKit.Picture(coins.GameObject, "CoinIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-110, 0), new Vector2(100, 100));
         level.coinText = UiKit.Label(coins.GameObject, "CoinText", "0", UiKit.Center, new Vector2(50, 2), new Vector2(230, 120), 80, Palette.Ink);
 
-        var (_, step) = LearningWidgets.Pill(canvas, "SecondaryPill", "SecondaryText", "", UiKit.Top, new Vector2(0, 92), new Vector2(1000, 120), Palette.Ocean, 62);
+        var (_, step) = UiKit.Pill(canvas, "SecondaryPill", "SecondaryText", "", UiKit.Top, new Vector2(0, 92), new Vector2(1000, 120), Palette.Ocean, 62);
         level.secondaryText = step;
         // Right of the step, clear of the coins and the clock on the left and of the pause button.
-        var sayStep = LearningWidgets.Speaker(canvas, "SecondarySpeaker", UiKit.Top, new Vector2(600, 92));
+        var sayStep = UiKit.Speaker(canvas, "SecondarySpeaker", UiKit.Top, new Vector2(600, 92));
         sayStep.OnClick.Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
 
-        var pause = LearningWidgets.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-110, 100), new Vector2(160, 160), Palette.Berry, SpriteArt.Pause);
+        var pause = UiKit.PlainButton(canvas, "PauseButton", "", UiKit.TopRight, new Vector2(-110, 100), new Vector2(160, 160), Palette.Berry, SpriteArt.Pause);
         pause.TargetGraphic!.CornerRadius = 80;
         pause.OnClick.Add(level, l => l.pauseGameDialoug(), "GameplayScript_Handler.pauseGameDialoug");
         level.gpButtons = [pause.GameObject];
@@ -107,14 +106,14 @@ internal static class ParkHud
         panel.RaycastTarget = true;
         level.objDialoug = panel.GameObject;
         var card = Card(panel.GameObject, "ObjectiveCard", ObjectiveCardSize);
-        var (_, number) = LearningWidgets.Pill(card, "ParkLevelPill", "ParkLevelLabel", "", UiKit.Top, new Vector2(0, 20), new Vector2(360, 110), Palette.Coral, 64);
+        var (_, number) = UiKit.Pill(card, "ParkLevelPill", "ParkLevelLabel", "", UiKit.Top, new Vector2(0, 20), new Vector2(360, 110), Palette.Coral, 64);
         level.objLevelNumber = number;
-        var title = LearningWidgets.Title(card, "ObjectiveTitle", "", UiKit.Top, new Vector2(0, 190), new Vector2(1260, 150), 108, Palette.Sun);
+        var title = UiKit.Title(card, "ObjectiveTitle", "", UiKit.Top, new Vector2(0, 190), new Vector2(1260, 150), 108, Palette.Sun);
         title.OutlineWidth = 11;
         title.GameObject.AddComponent<TitleBounce>();
         level.objTitle = title;
         // The speaker on the left of the objective, to hear it again.
-        LearningWidgets.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-640, 440))
+        UiKit.Speaker(card, "ObjectiveSpeaker", UiKit.Top, new Vector2(-640, 440))
             .OnClick.Add(level, l => l.SayObjective(), "GameplayScript_Handler.SayObjective");
         // On the right, a big picture of the goal (a star when the level has none), for a child who cannot read
         // yet: as tall as the words and breathing like the title, so it reads at a glance.
@@ -130,7 +129,7 @@ internal static class ParkHud
             .Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
         level.objGoButton = go.GameObject;
 
-        var home = LearningWidgets.PlainButton(card, "ObjectiveHomeButton", "Home", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Ocean, SpriteArt.Home, 96);
+        var home = UiKit.PlainButton(card, "ObjectiveHomeButton", "Home", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Ocean, SpriteArt.Home, 96);
         home.OnClick.Add(level, l => l.home(), "GameplayScript_Handler.home");
         home.GameObject.SetActive(false);
         level.objHomeButton = home.GameObject;
@@ -141,7 +140,7 @@ internal static class ParkHud
         var panel = UiKit.Backdrop(canvas, "PausePanel", Palette.Shade, active: false);
         panel.RaycastTarget = true;
         var card = Card(panel.GameObject, "PauseCard", new Vector2(900, PauseCardHeight));
-        LearningWidgets.Title(card, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 110), new Vector2(800, 150), 124, Palette.Sun).OutlineWidth = 11;
+        UiKit.Title(card, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 110), new Vector2(800, 150), 124, Palette.Sun).OutlineWidth = 11;
         Wide(card, "ResumeButton", "Play on", 300, Palette.Grass, SpriteArt.Play, level, l => l.resumeGameplay(), nameof(GameplayScript_Handler.resumeGameplay));
         Wide(card, "RestartButton", "Start again", 470, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
         Wide(card, "HomeButton", "Home", 640, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
@@ -176,13 +175,13 @@ internal static class ParkHud
         UiKit.Picture(faces, "StoryEndBoy", SpriteArt.BoyFace, UiKit.Top, new Vector2(-340, 170), new Vector2(200, 200));
         UiKit.Picture(faces, "StoryEndGirl", SpriteArt.GirlFace, UiKit.Top, new Vector2(340, 170), new Vector2(200, 200));
         storyEnd.faces = faces;
-        var title = LearningWidgets.Title(card, "CompleteTitle", "Hooray!", UiKit.Top, new Vector2(0, 350), new Vector2(1100, 170), 150, Palette.Sun);
+        var title = UiKit.Title(card, "CompleteTitle", "Hooray!", UiKit.Top, new Vector2(0, 350), new Vector2(1100, 170), 150, Palette.Sun);
         title.OutlineWidth = 13;
         title.GameObject.AddComponent<TitleBounce>();
         storyEnd.title = title;
         storyEnd.text = UiKit.Label(card, "CompleteText", "You did it!", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
 
-        var (pill, earned) = LearningWidgets.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(-250, 590), new Vector2(420, 130), Palette.Orange, 88);
+        var (pill, earned) = UiKit.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(-250, 590), new Vector2(420, 130), Palette.Orange, 88);
         UiKit.Picture(pill.GameObject, "CoinsEarnedIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-280, 0), new Vector2(130, 130));
         level.totalCoinsEarned = earned;
         var counter = pill.GameObject.AddComponent<CoinsEarnedLabel>();
@@ -203,7 +202,7 @@ internal static class ParkHud
     /// </summary>
     private static void BonusCoinsOffer(GameObject panel, GameObject card, GameplayScript_Handler level, CoinsEarnedLabel counter)
     {
-        var button = LearningWidgets.PlainButton(card, BonusCoinsButtonName, "100 bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
+        var button = UiKit.PlainButton(card, BonusCoinsButtonName, "100 bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
         var offer = button.GameObject.AddComponent<RewardedInterstitialAdCaller>();
         offer.RewardInterstitialInteger = 2;
         SendAnalyticsDetails.On(button, "Bonus Coins");
@@ -226,7 +225,7 @@ internal static class ParkHud
         Jingle(panel.GameObject, "FailedTune", SoundBank.LevelFailed);
         var card = Card(panel.GameObject, "FailedCard", new Vector2(1240, 820));
         UiKit.Picture(card, "FailedHeart", SpriteArt.Heart, UiKit.Top, new Vector2(0, 160), new Vector2(220, 220));
-        var title = LearningWidgets.Title(card, "FailedTitle", "Oops!", UiKit.Top, new Vector2(0, 360), new Vector2(1100, 170), 140, Palette.Coral);
+        var title = UiKit.Title(card, "FailedTitle", "Oops!", UiKit.Top, new Vector2(0, 360), new Vector2(1100, 170), 140, Palette.Coral);
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
         UiKit.Label(card, "FailedText", "Let's try again!", UiKit.Top, new Vector2(0, 490), new Vector2(1100, 90), 76, Palette.Ink);
@@ -247,7 +246,7 @@ internal static class ParkHud
         level.rewardedAd = panel.GameObject;
         Jingle(panel.GameObject, "TimeUpTune", SoundBank.LevelFailed);
         var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, TimeUpCardHeight));
-        var title = LearningWidgets.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
+        var title = UiKit.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
         UiKit.Picture(card, "TimeUpDialBack", SpriteArt.DialRing, UiKit.Top, DialAt, DialSize, Palette.Orange.WithAlpha(60));
@@ -277,7 +276,7 @@ internal static class ParkHud
     /// </summary>
     private static void MoreTimeOffer(GameObject panel, GameObject card, GameplayScript_Handler level)
     {
-        var button = LearningWidgets.PlainButton(card, MoreTimeButtonName, "Watch a video for 30 more seconds", UiKit.Top, new Vector2(0, 650), new Vector2(1080, 140), Palette.Grass, SpriteArt.Play, 54);
+        var button = UiKit.PlainButton(card, MoreTimeButtonName, "Watch a video for 30 more seconds", UiKit.Top, new Vector2(0, 650), new Vector2(1080, 140), Palette.Grass, SpriteArt.Play, 54);
         var caller = button.GameObject.AddComponent<RewardVideoAdCaller>();
         caller.RewardInteger = 1;
         SendAnalyticsDetails.On(button, "More Time");
@@ -319,7 +318,7 @@ internal static class ParkHud
     /// <summary>A full-width card button; the controller's operation plays the click.</summary>
     private static Button Wide(GameObject card, string name, string caption, float y, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
     {
-        var button = LearningWidgets.PlainButton(card, name, caption, UiKit.Top, new Vector2(0, y), WideButton, colour, icon, 66);
+        var button = UiKit.PlainButton(card, name, caption, UiKit.Top, new Vector2(0, y), WideButton, colour, icon, 66);
         button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
         return button;
     }
@@ -327,7 +326,7 @@ internal static class ParkHud
     /// <summary>One of two buttons side by side at the foot of a card.</summary>
     private static Button Pair(GameObject card, string name, string caption, float x, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
     {
-        var button = LearningWidgets.PlainButton(card, name, caption, UiKit.Bottom, new Vector2(x, -130), PairButton, colour, icon, 72);
+        var button = UiKit.PlainButton(card, name, caption, UiKit.Bottom, new Vector2(x, -130), PairButton, colour, icon, 72);
         button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
         return button;
     }

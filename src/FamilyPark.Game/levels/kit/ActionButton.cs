@@ -1,7 +1,7 @@
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Levels;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Levels;
 

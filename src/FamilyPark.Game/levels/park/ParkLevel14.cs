@@ -5,7 +5,7 @@ using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Behaviours;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Levels;
 

@@ -1,8 +1,7 @@
 using System.Collections;
 using FamilyPark.Engine.Core;
 using FamilyPark.Game.Content;
-using FamilyPark.Game.Shell;
-using FamilyPark.Game.Widgets;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Levels;
 

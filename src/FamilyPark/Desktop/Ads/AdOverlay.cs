@@ -2,8 +2,8 @@ using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Platform;
-using FamilyPark.Game.Widgets;
 
 namespace FamilyPark.Desktop.Ads;
 

@@ -1,0 +1,17 @@
+using FamilyPark.Game.Learning;
+using FamilyPark.Game.Levels;
+
+namespace FamilyPark.Game.Composition;
+
+/// <summary>
+/// Every sentence the game can say aloud, gathered from its own data: the quizzes' questions, answer words
+/// and remarks, and each story level's objective and steps. The voice script records one clip for each.
+/// </summary>
+public static class SpokenLines
+{
+    public static IReadOnlyList<string> All()
+    {
+        var levels = ParkLevelPlans.All.Concat(HouseLevelPlans.All).SelectMany(p => p.Secondaries.Prepend(p.Primary));
+        return [.. QuizSpeech.All().Concat(levels).Append(GameplayScript_Handler.NoLevelText).Distinct(StringComparer.Ordinal)];
+    }
+}

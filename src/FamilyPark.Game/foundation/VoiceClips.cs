@@ -1,0 +1,134 @@
+using System.Security.Cryptography;
+using System.Text;
+using FamilyPark.Engine.Audio;
+using FamilyPark.Engine.Core;
+
+namespace FamilyPark.Game.Foundation;
+
+/// <summary>
+/// The recorded voice: one Ogg Vorbis file per sentence in a folder, named from the sentence itself, decoded
+/// ahead on a worker or the first time it is wanted, and kept. Used from the game's thread only: a worker hands
+/// its clip back through the frame's main-thread queue. A file that is missing or cannot be decoded leaves its sentence
+/// silent, with one warning for the run, never one a frame.
+/// </summary>
+public sealed class VoiceClips
+{
+    /// <summary>Where the clips lie beside the program: the game's content folder, as the build copies it.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "voice");
+
+    private const int SlugLength = 40;
+
+    private readonly string _folder;
+    private readonly ILog _log;
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _decoding = new(StringComparer.Ordinal);
+    private readonly Action<Action>? _post;
+
+    /// <param name="post">Hands a worker's clip back to the game's thread; without it nothing is decoded ahead.</param>
+    public VoiceClips(string folder, ILog log, Action<Action>? post = null)
+    {
+        _folder = folder;
+        _log = log;
+        _post = post;
+    }
+
+    /// <summary>
+    /// A stable file name for a sentence: its words in lower case joined by dashes (cut at 40 letters, so
+    /// the folder stays readable), then 8 hex digits of its SHA-256, so "Found you!" and "Found you" differ.
+    /// </summary>
+    public static string FileName(string sentence)
+    {
+        var slug = new StringBuilder();
+        foreach (var c in sentence.ToLowerInvariant())
+        {
+            if (char.IsAsciiLetterOrDigit(c))
+            {
+                slug.Append(c);
+            }
+            else if (slug.Length > 0 && slug[^1] != '-')
+            {
+                slug.Append('-');
+            }
+        }
+
+        var words = slug.ToString().Trim('-');
+        if (words.Length > SlugLength)
+        {
+            words = words[..SlugLength].TrimEnd('-');
+        }
+
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(sentence)))[..8];
+        return (words.Length == 0 ? "" : words + "-") + hash + ".ogg";
+    }
+
+    /// <summary>
+    /// Starts decoding the sentences a screen is about to say on a worker, so saying them later takes no
+    /// frame time (a clip decodes in about 10 ms, most of a frame).
+    /// </summary>
+    public void Prepare(IEnumerable<string> sentences)
+    {
+        if (_post is not { } post)
+        {
+            return;
+        }
+
+        foreach (var sentence in sentences)
+        {
+            if (!_clips.ContainsKey(sentence) && _decoding.Add(sentence))
+            {
+                var path = PathOf(sentence);
+                _ = Task.Run(() =>
+                {
+                    var decoded = Decode(sentence, path);
+                    post(() =>
+                    {
+                        _decoding.Remove(sentence);
+                        if (!_clips.ContainsKey(sentence))
+                        {
+                            Keep(sentence, decoded);
+                        }
+                    });
+                });
+            }
+        }
+    }
+
+    /// <summary>
+    /// The sentence's clip, or null when it has none that plays. One a worker is still decoding is decoded
+    /// here too rather than waited for, so the frame never waits on a worker and the prompt is heard on the
+    /// frame it is asked for; the worker's copy is then let go.
+    /// </summary>
+    public AudioClip? Get(string sentence) =>
+        _clips.TryGetValue(sentence, out var known) ? known : Keep(sentence, Decode(sentence, PathOf(sentence)));
+
+    private AudioClip? Keep(string sentence, (AudioClip? Clip, string? Problem) decoded)
+    {
+        if (decoded.Problem is not null)
+        {
+            // Said here, on the game's thread, once: the silent sentence is remembered.
+            _log.Write(LogLevel.Warning, decoded.Problem);
+        }
+
+        _clips[sentence] = decoded.Clip;
+        return decoded.Clip;
+    }
+
+    private string PathOf(string sentence) => Path.Combine(_folder, FileName(sentence));
+
+    private static (AudioClip? Clip, string? Problem) Decode(string sentence, string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            return (OggVorbis.Decode(sentence, file), null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (null, $"Voice: no clip for \"{sentence}\" ({path}); it stays silent");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return (null, $"Voice: the clip for \"{sentence}\" cannot be played ({path}: {e.Message}); it stays silent");
+        }
+    }
+}

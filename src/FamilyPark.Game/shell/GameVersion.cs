@@ -1,4 +1,0 @@
-namespace FamilyPark.Game.Shell;
-
-/// <summary>The version of the installed game, for the settings page's small print; the program registers it.</summary>
-public sealed record GameVersion(string Text);

@@ -1,9 +1,0 @@
-using FamilyPark.Engine.Core;
-
-namespace FamilyPark.Game.Shell;
-
-/// <summary>A button target that goes straight to the main menu.</summary>
-public sealed class SceneLoad : Component
-{
-    public void LoadScene() => World.Scenes.LoadScene(GameScenes.MainMenu);
-}

@@ -1,8 +1,0 @@
-namespace FamilyPark.Game.Shell;
-
-/// <summary>The kind of scene a <see cref="QualitySettingsAdjuster"/> sits in.</summary>
-public enum SceneType
-{
-    Mainmenu = 0,
-    Gameplay = 1,
-}
