@@ -1,5 +1,6 @@
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
+using FamilyPark.Game.Language;
 
 namespace FamilyPark.Game.Shell;
 
@@ -45,7 +46,8 @@ public sealed class Speech : Component
         GameObject.DontDestroyOnLoad();
         voiceSource.Loop = false;
         voiceSource.PlayOnAwake = false;
-        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log, World.Post);
+        var words = Words.Of(World);
+        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log, World.Post, () => words.Current.Code);
         World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
