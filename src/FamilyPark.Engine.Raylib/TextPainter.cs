@@ -194,7 +194,8 @@ internal sealed unsafe class TextPainter : IDisposable
             list.Add(c);
         }
 
-        for (var c = 0xA1; c <= 0xFF; c++)
+        // From the no-break space, which French sets before "!" and "?".
+        for (var c = 0xA0; c <= 0xFF; c++)
         {
             list.Add(c);
         }

@@ -62,6 +62,9 @@ public class TextFitTests
         Assert.True(path is not null, "the game's font (DejaVu Sans Bold, Debian's fonts-dejavu-core) is not installed");
         var wanted = Letters + Letters.ToUpperInvariant() + string.Concat(Words.Languages.SelectMany(l => Words.Table(l).Values));
         var letters = wanted.Where(c => !char.IsWhiteSpace(c) && !char.IsControl(c)).Distinct().Order().ToArray();
+        // A space has nothing to draw but must be known, or it shows as the stand-in "?" (French's "jeu ?").
+        var spaces = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
+        Assert.True(spaces.Count == 0, "Spaces the game would draw as \"?\": " + string.Join(' ', spaces.Select(c => $"U+{(int)c:X4}")));
         // A letter the font lacks comes out as its empty box, the same as a code point no font has.
         const int NoLetter = 0x10FFFD;
         var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), NoLetter])!;
