@@ -91,6 +91,7 @@ public sealed class Words
             if (index >= 0 && index < Languages.Count)
             {
                 start = Languages[index];
+                world.Log.Write(LogLevel.Info, $"Language: {start.Code}, as chosen before");
             }
             else
             {
