@@ -58,6 +58,7 @@ for path in "${expected[@]}"; do
   grep -qx -- "$path" "$work/contents" || fail "the .deb lacks $path"
 done
 grep -q '^/opt/familypark/content/voice/.*\.ogg$' "$work/contents" || fail "the .deb has no voice clips"
+grep -q '^/opt/familypark/content/voice/fr/.*\.ogg$' "$work/contents" || fail "the .deb has no French voice clips"
 if grep -Ei '\.pdb$|xunit|FamilyPark\.(Tests|PrefsWriter|Bench)' "$work/contents"; then
   fail "the .deb ships debugging or test files (above)"
 fi

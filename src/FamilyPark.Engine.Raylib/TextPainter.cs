@@ -28,8 +28,9 @@ internal sealed unsafe class TextPainter : IDisposable
         "C:/Windows/Fonts/DejaVuSans-Bold.ttf",
     ];
 
-    // Beyond printable ASCII and the Latin-1 letters (é, ü, ×, ÷ and the rest): the few signs the game's words use.
-    private const string Extra = "€–—‘’“”…•♥★✓←→↑↓";
+    // Beyond printable ASCII and the Latin-1 letters (é, ü, ß, ç, ã, ñ, ¿, « and the rest): French's œ and Ÿ, and the
+    // few signs the game's words use.
+    private const string Extra = "œŒŸ€–—‘’“”…•♥★✓←→↑↓";
 
     // A switched-off button's caption: light grey letters on a mid-grey edge.
     private static readonly Rgba GreyedFill = new(236, 236, 236);
@@ -193,7 +194,8 @@ internal sealed unsafe class TextPainter : IDisposable
             list.Add(c);
         }
 
-        for (var c = 0xA1; c <= 0xFF; c++)
+        // From the no-break space, which French sets before "!" and "?".
+        for (var c = 0xA0; c <= 0xFF; c++)
         {
             list.Add(c);
         }

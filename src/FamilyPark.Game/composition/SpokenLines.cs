@@ -1,3 +1,4 @@
+using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Levels;
 
@@ -13,5 +14,17 @@ public static class SpokenLines
     {
         var levels = ParkLevelPlans.All.Concat(HouseLevelPlans.All).SelectMany(p => p.Secondaries.Prepend(p.Primary));
         return [.. QuizSpeech.All().Concat(levels).Append(GameplayScript_Handler.NoLevelText).Distinct(StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// The sentences the game says in <paramref name="language"/>: those of <see cref="All()"/> whose words the
+    /// language's table has. The others are still said in English only as they are written in English.
+    /// </summary>
+    public static IReadOnlyList<string> All(GameLanguage language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        return language == Words.English
+            ? All()
+            : [.. All().Select(s => Words.Translate(s, language)).OfType<string>().Distinct(StringComparer.Ordinal)];
     }
 }

@@ -88,7 +88,7 @@ public sealed class StartupScene : SceneDefinition
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 10;
         title.GameObject.AddComponent<TitleBounce>();
-        UiKit.Label(canvas, "Subtitle", "Play, learn and dress up with the family!", UiKit.Top, new Vector2(0, 275), new Vector2(1500, 80), 56, Rgba.White, outline: true);
+        WordedText.Bind(UiKit.Label(canvas, "Subtitle", "", UiKit.Top, new Vector2(0, 275), new Vector2(1500, 80), 56, Rgba.White, outline: true), "Startup.Subtitle");
         var bar = UiKit.Box(canvas, "SplashBarBack", UiKit.Bottom, new Vector2(0, -90), new Vector2(700, 44), Palette.Shade, 22);
         bar.RaycastTarget = false;
         var fill = UiKit.Box(canvas, "SplashBar", UiKit.Bottom, new Vector2(0, -90), new Vector2(688, 32), Palette.Sun, 16);

@@ -61,6 +61,7 @@ public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, 
         Int(PrefKeys.ScreenResolutionCounter, 0, QualitySettingsAdjuster.LastStep + 1),
         new(PrefKeys.ParkLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.ParkLevelCount),
         new(PrefKeys.HouseLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.HouseLevelCount),
+        Int(PrefKeys.Language, 0, Words.Languages.Count - 1),
     ];
 
     public bool Indexed => IndexCount > 0;

@@ -46,6 +46,9 @@ public static class PrefKeys
     public const string ScreenResolutionHeight = "ScreenResolutionHeight";
     public const string ScreenResolutionCounter = "ScreenResolutionCounter";
 
+    // The language the grown-ups chose, by its number in the game's list (0 English); absent, the system's.
+    public const string Language = "Language";
+
     // A story level played to its end (1), by level index: the level pages' stars. Unlocking alone (a skip) is no finish.
     public const string ParkLevelFinished = "ParkLevelFinished";
     public const string HouseLevelFinished = "HouseLevelFinished";

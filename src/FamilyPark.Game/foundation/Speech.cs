@@ -45,7 +45,8 @@ public sealed class Speech : Component
         GameObject.DontDestroyOnLoad();
         voiceSource.Loop = false;
         voiceSource.PlayOnAwake = false;
-        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log, World.Post);
+        var words = Words.Of(World);
+        clips ??= new VoiceClips(VoiceClips.DefaultFolder, World.Log, World.Post, () => words.Current.Code);
         World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Security.Cryptography;
 using System.Text;
 using FamilyPark.Engine.Audio;
@@ -6,7 +7,8 @@ using FamilyPark.Engine.Core;
 namespace FamilyPark.Game.Foundation;
 
 /// <summary>
-/// The recorded voice: one Ogg Vorbis file per sentence in a folder, named from the sentence itself, decoded
+/// The recorded voice: one Ogg Vorbis file per sentence in a folder, named from the sentence itself (English
+/// in the folder itself, every other language in its subfolder, "es/"), decoded
 /// ahead on a worker or the first time it is wanted, and kept. Used from the game's thread only: a worker hands
 /// its clip back through the frame's main-thread queue. A file that is missing or cannot be decoded leaves its sentence
 /// silent, with one warning for the run, never one a frame.
@@ -18,22 +20,39 @@ public sealed class VoiceClips
 
     private const int SlugLength = 40;
 
+    // The game's languages' letters without their accents, for the names ("entraîner" is "entrainer"); the
+    // hash keeps the exact text. Written out, since the game runs without the culture data that would fold them.
+    private static readonly FrozenDictionary<char, string> PlainLetters = new Dictionary<char, string>
+    {
+        ['à'] = "a", ['á'] = "a", ['â'] = "a", ['ã'] = "a", ['ä'] = "a", ['å'] = "a", ['æ'] = "ae", ['ç'] = "c",
+        ['è'] = "e", ['é'] = "e", ['ê'] = "e", ['ë'] = "e", ['ì'] = "i", ['í'] = "i", ['î'] = "i", ['ï'] = "i",
+        ['ñ'] = "n", ['ò'] = "o", ['ó'] = "o", ['ô'] = "o", ['õ'] = "o", ['ö'] = "o", ['œ'] = "oe", ['ù'] = "u",
+        ['ú'] = "u", ['û'] = "u", ['ü'] = "u", ['ý'] = "y", ['ÿ'] = "y", ['ß'] = "ss",
+    }.ToFrozenDictionary();
+
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _decoding = new(StringComparer.Ordinal);
     private readonly Action<Action>? _post;
+    private readonly Func<string>? _language;
 
     /// <param name="post">Hands a worker's clip back to the game's thread; without it nothing is decoded ahead.</param>
-    public VoiceClips(string folder, ILog log, Action<Action>? post = null)
+    /// <param name="language">The code of the language spoken now; English when absent.</param>
+    public VoiceClips(string folder, ILog log, Action<Action>? post = null, Func<string>? language = null)
     {
         _folder = folder;
         _log = log;
         _post = post;
+        _language = language;
     }
 
+    /// <summary>The folder of a language's clips: English in the voice folder itself, others in their own beneath it.</summary>
+    public static string FolderOf(string voiceFolder, string language) =>
+        language == "en" ? voiceFolder : Path.Combine(voiceFolder, language);
+
     /// <summary>
-    /// A stable file name for a sentence: its words in lower case joined by dashes (cut at 40 letters, so
+    /// A stable file name for a sentence: its words in lower case without accents, joined by dashes (cut at 40 letters, so
     /// the folder stays readable), then 8 hex digits of its SHA-256, so "Found you!" and "Found you" differ.
     /// </summary>
     public static string FileName(string sentence)
@@ -44,6 +63,10 @@ public sealed class VoiceClips
             if (char.IsAsciiLetterOrDigit(c))
             {
                 slug.Append(c);
+            }
+            else if (PlainLetters.GetValueOrDefault(c) is { } plain)
+            {
+                slug.Append(plain);
             }
             else if (slug.Length > 0 && slug[^1] != '-')
             {
@@ -74,18 +97,18 @@ public sealed class VoiceClips
 
         foreach (var sentence in sentences)
         {
-            if (!_clips.ContainsKey(sentence) && _decoding.Add(sentence))
+            var path = PathOf(sentence);
+            if (!_clips.ContainsKey(path) && _decoding.Add(path))
             {
-                var path = PathOf(sentence);
                 _ = Task.Run(() =>
                 {
                     var decoded = Decode(sentence, path);
                     post(() =>
                     {
-                        _decoding.Remove(sentence);
-                        if (!_clips.ContainsKey(sentence))
+                        _decoding.Remove(path);
+                        if (!_clips.ContainsKey(path))
                         {
-                            Keep(sentence, decoded);
+                            Keep(path, decoded);
                         }
                     });
                 });
@@ -98,10 +121,14 @@ public sealed class VoiceClips
     /// here too rather than waited for, so the frame never waits on a worker and the prompt is heard on the
     /// frame it is asked for; the worker's copy is then let go.
     /// </summary>
-    public AudioClip? Get(string sentence) =>
-        _clips.TryGetValue(sentence, out var known) ? known : Keep(sentence, Decode(sentence, PathOf(sentence)));
+    public AudioClip? Get(string sentence)
+    {
+        var path = PathOf(sentence);
+        return _clips.TryGetValue(path, out var known) ? known : Keep(path, Decode(sentence, path));
+    }
 
-    private AudioClip? Keep(string sentence, (AudioClip? Clip, string? Problem) decoded)
+    // Kept by file, so a sentence written alike in two languages ("Bravo!") plays each one's own clip.
+    private AudioClip? Keep(string path, (AudioClip? Clip, string? Problem) decoded)
     {
         if (decoded.Problem is not null)
         {
@@ -109,11 +136,11 @@ public sealed class VoiceClips
             _log.Write(LogLevel.Warning, decoded.Problem);
         }
 
-        _clips[sentence] = decoded.Clip;
+        _clips[path] = decoded.Clip;
         return decoded.Clip;
     }
 
-    private string PathOf(string sentence) => Path.Combine(_folder, FileName(sentence));
+    private string PathOf(string sentence) => Path.Combine(FolderOf(_folder, _language?.Invoke() ?? "en"), FileName(sentence));
 
     private static (AudioClip? Clip, string? Problem) Decode(string sentence, string path)
     {

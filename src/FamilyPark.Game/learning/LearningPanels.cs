@@ -61,9 +61,9 @@ internal static class LearningPanels
 
         quiz.remarks =
         [
-            Remark(at, "RemarkExcellent", SpriteArt.Trophy, QuizSpeech.Remarks[0], Palette.Sun),
-            Remark(at, "RemarkWellDone", SpriteArt.Star, QuizSpeech.Remarks[1], Palette.Mint),
-            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, QuizSpeech.Remarks[2], Palette.Orange),
+            Remark(at, "RemarkExcellent", SpriteArt.Trophy, "Quiz.Excellent", Palette.Sun),
+            Remark(at, "RemarkWellDone", SpriteArt.Star, "Quiz.WellDone", Palette.Mint),
+            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, "Quiz.KeepPractising", Palette.Orange),
         ];
 
         quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "✓ Right", new Vector2(-400, 565), Rgba.Hex("#35C25A"));
@@ -108,14 +108,15 @@ internal static class LearningPanels
             .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
     }
 
-    private static GameObject Remark(GameObject card, string name, Sprite picture, string text, Rgba colour)
+    private static GameObject Remark(GameObject card, string name, Sprite picture, string key, Rgba colour)
     {
         var remark = UiKit.Group(card, name, active: false);
         UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 185), new Vector2(270, 270));
-        UiKit.Title(remark, name + "Text", text, UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour).OutlineWidth = 11;
-        // Said as the remark shows; the speaker at the card's left says it again.
+        var text = UiKit.Title(remark, name + "Text", "", UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour);
+        text.OutlineWidth = 11;
+        // Said as the remark shows, in the words it shows; the speaker at the card's left says it again.
         var spoken = remark.AddComponent<SpokenPrompt>();
-        spoken.sentences = [text];
+        WordedText.Bind(text, key, spoken);
         UiKit.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(-555, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
         return remark;
     }

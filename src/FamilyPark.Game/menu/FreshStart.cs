@@ -39,6 +39,7 @@ public static class FreshStart
         PrefKeys.PrivacyPolicy, PrefKeys.Vol, PrefKeys.SFXVol, PrefKeys.RateUs, PrefKeys.Banner, PrefKeys.AmazonAds,
         PrefKeys.GotOriginals, PrefKeys.OriginalResolutionWidth, PrefKeys.OriginalResolutionHeight,
         PrefKeys.ScreenResolutionWidth, PrefKeys.ScreenResolutionHeight, PrefKeys.ScreenResolutionCounter,
+        PrefKeys.Language,
     ];
 
     /// <summary>Whether a fresh start removes this key.</summary>

@@ -99,12 +99,14 @@ public sealed class MainMenuScene : SceneDefinition
         play.TargetGraphic!.BorderWidth = 10;
         play.TargetGraphic.Shadow = 16;
         UiKit.Picture(play.GameObject, "PlayButtonIcon", SpriteArt.Play, UiKit.Center, new Vector2(-175, 0), new Vector2(180, 180));
-        UiKit.Label(play.GameObject, "PlayButtonLabel", "Play", UiKit.Center, new Vector2(95, 0), new Vector2(360, 240), 140, Rgba.White, outline: true)
-            .OutlineWidth = 10;
+        var playLabel = UiKit.Label(play.GameObject, "PlayButtonLabel", "", UiKit.Center, new Vector2(95, 0), new Vector2(360, 240), 140, Rgba.White, outline: true);
+        playLabel.OutlineWidth = 10;
+        WordedText.Bind(playLabel, "Menu.Play");
         play.OnClick.Add(menu, m => m.ShowModeSelection(), "MainMenuScriptHandler.ShowModeSelection");
 
-        var store = UiKit.Button(page, "StoreButton", "Costume Store", UiKit.Center, new Vector2(0, 275), new Vector2(660, 160), Palette.Pink, icon: MenuArt.Shirt, fontSize: 58);
+        var store = UiKit.Button(page, "StoreButton", Words.Of(page.World).Get("Menu.CostumeStore"), UiKit.Center, new Vector2(0, 275), new Vector2(660, 160), Palette.Pink, icon: MenuArt.Shirt, fontSize: 58);
         store.TargetGraphic!.Shadow = 12;
+        WordedText.Bind(store, "Menu.CostumeStore");
         store.OnClick.Add(menu, m => m.ShowCustomizationPanel(), "MainMenuScriptHandler.ShowCustomizationPanel");
 
         var sound = MenuWidgets.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
@@ -120,12 +122,14 @@ public sealed class MainMenuScene : SceneDefinition
         quitButton.IsCancel = true;
 
         var privacy = settings.PrivacyPolicyUrl;
-        UiKit.Button(page, "PrivacyButton", "Privacy Policy", UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42)
-            .OnClick.Add(menu, m => m.OpenLink(privacy), "MainMenuScriptHandler.OpenLink(privacy policy)");
+        var privacyButton = UiKit.Button(page, "PrivacyButton", Words.Of(page.World).Get("Menu.PrivacyPolicy"), UiKit.BottomLeft, new Vector2(240, -95), new Vector2(400, 110), Palette.Berry, fontSize: 42);
+        privacyButton.OnClick.Add(menu, m => m.OpenLink(privacy), "MainMenuScriptHandler.OpenLink(privacy policy)");
+        WordedText.Bind(privacyButton, "Menu.PrivacyPolicy");
         var moreGames = settings.MoreGamesUrl;
         // Above the privacy link, not beside it: the bottom banner's strip runs along the middle of the foot.
-        UiKit.Button(page, "MoreGamesButton", "More Games", UiKit.BottomLeft, new Vector2(240, -225), new Vector2(400, 110), Palette.Orange, icon: SpriteArt.Star, fontSize: 44)
-            .OnClick.Add(menu, m => m.OpenLink(moreGames), "MainMenuScriptHandler.OpenLink(more games)");
+        var moreGamesButton = UiKit.Button(page, "MoreGamesButton", Words.Of(page.World).Get("Menu.MoreGames"), UiKit.BottomLeft, new Vector2(240, -225), new Vector2(400, 110), Palette.Orange, icon: SpriteArt.Star, fontSize: 44);
+        moreGamesButton.OnClick.Add(menu, m => m.OpenLink(moreGames), "MainMenuScriptHandler.OpenLink(more games)");
+        WordedText.Bind(moreGamesButton, "Menu.MoreGames");
 
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "MainCoins"));
         FreeCoinsOffer.Build(page, menu);

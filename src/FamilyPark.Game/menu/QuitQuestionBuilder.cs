@@ -24,15 +24,18 @@ public static class QuitQuestionBuilder
         card.BorderColor = Palette.Berry;
         card.BorderWidth = 10;
         var face = card.GameObject;
-        UiKit.Label(face, "QuitTitle", "Leave the game?", UiKit.Top, new Vector2(0, 115), new Vector2(1000, 130), 96, Palette.Berry);
-        var stay = UiKit.Button(face, "StayButton", "Stay", UiKit.Center, new Vector2(0, 30), new Vector2(620, 200), Palette.Grass, icon: SpriteArt.Smile, fontSize: 100);
+        var words = Words.Of(canvas.World);
+        WordedText.Bind(UiKit.Label(face, "QuitTitle", "", UiKit.Top, new Vector2(0, 115), new Vector2(1000, 130), 96, Palette.Berry), "Quit.Title");
+        var stay = UiKit.Button(face, "StayButton", words.Get("Quit.Stay"), UiKit.Center, new Vector2(0, 30), new Vector2(620, 200), Palette.Grass, icon: SpriteArt.Smile, fontSize: 100);
         stay.TargetGraphic!.BorderWidth = 10;
         stay.TargetGraphic.Shadow = 14;
         // The safe answer is both the way back and where the keys' ring starts, so two Enters never leave the game.
         (stay.IsCancel, stay.IsDefault) = (true, true);
         stay.OnClick.Add(question, q => q.Stay(), "QuitQuestion.Stay");
-        UiKit.Button(face, "LeaveButton", "Leave", UiKit.Center, new Vector2(0, 210), new Vector2(340, 100), Palette.Coral, icon: SpriteArt.Quit, fontSize: 46)
-            .OnClick.Add(question, q => q.Leave(), "QuitQuestion.Leave");
+        WordedText.Bind(stay, "Quit.Stay");
+        var leave = UiKit.Button(face, "LeaveButton", words.Get("Quit.Leave"), UiKit.Center, new Vector2(0, 210), new Vector2(340, 100), Palette.Coral, icon: SpriteArt.Quit, fontSize: 46);
+        leave.OnClick.Add(question, q => q.Leave(), "QuitQuestion.Leave");
+        WordedText.Bind(leave, "Quit.Leave");
         return question;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Desktop;
 
@@ -21,6 +22,7 @@ public static class CommandLine
                                        a failed step exits 1)
           --headless --frames N        no window: run N frames of 1/60 s as fast as possible
           --ad-test                    the grown-ups' ad test panel on the menu (also the setting Ads:TestPanel)
+          --language CODE              speak en, es, fr, de, it or pt this run (not saved)
           --version                    print the game's version
         """;
 
@@ -69,6 +71,10 @@ public static class CommandLine
                     break;
                 case "--ad-test":
                     o.AdTest = true;
+                    break;
+                case "--language":
+                    var code = Next();
+                    o.Language = Words.Find(code) ?? throw new FormatException($"--language takes {string.Join(", ", Words.Languages.Select(l => l.Code))}, not '{code}'");
                     break;
                 case "--frames":
                     o.Frames = ParseInt(a, Next());

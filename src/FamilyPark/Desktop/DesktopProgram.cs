@@ -121,6 +121,7 @@ public static class DesktopProgram
         storeNotes.SendTo(log);
         using var store = opening.GetAwaiter().GetResult();
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
+        Words.Start(world, DesktopLanguage.System(name => Variable(environment, name)), options.Language);
         world.Services.Register(new GameVersion(Version));
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
         world.Services.Register<IDeviceScreen>(new DesktopScreen());

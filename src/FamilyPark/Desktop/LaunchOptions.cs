@@ -1,3 +1,5 @@
+using FamilyPark.Game.Foundation;
+
 namespace FamilyPark.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -10,6 +12,9 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; set; }
     public bool Headless { get; set; }
     public bool AdTest { get; set; }
+
+    /// <summary>The language for this run, over the stored choice and the system's; not saved.</summary>
+    public GameLanguage? Language { get; set; }
     public int Frames { get; set; } = 600;
 
     /// <summary>The words after "prefs", when the program only edits the store.</summary>

@@ -1,3 +1,4 @@
+using FamilyPark.Engine.Prefs;
 using FamilyPark.Engine.Raylib;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Foundation;
@@ -43,7 +44,34 @@ public class TextFitTests
         Assert.Equal(expected, BlockFont().FitSize(value, size, size * Text.DefaultShrinkLimit, width, height, lines), 2);
     }
 
-    public static TheoryData<string> Screens => ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3"];
+    // Each screen as the game shows it in English, and those with words from the tables in every other language.
+    public static TheoryData<string> Screens =>
+    [
+        "menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup",
+        .. Words.Languages.Skip(1).SelectMany(l => new[] { "menu " + l.Code, "startup " + l.Code, "quiz 0 " + l.Code }),
+    ];
+
+    // Every letter the six languages write, small and capital, beside what their tables hold.
+    private const string Letters = "abcdefghijklmnopqrstuvwxyzàáâãäçèéêëìíîïñòóôõöùúûüýÿœæß¿¡«»€";
+
+    [Fact]
+    public void The_game_s_font_draws_every_letter_of_every_language()
+    {
+        var path = TextPainter.FindFont();
+        Assert.True(path is not null, "the game's font (DejaVu Sans Bold, Debian's fonts-dejavu-core) is not installed");
+        var wanted = Letters + Letters.ToUpperInvariant() + string.Concat(Words.Languages.SelectMany(l => Words.Table(l).Values));
+        var letters = wanted.Where(c => !char.IsWhiteSpace(c) && !char.IsControl(c)).Distinct().Order().ToArray();
+        // A space has nothing to draw but must be known, or it shows as the stand-in "?" (French's "jeu ?").
+        var spaces = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
+        Assert.True(spaces.Count == 0, "Spaces the game would draw as \"?\": " + string.Join(' ', spaces.Select(c => $"U+{(int)c:X4}")));
+        // A letter the font lacks comes out as its empty box, the same as a code point no font has.
+        const int NoLetter = 0x10FFFD;
+        var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), NoLetter])!;
+        var box = glyphs[NoLetter].Coverage;
+        var loaded = TextPainter.Codepoints();
+        var missing = letters.Where(c => !loaded.Contains(c) || glyphs[c].Coverage.Length == 0 || glyphs[c].Coverage.AsSpan().SequenceEqual(box)).ToList();
+        Assert.True(missing.Count == 0, "Letters the game would not draw: " + string.Join(' ', missing.Select(c => $"{c} (U+{(int)c:X4})")));
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -119,10 +147,25 @@ public class TextFitTests
 
     private static TestGame Start(string screen)
     {
+        // "menu fr": the menu as it shows in French.
+        if (screen.Split(' ')[^1] is { Length: 2 } code && Words.Find(code) is { } language)
+        {
+            return Start(screen[..^3], p => p.SetInt(PrefKeys.Language, language.Index));
+        }
+
+        return Start(screen, null);
+    }
+
+    private static TestGame Start(string screen, Action<IPreferenceStore>? seedPrefs)
+    {
         if (screen.StartsWith("quiz ", StringComparison.Ordinal))
         {
             var kind = int.Parse(screen[5..], System.Globalization.CultureInfo.InvariantCulture);
-            var quiz = new TestGame(seedPrefs: p => p.SetInt(PrefKeys.SelectedLearningMode, kind)).BootInto(GameScenes.Learning);
+            var quiz = new TestGame(seedPrefs: p =>
+            {
+                p.SetInt(PrefKeys.SelectedLearningMode, kind);
+                seedPrefs?.Invoke(p);
+            }).BootInto(GameScenes.Learning);
             quiz.Host.Step(5);
             return quiz;
         }
@@ -131,7 +174,8 @@ public class TextFitTests
         {
             "park" => LevelDriver.Start(),
             "house" => LevelDriver.Start(house: true),
-            _ => new TestGame().BootInto(GameScenes.MainMenu),
+            "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
+            _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);
         return game;

@@ -17,10 +17,12 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Headless_frames_and_the_prefs_commands_are_read()
+    public void Headless_frames_the_language_and_the_prefs_commands_are_read()
     {
         var headless = CommandLine.Parse(["--headless", "--frames", "120"]);
         Assert.Equal((true, 120), (headless.Headless, headless.Frames));
+        Assert.Equal(("de", null), (CommandLine.Parse(["--language", "de"]).Language?.Code, CommandLine.Parse([]).Language));
+        Assert.Equal("pt", CommandLine.Parse(["--language", "pt_BR"]).Language?.Code);
         var prefs = CommandLine.Parse(["--data-dir", "d", "prefs", "set", "TotalCoinsEarned", "250"]);
         Assert.Equal(["set", "TotalCoinsEarned", "250"], prefs.PrefsArgs);
         Assert.Equal("d", prefs.DataDir);
@@ -38,6 +40,10 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--script", "")]
     [InlineData("--screenshot", "", "--at", "1")]
+    [InlineData("--language")]
+    [InlineData("--language", "xx")]
+    [InlineData("--language", "ar_EG")]
+    [InlineData("--language", "")]
     public void A_faulty_command_line_is_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => CommandLine.Parse(args));
 

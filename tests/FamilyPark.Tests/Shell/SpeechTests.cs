@@ -145,18 +145,30 @@ public class SpeechTests
         Assert.Equal(("Excellent!", true), game.Said());
     }
 
-    [Fact]
-    public void Every_sentence_the_game_can_say_has_a_clip_that_decodes_to_speech()
+    public static TheoryData<string> LanguageCodes => [.. Words.Languages.Select(l => l.Code)];
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void Every_sentence_the_game_can_say_has_a_clip_that_decodes_to_speech(string code)
     {
-        var sentences = SpokenLines.All();
-        Assert.Contains("Walk with Mum through the gate to the playground!", sentences);
-        Assert.Contains("Good night!", sentences);
-        Assert.Contains("It's an elephant!", sentences);
+        var language = Words.Find(code)!;
+        var sentences = SpokenLines.All(language);
+        if (language == Words.English)
+        {
+            Assert.Contains("Walk with Mum through the gate to the playground!", sentences);
+            Assert.Contains("Good night!", sentences);
+            Assert.Contains("It's an elephant!", sentences);
+        }
+        else
+        {
+            // So far the words of the table are said in every language; the others in English only.
+            Assert.Contains(Words.Table(language)["Quiz.WellDone"], sentences);
+        }
 
         var silent = new List<string>();
         foreach (var sentence in sentences)
         {
-            var path = Path.Combine(VoiceClips.DefaultFolder, VoiceClips.FileName(sentence));
+            var path = Path.Combine(VoiceClips.FolderOf(VoiceClips.DefaultFolder, code), VoiceClips.FileName(sentence));
             if (!File.Exists(path))
             {
                 silent.Add(sentence + " (no " + Path.GetFileName(path) + ")");
@@ -174,11 +186,39 @@ public class SpeechTests
         Assert.True(silent.Count == 0, "Run tools/make-voice.sh for: " + string.Join("; ", silent));
     }
 
+    [Fact]
+    public void The_voice_speaks_the_clip_of_the_current_language_and_a_missing_one_stays_silent_with_one_warning()
+    {
+        using var game = new TestGame().Boot();
+        var speech = game.Speech();
+        var words = Words.Of(game.World);
+        speech.Say("Well done!");
+        Assert.Equal(("Well done!", true), game.Said());
+
+        words.Switch(Words.Find("de")!);
+        speech.Say("Gut gemacht!");
+        Assert.Equal(("Gut gemacht!", true), game.Said());
+
+        // An English sentence has no German clip: silence, said once.
+        speech.Say("Found you!");
+        speech.Say("Found you!");
+        Assert.Null(game.Said().Sentence);
+        var warning = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(Path.Combine("voice", "de", VoiceClips.FileName("Found you!")), warning.Message, StringComparison.Ordinal);
+
+        // The English clip of that sentence is still there for English.
+        words.Switch(Words.English);
+        speech.Say("Found you!");
+        Assert.Equal(("Found you!", true), game.Said());
+    }
+
     [Theory]
     [InlineData("Found you!", "found-you-")]
     [InlineData("Shh... baby is sleeping!", "shh-baby-is-sleeping-")]
     [InlineData("The car is all muddy! Drive it to the car wash and scrub it clean!", "the-car-is-all-muddy-drive-it-to-the-car-")]
     [InlineData("?", "")]
+    [InlineData("Continue à t'entraîner\u00a0!", "continue-a-t-entrainer-")]
+    [InlineData("Weiter üben!", "weiter-uben-")]
     public void Clip_names_are_the_sentence_words_and_a_hash_of_its_exact_text(string sentence, string start)
     {
         var name = VoiceClips.FileName(sentence);

@@ -45,6 +45,8 @@ public static class GameProcess
 
         // The no-internet panel must not depend on the machine the tests run on; a test that wants it offline says so.
         start.Environment[NetworkSimulation] = "online";
+        // So is the language: English, whatever this machine is set to, unless a test says otherwise.
+        start.Environment["LC_ALL"] = "C.UTF-8";
         if (environment is not null)
         {
             foreach (var (k, v) in environment)
