@@ -36,13 +36,20 @@ internal sealed class KeptPictures : IDisposable
         Repaints = 0;
     }
 
-    /// <summary>Starts holding the calls of the widgets this mask clips to the screen area (whole pixels).</summary>
-    public void Begin(RectMask mask, Rectangle area)
+    /// <summary>
+    /// Starts holding the calls of the widgets this mask clips to the screen area (whole pixels); false when
+    /// its picture is already on screen this frame (a mask inside it split its widgets), so the rest are drawn as they are.
+    /// </summary>
+    public bool TryBegin(RectMask mask, Rectangle area)
     {
         if (!_entries.TryGetValue(mask, out var entry))
         {
             entry = new Entry();
             _entries.Add(mask, entry);
+        }
+        else if (entry.LastUsed == _sweep.Frame)
+        {
+            return false;
         }
 
         entry.LastUsed = _sweep.Frame;
@@ -50,6 +57,7 @@ internal sealed class KeptPictures : IDisposable
         entry.HeldArea = area;
         _open = entry;
         RecordedFrame.Hold(entry.Held);
+        return true;
     }
 
     /// <summary>Stops holding; paints the picture again if anything in it changed, and lays it on the screen.</summary>

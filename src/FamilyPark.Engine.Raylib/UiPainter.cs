@@ -58,10 +58,9 @@ internal sealed class UiPainter
                     var x0 = (int)MathF.Floor(c.X);
                     var y0 = (int)MathF.Floor(c.Y);
                     var area = new Rectangle(x0, y0, (int)MathF.Ceiling(c.Right) - x0, (int)MathF.Ceiling(c.Bottom) - y0);
-                    if (mask is { KeepsPicture: true })
+                    if (mask is { KeepsPicture: true } && _kept.TryBegin(mask, area))
                     {
                         // The picture is the clip: what it holds is cut at its edges.
-                        _kept.Begin(mask, area);
                         keeping = true;
                     }
                     else

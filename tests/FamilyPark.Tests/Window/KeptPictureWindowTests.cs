@@ -39,6 +39,7 @@ public class KeptPictureWindowTests
             Assert.Equal(0, window.KeptRepaints);
             Assert.True(Near(before, 0.25, 0.5, Red), "the kept board shows its red button");
             AssertBoardsAlike(before);
+            Assert.True(Near(before, 0.25 + (250 / 1920.0), 0.5 - (300 / 1080.0), new Rgba(250, 210, 40)), "the tag after the inner mask shows");
 
             kept.Color = Blue;
             plain.Color = Blue;
@@ -61,7 +62,7 @@ public class KeptPictureWindowTests
         }
     }
 
-    /// <summary>A masked board with a half see-through veil and a button on it, on one side of the screen.</summary>
+    /// <summary>A masked board with a half see-through veil, a button, a masked strip and a tag on it, on one side of the screen.</summary>
     private static Image Board(GameObject canvas, string name, float x, bool keepsPicture)
     {
         var board = canvas.Scene.Create(name + "Board", canvas);
@@ -75,6 +76,17 @@ public class KeptPictureWindowTests
         var image = button.AddComponent<Image>();
         image.Color = Red;
         image.CornerRadius = 60;
+
+        // A mask inside the board splits its widgets in two runs; the ones after it still show, in order.
+        var strip = canvas.Scene.Create(name + "Strip", board);
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(600, 120));
+        strip.AddComponent<RectMask>();
+        var band = canvas.Scene.Create(name + "Band", strip);
+        band.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 80));
+        band.AddComponent<Image>().Color = Blue;
+        var tag = canvas.Scene.Create(name + "Tag", board);
+        tag.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(250, -300), new Vector2(150, 150));
+        tag.AddComponent<Image>().Color = new Rgba(250, 210, 40);
         return image;
     }
 
