@@ -56,14 +56,8 @@ internal sealed class BenchScene
         new("menu main page", h => ToMenu(h)),
         // The main page with its promotion card fed from a list on this machine, built anew every few frames.
         new("menu promotions", h => ToMenu(h), promotions: PromoSetup.Start),
-        new("menu level page", h =>
-        {
-            ToMenu(h);
-            h.Click("PlayButton");
-            h.StepSeconds(0.8);
-            h.Click("ParkModeButton");
-            h.StepSeconds(1.5);
-        }),
+        LevelPage("park level page", "ParkModeButton"),
+        LevelPage("house level page", "HouseModeButton"),
         // The costume store: the boy on the lit stage with his item panel, confetti falling.
         new("costume store", h =>
         {
@@ -71,27 +65,39 @@ internal sealed class BenchScene
             h.Click("StoreButton");
             h.StepSeconds(1.5);
         }),
+        new("settings page", h =>
+        {
+            ToMenu(h);
+            h.Click("SettingsButton");
+            h.StepSeconds(1.5);
+        }),
         Quiz("numbers quiz", "QuizMath"),
         Quiz("shapes quiz", "QuizShapes"),
         Quiz("colours quiz", "QuizColours"),
         Quiz("animals quiz", "QuizAnimals"),
 
-        // Story levels as a child reaches them (see StoryLevel).
-        ParkLevel("park level", 4),
-        ParkLevel("balloon party level", 10),
-        ParkLevel("fireflies level", 14),
-        ParkLevel("home time level", 19),
-        HouseLevel("house level", 2),
+        // Every story level as a child reaches it (see StoryLevel).
+        .. Enumerable.Range(0, StoryLevels.ParkLevelCount).Select(i => ParkLevel(i)),
+        .. Enumerable.Range(0, StoryLevels.HouseLevelCount).Select(i => HouseLevel(i)),
     ];
 
     /// <summary>Park levels from this one on sit further down the level page, past its first screen.</summary>
     private const int ParkPageFirstScreen = 10;
 
-    private static BenchScene ParkLevel(string name, int index) =>
-        StoryLevel(name, index, "ParkModeButton", "ParkLevel", "Park", PrefKeys.TotalLevelsUnlocked, PrefKeys.SelectedLevel);
+    /// <summary>The frames a story level draws a round, out of the other scenes' <paramref name="frames"/>.</summary>
+    /// <remarks>There are many levels, so each draws a third as many (at least 20), unless they are all a run asks for.</remarks>
+    public int FramesOf(int frames, bool levelsOnly) => IsLevel && !levelsOnly ? Math.Max(20, frames / 3) : frames;
 
-    private static BenchScene HouseLevel(string name, int index) =>
-        StoryLevel(name, index, "HouseModeButton", "HouseLevel", "House", PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.SelectedHouseLevel);
+    public bool IsLevel { get; private init; }
+
+    /// <summary>Whether a name given to <c>--scenes</c> picks this scene: its own name, or "park levels" or "house levels" for a whole track.</summary>
+    public bool Answers(string name) => name == Name || (IsLevel && name.EndsWith(" levels", StringComparison.Ordinal) && Name.StartsWith(name[..^1] + " ", StringComparison.Ordinal));
+
+    private static BenchScene ParkLevel(int index) =>
+        StoryLevel($"park level {index + 1}", index, "ParkModeButton", "ParkLevel", "Park", PrefKeys.TotalLevelsUnlocked, PrefKeys.SelectedLevel);
+
+    private static BenchScene HouseLevel(int index) =>
+        StoryLevel($"house level {index + 1}", index, "HouseModeButton", "HouseLevel", "House", PrefKeys.TotalHouseLevelsUnlocked, PrefKeys.SelectedHouseLevel);
 
     /// <summary>
     /// A story level reached from its track's card and level page with the levels before it done, its
@@ -117,6 +123,16 @@ internal sealed class BenchScene
         h.StepSeconds(1);
         h.Click("LetsGoButton");
         h.StepSeconds(2);
+    }) { IsLevel = true };
+
+    /// <summary>A track's page of level buttons, the first levels open and the rest behind padlocks.</summary>
+    private static BenchScene LevelPage(string name, string card) => new(name, h =>
+    {
+        ToMenu(h);
+        h.Click("PlayButton");
+        h.StepSeconds(0.8);
+        h.Click(card);
+        h.StepSeconds(1.5);
     });
 
     private static BenchScene Quiz(string name, string card) => new(name, h =>

@@ -20,7 +20,8 @@ internal static class FrameBench
     {
         var log = new MemoryLog(keep: 100);
         using var window = new RaylibWindow("Family Park bench", 1280, 720, targetFps: 0, log) { RenderScale = options.RenderScale };
-        var scenes = BenchScene.All().Where(s => options.Scenes is null || options.Scenes.Contains(s.Name)).ToList();
+        var scenes = BenchScene.All().Where(s => options.Scenes is null || options.Scenes.Any(s.Answers)).ToList();
+        var levelsOnly = scenes.All(s => s.IsLevel);
         var table = new BenchTable(scenes.Select(s => s.Name).ToList(), options.Rounds);
         Console.WriteLine($"Window {window.Width}x{window.Height}; scenes: {string.Join(", ", scenes.Select(s => s.Name))}");
         Console.WriteLine(window.Describe());
@@ -49,7 +50,7 @@ internal static class FrameBench
             table.Empty[round] = Empty(options.Frames);
             for (var s = 0; s < scenes.Count; s++)
             {
-                table.Scenes[s][round] = Draw(window, scenes[s], options.Frames, round == 0 ? options.ReplayShots : null);
+                table.Scenes[s][round] = Draw(window, scenes[s], scenes[s].FramesOf(options.Frames, levelsOnly), round == 0 ? options.ReplayShots : null);
             }
 
             Console.Error.Write($"\rround {round + 1} of {options.Rounds}");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -45,31 +46,11 @@ internal static unsafe class MeshWelder
             indices[i] = index;
         }
 
-        var mesh = new Mesh
-        {
-            VertexCount = order.Count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Rl.MemAlloc((uint)(order.Count * 3 * sizeof(float))),
-            Normals = (float*)Rl.MemAlloc((uint)(order.Count * 3 * sizeof(float))),
-            TexCoords = (float*)Rl.MemAlloc((uint)(order.Count * 2 * sizeof(float))),
-            Indices = (ushort*)Rl.MemAlloc((uint)(count * sizeof(ushort))),
-        };
-        for (var i = 0; i < order.Count; i++)
-        {
-            var c = order[i];
-            mesh.Vertices[3 * i] = c.X;
-            mesh.Vertices[(3 * i) + 1] = c.Y;
-            mesh.Vertices[(3 * i) + 2] = c.Z;
-            mesh.Normals[3 * i] = c.Nx;
-            mesh.Normals[(3 * i) + 1] = c.Ny;
-            mesh.Normals[(3 * i) + 2] = c.Nz;
-            mesh.TexCoords[2 * i] = c.U;
-            mesh.TexCoords[(2 * i) + 1] = c.V;
-        }
-
-        indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, count));
         Rl.UnloadMesh(source);
-        Rl.UploadMesh(ref mesh, false);
-        return mesh;
+        return ShapeMesh.Upload(new ShapeMesh.Data(
+            [.. order.Select(c => new Vector3(c.X, c.Y, c.Z))],
+            [.. order.Select(c => new Vector3(c.Nx, c.Ny, c.Nz))],
+            [.. order.Select(c => new Vector2(c.U, c.V))],
+            indices));
     }
 }

@@ -19,6 +19,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly SceneRenderer _scene;
     private readonly TextPainter _text;
     private readonly BoxPainter _boxes;
+    private readonly KeptPictures _kept;
     private readonly UiPainter _ui;
     private bool _framePending;
     private bool _disposed;
@@ -87,7 +88,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             _scene = new SceneRenderer(_textures, log);
             _text = new TextPainter(log, font);
             _boxes = new BoxPainter();
-            _ui = new UiPainter(_textures, _text, _boxes);
+            _kept = new KeptPictures();
+            _ui = new UiPainter(_textures, _text, _boxes, _kept);
         }
         catch
         {
@@ -189,6 +191,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Meshes the last frame drew inside batches of still things.</summary>
     public int MeshesBatched => _scene.MeshesBatched;
 
+    /// <summary>Kept pictures of masked boards painted again in the last frame.</summary>
+    internal int KeptRepaints => _kept.Repaints;
+
     /// <summary>Widgets (pictures, boxes and labels) drawn in the last frame.</summary>
     public int WidgetsDrawn => _ui.WidgetsDrawn;
 
@@ -250,6 +255,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _textures.BeginFrame();
         _text.BeginFrame();
         _boxes.BeginFrame();
+        _kept.BeginFrame();
         _scene.Collect(world);
         var clear = new RecordedFrame.Call { Kind = RecordedFrame.Kind.Clear, Color = _scene.Camera is { } camera ? camera.ClearColor.ToRaylib() : Colors.NoCameraSky };
         var (width, height) = (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
@@ -402,6 +408,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         Present();
         _text.Dispose();
         _boxes.Dispose();
+        _kept.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         if (_lowered.Id != 0)

@@ -16,6 +16,7 @@ namespace FamilyPark.Engine.Raylib;
 public sealed unsafe class RecordedFrame
 {
     private static RecordedFrame? s_recording;
+    private static List<Call>? s_holding;
 
     private readonly List<Call> _calls = [];
     private RMaterial _material;
@@ -63,6 +64,7 @@ public sealed unsafe class RecordedFrame
         Picture,
         NinePatch,
         Fan,
+        Blend,
     }
 
     /// <summary>One draw call and what it was given; fields unused by a kind stay empty.</summary>
@@ -100,12 +102,24 @@ public sealed unsafe class RecordedFrame
         }
     }
 
-    /// <summary>Draws a call, keeping it when a frame is being recorded.</summary>
+    /// <summary>Draws a call, keeping it when a frame is being recorded; while calls are held, only holds it.</summary>
     internal static void Do(in Call call)
     {
+        if (s_holding is { } held)
+        {
+            held.Add(call);
+            return;
+        }
+
         s_recording?._calls.Add(call);
         Play(call, ref Unsafe.NullRef<RMaterial>(), null);
     }
+
+    /// <summary>From now on <see cref="Do"/> puts the calls in this list instead of drawing them; null draws again.</summary>
+    internal static void Hold(List<Call>? calls) => s_holding = calls;
+
+    /// <summary>Draws a held call as it would have been drawn, keeping it out of any recording.</summary>
+    internal static void PlayHeld(in Call call) => Play(call, ref Unsafe.NullRef<RMaterial>(), null);
 
     /// <summary>Draws the recorded frame once, in a frame of its own, and shows it unless told not to (to read it back first).</summary>
     public void Replay(bool show = true)
@@ -199,6 +213,9 @@ public sealed unsafe class RecordedFrame
                 break;
             case Kind.Fan:
                 UiPainter.Fan(c.Texture, c.B, c.Numbers.X, c.Color);
+                break;
+            case Kind.Blend:
+                Rl.BeginBlendMode((BlendMode)c.Count);
                 break;
         }
     }

@@ -321,8 +321,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 PrimitiveShape.Cube => Rl.GenMeshCube(1, 1, 1),
                 PrimitiveShape.Sphere => Rl.GenMeshSphere(0.5f, along, around),
-                PrimitiveShape.Cylinder => Rl.GenMeshCylinder(0.5f, 1, around),
-                PrimitiveShape.Cone => Rl.GenMeshCone(0.5f, 1, around),
+                PrimitiveShape.Cylinder => ShapeMesh.Upload(ShapeMesh.Cylinder(around)),
+                PrimitiveShape.Cone => ShapeMesh.Upload(ShapeMesh.Cone(around)),
                 PrimitiveShape.Plane => Rl.GenMeshPlane(1, 1, 1, 1),
                 PrimitiveShape.Torus => Rl.GenMeshTorus(TorusTube, 1, around, along),
                 PrimitiveShape.HemiSphere => Rl.GenMeshHemiSphere(0.5f, along, around),

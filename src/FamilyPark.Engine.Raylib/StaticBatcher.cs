@@ -32,6 +32,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
     private readonly List<MeshRenderer> _loose = [];
     private readonly List<Part> _parts = [];
     private long _frame;
+    private static readonly Comparison<Batch> s_smallFirst = static (a, b) => a.Radius.CompareTo(b.Radius);
 
     public StaticBatcher(SceneRenderer renderer) => _renderer = renderer;
 
@@ -99,6 +100,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
         }
 
         var detailBudget = DetailRebuildsPerFrame;
+        var changed = false;
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
             var batch = _batches[i];
@@ -108,11 +110,19 @@ internal sealed unsafe class StaticBatcher : IDisposable
                 _byKey.Remove(batch.Key);
                 _batches[i] = _batches[^1];
                 _batches.RemoveAt(_batches.Count - 1);
+                changed = true;
             }
             else if (batch.MembersChanged || (batch.DetailChanged && detailBudget-- > 0))
             {
                 Build(batch);
+                changed = true;
             }
+        }
+
+        if (changed)
+        {
+            // Small things first, the lawn and floors last: what already covers a pixel spares shading it again.
+            _batches.Sort(s_smallFirst);
         }
 
         Batched = 0;

@@ -16,6 +16,7 @@ internal sealed class UiPainter
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly BoxPainter _boxes;
+    private readonly KeptPictures _kept;
     // The keys' focus ring: a deep ink edge round a sunny band.
     private static readonly RColor RingDark = new(24, 28, 84, 255);
     private static readonly RColor RingLight = new(255, 214, 10, 255);
@@ -23,11 +24,12 @@ internal sealed class UiPainter
     // The window draws on one thread, so one scratch list of break angles serves every dial.
     private static readonly float[] s_fanAngles = new float[6];
 
-    public UiPainter(TextureCache textures, TextPainter text, BoxPainter boxes)
+    public UiPainter(TextureCache textures, TextPainter text, BoxPainter boxes, KeptPictures kept)
     {
         _textures = textures;
         _text = text;
         _boxes = boxes;
+        _kept = kept;
     }
 
     public int WidgetsDrawn { get; private set; }
@@ -36,7 +38,9 @@ internal sealed class UiPainter
     {
         WidgetsDrawn = 0;
         UiRect? clip = null;
+        RectMask? mask = null;
         var clipping = false;
+        var keeping = false;
 
         // Fans and pies are wound either way round; nothing flat needs culling.
         RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.FlushBatch });
@@ -44,20 +48,26 @@ internal sealed class UiPainter
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Clip != clip)
+            if (item.Clip != clip || item.Mask != mask)
             {
-                if (clipping)
-                {
-                    RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.EndScissor });
-                    clipping = false;
-                }
-
+                EndClip(ref clipping, ref keeping);
                 clip = item.Clip;
+                mask = item.Mask;
                 if (clip is { Width: > 0, Height: > 0 } c)
                 {
                     var x0 = (int)MathF.Floor(c.X);
                     var y0 = (int)MathF.Floor(c.Y);
-                    RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Scissor, A = new Rectangle(x0, y0, (int)MathF.Ceiling(c.Right) - x0, (int)MathF.Ceiling(c.Bottom) - y0) });
+                    var area = new Rectangle(x0, y0, (int)MathF.Ceiling(c.Right) - x0, (int)MathF.Ceiling(c.Bottom) - y0);
+                    if (mask is { KeepsPicture: true } && _kept.TryBegin(mask, area))
+                    {
+                        // The picture is the clip: what it holds is cut at its edges.
+                        keeping = true;
+                    }
+                    else
+                    {
+                        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Scissor, A = area });
+                    }
+
                     clipping = true;
                 }
             }
@@ -83,13 +93,24 @@ internal sealed class UiPainter
             WidgetsDrawn++;
         }
 
-        if (clipping)
+        EndClip(ref clipping, ref keeping);
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.FlushBatch });
+        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Culling, Count = 1 });
+    }
+
+    private void EndClip(ref bool clipping, ref bool keeping)
+    {
+        if (keeping)
+        {
+            _kept.End();
+        }
+        else if (clipping)
         {
             RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.EndScissor });
         }
 
-        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.FlushBatch });
-        RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Culling, Count = 1 });
+        clipping = false;
+        keeping = false;
     }
 
     private void DrawImage(Image image, UiRect rect, float scale, bool greyed)

@@ -7,13 +7,13 @@ namespace FamilyPark.Engine.Rendering;
 /// </summary>
 internal static class LevelOfDetail
 {
-    public const int Levels = 5;
+    public const int Levels = 6;
 
     /// <summary>The smallest on-screen radius, in pixels, each level serves; below the last, nothing is drawn.</summary>
-    private static readonly float[] MinRadius = [200f, 90f, 30f, 8f, 0.35f];
+    private static readonly float[] MinRadius = [200f, 90f, 30f, 8f, 3f, 0.35f];
 
     /// <summary>Sides around the outline at each level, from the finest.</summary>
-    private static readonly int[] AroundSphere = [48, 32, 20, 12, 8];
+    private static readonly int[] AroundSphere = [48, 32, 20, 12, 8, 6];
 
     /// <summary>
     /// The level for a shape whose bounding radius covers this many pixels, or -1 when it is under a pixel
@@ -49,7 +49,8 @@ internal static class LevelOfDetail
         var around = AroundSphere[Math.Clamp(level, 0, Levels - 1)];
         return shape switch
         {
-            PrimitiveShape.Sphere => (around, Math.Max(5, around / 2)),
+            // The tiniest (flower hearts, apples, blossoms a few pixels across) get rings as fine as their sides and no finer.
+            PrimitiveShape.Sphere => (around, around <= 6 ? around / 2 : Math.Max(5, around / 2)),
 
             PrimitiveShape.Cylinder or PrimitiveShape.Cone => (around, 1),
 

@@ -48,7 +48,7 @@ public sealed class UiSystem
         _canvases.Sort(static (a, b) => a.Mode != b.Mode ? (a.Mode == CanvasMode.Camera ? -1 : 1) : a.SortOrder.CompareTo(b.SortOrder));
         foreach (var canvas in _canvases)
         {
-            Walk(canvas.GameObject, canvas, null, false);
+            Walk(canvas.GameObject, canvas, null, null, false);
         }
 
         return _draw;
@@ -67,7 +67,7 @@ public sealed class UiSystem
         }
     }
 
-    private void Walk(GameObject go, Canvas canvas, UiRect? clip, bool greyed)
+    private void Walk(GameObject go, Canvas canvas, UiRect? clip, RectMask? mask, bool greyed)
     {
         if (!go.ActiveInHierarchy)
         {
@@ -89,18 +89,19 @@ public sealed class UiSystem
 
             if (graphic is { Enabled: true })
             {
-                _draw.Add(new UiDrawItem(graphic, rect, scale, clip, canvas, greyed));
+                _draw.Add(new UiDrawItem(graphic, rect, scale, clip, canvas, greyed, mask));
             }
 
-            if (go.GetComponent<RectMask>() is { Enabled: true })
+            if (go.GetComponent<RectMask>() is { Enabled: true } m)
             {
                 clip = clip is { } c ? c.Intersect(rect) : rect;
+                mask = m;
             }
         }
 
         for (var i = 0; i < go.ChildCount; i++)
         {
-            Walk(go.GetChild(i), canvas, clip, greyed);
+            Walk(go.GetChild(i), canvas, clip, mask, greyed);
         }
     }
 

@@ -76,7 +76,8 @@ internal static class MenuWidgets
         var viewport = UiKit.Box(page, name + "View", UiKit.Center, offset, size, Palette.Cream.WithAlpha(215), 56, 12);
         viewport.BorderColor = Rgba.White;
         viewport.BorderWidth = 6;
-        viewport.GameObject.AddComponent<RectMask>();
+        // The twenty buttons and their padlocks mostly keep still: one picture of them, painted again when one changes.
+        viewport.GameObject.AddComponent<RectMask>().KeepsPicture = true;
         var content = page.Scene.Create(name + "Levels", viewport.GameObject);
         var rect = content.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;

@@ -12,6 +12,7 @@ public class LevelOfDetailTests
     [InlineData(PrimitiveShape.Sphere, 50f, 2)]
     [InlineData(PrimitiveShape.Sphere, 12f, 3)]
     [InlineData(PrimitiveShape.Sphere, 3f, 4)]
+    [InlineData(PrimitiveShape.Sphere, 2f, 5)]
     [InlineData(PrimitiveShape.Torus, 95f, 1)]
     [InlineData(PrimitiveShape.Cylinder, 29f, 3)]
     [InlineData(PrimitiveShape.Cube, 600f, 0)]
