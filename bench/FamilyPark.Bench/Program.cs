@@ -28,6 +28,7 @@ Console.WriteLine($".NET {Environment.Version}, {Environment.ProcessorCount} log
 
 // Physics runs headless, so its figures come first and need no display.
 Console.WriteLine(PhysicsBench.Run(3000, 300));
+Console.WriteLine(HeadlessAllocations.Run(options.Scenes));
 
 if (!RaylibWindow.DisplayAvailable())
 {
