@@ -4,7 +4,8 @@
 #   familypark-<version>-linux-x64.tar.gz   any 64-bit Linux: unpack anywhere, run FamilyPark in the folder
 #   familypark-<version>-win-x64.zip        Windows: unpack anywhere, run FamilyPark.exe in the folder
 #   screenshots/                            pictures for the software centres, from the game's screenshot mode
-# Each carries its own .NET runtime, precompiled (ReadyToRun), so no .NET has to be installed to play.
+# Each carries its own .NET runtime, precompiled with the game into one ReadyToRun image (composite), so no .NET
+# has to be installed to play and the first frame does not wait on the JIT.
 # The version comes from src/FamilyPark/FamilyPark.csproj; VERSION=x.y.z builds under another one (to try an
 # upgrade), ONLY=deb builds the Debian package alone, SHOTS=0 skips the screenshots.
 set -euo pipefail
@@ -34,7 +35,7 @@ fi
 # A self-contained, precompiled build with nothing a player does not need (no .pdb, no test files).
 publish() { # RID FOLDER
   say "publishing $1 $version"
-  dotnet publish "$project" -c Release -r "$1" --self-contained true -p:PublishReadyToRun=true \
+  dotnet publish "$project" -c Release -r "$1" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
     -p:DebugType=none -p:Version="$version" -o "$2" --nologo -v quiet >"$work/publish-$1.log" 2>&1 \
     || { cat "$work/publish-$1.log" >&2; exit 1; }
   find "$2" -name '*.pdb' -delete

@@ -32,6 +32,9 @@ internal sealed class BenchScene
 
     public string Name { get; }
 
+    /// <summary>How long the scene stays before it moves on by itself; infinite for one that stays.</summary>
+    public double LifetimeSeconds => _lifetimeSeconds;
+
     /// <summary>A frame longer than this is one a child sees stutter (two frames of a 60 Hz screen).</summary>
     public const double SlowFrameMs = 33;
 

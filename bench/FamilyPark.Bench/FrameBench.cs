@@ -83,7 +83,7 @@ internal static class FrameBench
             Rl.EndDrawing();
         }
 
-        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, 0, false);
+        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, 0, 0, false);
     }
 
     private static Sample Draw(RaylibWindow window, BenchScene scene, int frames, string? shots = null)
@@ -101,6 +101,7 @@ internal static class FrameBench
         var clock = new Stopwatch();
         var thread = GC.GetAllocatedBytesForCurrentThread();
         var all = GC.GetTotalAllocatedBytes(precise: true);
+        var gen0 = GC.CollectionCount(0);
         var promotions = scene.Promotions;
         clock.Start();
         for (var i = 0; i < frames; i++)
@@ -120,6 +121,7 @@ internal static class FrameBench
         var ms = clock.Elapsed.TotalMilliseconds / frames;
         thread = GC.GetAllocatedBytesForCurrentThread() - thread;
         all = GC.GetTotalAllocatedBytes(precise: true) - all;
+        gen0 = GC.CollectionCount(0) - gen0;
         var meshes = window.MeshesDrawn;
         var widgets = window.WidgetsDrawn;
 
@@ -140,7 +142,7 @@ internal static class FrameBench
         }
 
         var replayMs = replay.Elapsed.TotalMilliseconds / frames;
-        return new Sample(ms, replayMs, recorded.Count, recorded.Triangles, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames,
+        return new Sample(ms, replayMs, recorded.Count, recorded.Triangles, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames, gen0,
             meshes, widgets, world.Scenes.LoadCount != loads);
     }
 

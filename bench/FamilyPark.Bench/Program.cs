@@ -28,6 +28,7 @@ Console.WriteLine($".NET {Environment.Version}, {Environment.ProcessorCount} log
 
 // Physics runs headless, so its figures come first and need no display.
 Console.WriteLine(PhysicsBench.Run(3000, 300));
+Console.WriteLine(HeadlessAllocations.Run(options.Scenes));
 
 if (!RaylibWindow.DisplayAvailable())
 {
@@ -41,5 +42,11 @@ var clock = Stopwatch.StartNew();
 var table = FrameBench.Run(options);
 Console.WriteLine();
 table.Print(Console.Out, launch);
+if (options.Launches > 0)
+{
+    Console.WriteLine();
+    Console.WriteLine(DesktopAllocations.Run(options.Game));
+}
+
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(whole run {clock.Elapsed.TotalSeconds:0.0} s)"));
 return 0;

@@ -14,6 +14,7 @@ internal sealed class LabelRaster
     private readonly List<GlyphSet.Line> _lines = [];
     private readonly List<GlyphBox> _glyphs = [];
     private byte[] _rgba = [];
+    private readonly LabelBitmap _bitmap = new();
     private float[] _coverage = [];
     private float[] _distance = [];
     private double[] _row = [];
@@ -85,7 +86,7 @@ internal sealed class LabelRaster
         }
 
         Compose(_rgba, pixels, width, height, key, outline);
-        return new LabelBitmap(_rgba, width, height, ox, oy, blockWidth, blockHeight);
+        return _bitmap.Set(_rgba, width, height, ox, oy, blockWidth, blockHeight);
     }
 
     private readonly record struct GlyphBox(GlyphSet.Glyph Glyph, float X, float Y, float W, float H);

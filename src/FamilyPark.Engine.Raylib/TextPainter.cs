@@ -44,14 +44,27 @@ internal sealed unsafe class TextPainter : IDisposable
     private GlyphSet? _font;
     private bool _systemFont;
 
+    // Pictures let go of, kept for the next label painted, so a label that keeps changing costs no memory.
+    private readonly Stack<Picture> _spare = new();
+
     /// <summary>A label's picture on the card, and where it sits against the text block.</summary>
-    private sealed class Picture(Texture2D texture, LabelBitmap bitmap)
+    private sealed class Picture
     {
-        public Texture2D Texture { get; } = texture;
-        public int OriginX { get; } = bitmap.OriginX;
-        public int OriginY { get; } = bitmap.OriginY;
-        public float BlockWidth { get; } = bitmap.BlockWidth;
-        public float BlockHeight { get; } = bitmap.BlockHeight;
+        public Texture2D Texture { get; private set; }
+        public int OriginX { get; private set; }
+        public int OriginY { get; private set; }
+        public float BlockWidth { get; private set; }
+        public float BlockHeight { get; private set; }
+
+        public Picture Set(Texture2D texture, LabelBitmap bitmap)
+        {
+            Texture = texture;
+            OriginX = bitmap.OriginX;
+            OriginY = bitmap.OriginY;
+            BlockWidth = bitmap.BlockWidth;
+            BlockHeight = bitmap.BlockHeight;
+            return this;
+        }
     }
 
     /// <param name="loading">The font, loading on a worker since before the window opened (see <see cref="StartLoading"/>).</param>
@@ -59,7 +72,11 @@ internal sealed unsafe class TextPainter : IDisposable
     {
         _log = log;
         _loading = loading;
-        _cache = new LabelCache<Picture>(Upload, p => Rl.UnloadTexture(p.Texture));
+        _cache = new LabelCache<Picture>(Upload, p =>
+        {
+            Rl.UnloadTexture(p.Texture);
+            _spare.Push(p);
+        });
     }
 
     /// <summary>Starts reading and rasterising the font; it needs no window, so it runs while the window opens.</summary>
@@ -183,7 +200,8 @@ internal sealed unsafe class TextPainter : IDisposable
             return null;
         }
 
-        return new Picture(RgbaUpload.Texture(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap);
+        var picture = _spare.TryPop(out var spare) ? spare : new Picture();
+        return picture.Set(RgbaUpload.Texture(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap);
     }
 
     internal static int[] Codepoints()

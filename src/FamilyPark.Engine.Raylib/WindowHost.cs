@@ -18,7 +18,23 @@ public sealed class WindowHost
         ArgumentNullException.ThrowIfNull(options);
         var log = world.Log;
         using var window = new RaylibWindow(options.Title, options.Width, options.Height, options.TargetFps, log, options.Msaa);
-        using var audio = new RaylibAudio(log);
+        // The sound card opens on a worker while the first frame is stepped and drawn, so the first picture
+        // does not wait for it; that frame's sounds start as it is shown, as every frame's do.
+        var opening = Task.Run(() => new RaylibAudio(log));
+        RaylibAudio? audio = null;
+        try
+        {
+            return Loop(world, options, window, opening, ref audio);
+        }
+        finally
+        {
+            (audio ?? opening.GetAwaiter().GetResult()).Dispose();
+        }
+    }
+
+    private static int Loop(World world, WindowRunOptions options, RaylibWindow window, Task<RaylibAudio> opening, ref RaylibAudio? audio)
+    {
+        var log = world.Log;
         var script = new ScriptRunner(options.Script, world);
         var timed = options.Screenshots;
         var taken = new bool[timed.Count];
@@ -29,6 +45,7 @@ public sealed class WindowHost
         Func<Input.Key, bool> scriptHolds = script.Holds;
         // A picture that was asked for and not written fails the run, as a step that could not be done does.
         var shotsFailed = false;
+        var stepped = options.FirstFrameStepped;
 
         while (true)
         {
@@ -39,14 +56,25 @@ public sealed class WindowHost
                 break;
             }
 
-            script.BeforeStep(clock.Elapsed.TotalSeconds, due);
+            // A first frame stepped before the window opened is drawn as it is; the script starts on the next.
+            if (!stepped)
+            {
+                script.BeforeStep(clock.Elapsed.TotalSeconds, due);
+            }
+
             if (requests is not null)
             {
                 applied = Apply(window, world, requests, applied);
             }
 
-            world.Step(RaylibWindow.FrameTime);
+            if (!stepped)
+            {
+                world.Step(RaylibWindow.FrameTime);
+            }
+
+            stepped = false;
             window.Render(world);
+            audio ??= opening.GetAwaiter().GetResult();
             audio.Sync(world);
 
             var now = clock.Elapsed.TotalSeconds;

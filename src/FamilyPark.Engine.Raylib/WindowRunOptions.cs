@@ -21,6 +21,12 @@ public sealed class WindowRunOptions
     /// <summary>Closes the window after this many real seconds.</summary>
     public double? QuitAfterSeconds { get; init; }
 
+    /// <summary>
+    /// The world's first frame was stepped before the window took over (on a worker while the window opened,
+    /// with no time behind it, as raylib's first frame has none): the host draws it before it steps again.
+    /// </summary>
+    public bool FirstFrameStepped { get; init; }
+
     /// <summary>Steps played in order, as a player would: waits, clicks, keys, screenshots, quit.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
 }

@@ -12,11 +12,13 @@ public sealed class DOYU : Component
 
     private IEnumerator Tick()
     {
+        // One wait for every second of the countdown, so the card's clock costs no memory as it ticks.
+        var second = Wait.Seconds(1f);
         while (true)
         {
             for (countdown = 30; countdown >= 0; countdown--)
             {
-                yield return Wait.Seconds(1f);
+                yield return second;
             }
 
             if (MoreAppsHandler.instance.Alive())

@@ -17,6 +17,9 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     private const int MaxFiles = 9;
 
     private readonly TextWriter _console;
+
+    // Workers log too (a ping that failed, a sound card that is missing): one line at a time reaches the file.
+    private readonly Lock _gate = new();
     private StreamWriter? _file;
 
     public ConsoleFileLog(string? filePath, TextWriter console)
@@ -41,24 +44,33 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         }
 
         var line = level == LogLevel.Info ? message : $"{level}: {message}";
-        _console.WriteLine(line);
-        if (_file is null)
+        lock (_gate)
         {
-            return;
-        }
+            _console.WriteLine(line);
+            if (_file is null)
+            {
+                return;
+            }
 
-        try
-        {
-            _file.WriteLine(line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _console.WriteLine($"Log file {FilePath} could not be written ({e.Message}); logging to the console only.");
-            DropFile();
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _console.WriteLine($"Log file {FilePath} could not be written ({e.Message}); logging to the console only.");
+                DropFile();
+            }
         }
     }
 
-    public void Dispose() => DropFile();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            DropFile();
+        }
+    }
 
     /// <summary>
     /// The log file of a game running now with the log <paramref name="filePath"/> (or one of its numbered

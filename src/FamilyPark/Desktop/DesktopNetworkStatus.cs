@@ -4,16 +4,15 @@ using FamilyPark.Game.Platform;
 namespace FamilyPark.Desktop;
 
 /// <summary>
-/// Reachable when a network interface other than loopback is up. The interfaces are looked at on a worker,
-/// when the system says they changed and every few seconds, so asking every frame costs nothing.
+/// Reachable when a network interface other than loopback is up. The interfaces are looked at once, then
+/// again only when the system says an address or a link changed (it tells from its own listening thread), so
+/// asking every frame costs nothing and a quiet network costs no work and no memory at all.
 /// The settings can force the answer for demos and tests.
 /// </summary>
 public sealed class DesktopNetworkStatus : INetworkStatus, IDisposable
 {
-    private static readonly TimeSpan s_refresh = TimeSpan.FromSeconds(3);
-
     private readonly NetworkSimulation _simulation;
-    private readonly Timer? _timer;
+    private readonly bool _listening;
     private volatile int _reachability;
 
     public DesktopNetworkStatus(NetworkSimulation simulation)
@@ -24,9 +23,10 @@ public sealed class DesktopNetworkStatus : INetworkStatus, IDisposable
             return;
         }
 
-        Refresh();
         NetworkChange.NetworkAddressChanged += OnChanged;
-        _timer = new Timer(_ => Refresh(), null, s_refresh, s_refresh);
+        NetworkChange.NetworkAvailabilityChanged += OnAvailabilityChanged;
+        _listening = true;
+        Refresh();
     }
 
     public NetworkReachability Reachability => _simulation switch
@@ -72,14 +72,17 @@ public sealed class DesktopNetworkStatus : INetworkStatus, IDisposable
 
     public void Dispose()
     {
-        if (_timer is not null)
+        if (_listening)
         {
             NetworkChange.NetworkAddressChanged -= OnChanged;
-            _timer.Dispose();
+            NetworkChange.NetworkAvailabilityChanged -= OnAvailabilityChanged;
         }
     }
 
     private void OnChanged(object? sender, EventArgs e) => Refresh();
+
+    // A cable pulled or a link brought up changes no address, so the links' own news counts too.
+    private void OnAvailabilityChanged(object? sender, NetworkAvailabilityEventArgs e) => Refresh();
 
     private void Refresh()
     {
@@ -89,7 +92,7 @@ public sealed class DesktopNetworkStatus : INetworkStatus, IDisposable
         }
         catch (Exception)
         {
-            // Keep the last answer: the interfaces are looked at again in a few seconds.
+            // Keep the last answer: the interfaces are looked at again at the system's next news.
         }
     }
 }

@@ -84,12 +84,13 @@ public static class DesktopProgram
             return NoDisplay;
         }
 
-        // The tunes are made, the settings read and the store opened on workers while the window opens
-        // (hidden until it is sized). What the store has to say before the log exists waits for the log.
+        // The tunes are made, the settings read, the store opened and the world built with its services on
+        // workers while the window opens (hidden until it is sized), so the first frame waits on the window and
+        // little else. What the store has to say before the log exists waits for the log.
         SoundBank.MakeAllAhead();
-        var loading = Task.Run(() => DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program));
         var storeNotes = new LateLog();
         var opening = Task.Run(() => SqlitePreferenceStore.Open(dataFolder, storeNotes.Write));
+        var starting = Task.Run(() => Start(options, environment, dataFolder, display, stdout, storeNotes, opening));
         if (!options.Headless)
         {
             try
@@ -98,15 +99,61 @@ public static class DesktopProgram
             }
             catch (InvalidOperationException e)
             {
-                opening.GetAwaiter().GetResult().Dispose();
+                starting.GetAwaiter().GetResult().Dispose();
                 stderr.WriteLine(StartupProblem.OneLine($"The window could not be opened ({e.Message}). Check the display, or run under a virtual display: xvfb-run -a dotnet run --project src/FamilyPark"));
                 return NoDisplay;
             }
         }
 
-        var settings = loading.GetAwaiter().GetResult();
+        using var started = starting.GetAwaiter().GetResult();
+        var (settings, world) = (started.Settings, started.World);
+        var (width, height) = (started.Width, started.Height);
+
+        // The world is shut down before its store, network watch and log close (see Started).
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(world);
+            for (var i = 0; i < options.Frames && !world.QuitRequested; i++)
+            {
+                host.Step();
+            }
+
+            stdout.WriteLine($"Ran {world.Time.FrameCount} frames headless; scene {world.Scenes.Active.Name} ({world.Scenes.Active.BuildIndex})");
+            return 0;
+        }
+
+        return new WindowHost().Run(world, new WindowRunOptions
+        {
+            Title = GameTitle.Text,
+            Width = width,
+            Height = height,
+            TargetFps = settings.TargetFps,
+            Msaa = settings.Msaa,
+            Screenshots = options.Screenshots,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+            FirstFrameStepped = true,
+            Script = script,
+        });
+    }
+
+    /// <summary>What the program starts with before the window takes over: settings, log, store and the world with its services.</summary>
+    private sealed record Started(DesktopSettings Settings, ConsoleFileLog Log, SqlitePreferenceStore Store, World World, DesktopNetworkStatus Network, int Width, int Height) : IDisposable
+    {
+        public void Dispose()
+        {
+            World.Shutdown();
+            Network.Dispose();
+            Store.Dispose();
+            Log.Dispose();
+        }
+    }
+
+    private static Started Start(LaunchOptions options, IReadOnlyCollection<KeyValuePair<string, string?>> environment, string dataFolder,
+        XServerCheck.Result display, TextWriter stdout, LateLog storeNotes, Task<SqlitePreferenceStore> opening)
+    {
+        var settings = DesktopSettings.Load(dataFolder, environment, Path.Combine(AppContext.BaseDirectory, "settings.json"), BundledFiles.Program);
         settings.Game.Ads.TestPanel |= options.AdTest;
-        using var log = new ConsoleFileLog(Path.Combine(dataFolder, ConsoleFileLog.FileName), stdout);
+        var log = new ConsoleFileLog(Path.Combine(dataFolder, ConsoleFileLog.FileName), stdout);
         foreach (var problem in settings.Problems)
         {
             log.Write(LogLevel.Warning, problem);
@@ -119,7 +166,7 @@ public static class DesktopProgram
         }
 
         storeNotes.SendTo(log);
-        using var store = opening.GetAwaiter().GetResult();
+        var store = opening.GetAwaiter().GetResult();
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
         Words.Start(world, DesktopLanguage.System(name => Variable(environment, name)), options.Language);
         world.Services.Register(new GameVersion(Version));
@@ -128,7 +175,7 @@ public static class DesktopProgram
         var requests = new WindowRequests { TargetFps = settings.TargetFps, FullScreen = settings.FullScreen };
         world.Services.Register(requests);
         world.Services.Register<IDisplay>(new DesktopDisplay(world, requests, settings.SafeArea));
-        using var network = new DesktopNetworkStatus(settings.Game.Network.Simulate);
+        var network = new DesktopNetworkStatus(settings.Game.Network.Simulate);
         world.Services.Register<INetworkStatus>(network);
         world.Services.Register<IPingService>(new DesktopPingService(settings.Game.Network, log));
         world.Services.Register<IToastBridge>(new DesktopToastBridge(log));
@@ -137,37 +184,13 @@ public static class DesktopProgram
         PromotionServices.Install(world, settings.Game, dataFolder, log);
         SimulatedAdNetworks.Install(world, settings.Game.Ads);
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
-
-        try
+        if (!options.Headless)
         {
-            if (options.Headless)
-            {
-                var host = new HeadlessHost(world);
-                for (var i = 0; i < options.Frames && !world.QuitRequested; i++)
-                {
-                    host.Step();
-                }
-
-                stdout.WriteLine($"Ran {world.Time.FrameCount} frames headless; scene {world.Scenes.Active.Name} ({world.Scenes.Active.BuildIndex})");
-                return 0;
-            }
-
-            return new WindowHost().Run(world, new WindowRunOptions
-            {
-                Title = GameTitle.Text,
-                Width = width,
-                Height = height,
-                TargetFps = settings.TargetFps,
-                Msaa = settings.Msaa,
-                Screenshots = options.Screenshots,
-                QuitAfterSeconds = options.QuitAfterSeconds,
-                Script = script,
-            });
+            // The first frame is stepped here too (it builds the start-up scene), so the window only draws it.
+            world.Step(0);
         }
-        finally
-        {
-            world.Shutdown();
-        }
+
+        return new Started(settings, log, store, world, network, width, height);
     }
 
     /// <summary>Holds warnings until the log is made, then passes them and every later one on, in order.</summary>

@@ -66,15 +66,21 @@ public sealed class AdDelivery
             return;
         }
 
+        // Answers still on their way close up in place, so a frame that waits on them costs no memory.
         var now = _world.Time.UnscaledTime + 1e-6;
+        var kept = 0;
         for (var i = 0; i < _due.Count; i++)
         {
             if (_due[i].Due <= now)
             {
                 _world.Post(_due[i].Work);
             }
+            else
+            {
+                _due[kept++] = _due[i];
+            }
         }
 
-        _due.RemoveAll(d => d.Due <= now);
+        _due.RemoveRange(kept, _due.Count - kept);
     }
 }
