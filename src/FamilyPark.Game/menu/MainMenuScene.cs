@@ -109,16 +109,16 @@ public sealed class MainMenuScene : SceneDefinition
         WordedText.Bind(store, "Menu.CostumeStore");
         store.OnClick.Add(menu, m => m.ShowCustomizationPanel(), "MainMenuScriptHandler.ShowCustomizationPanel");
 
-        var sound = MenuWidgets.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
+        var sound = UiKit.RoundButton(page, "SoundButton", SpriteArt.SoundOn, UiKit.TopLeft, new Vector2(120, MenuWidgets.HeaderY), 150, Palette.Ocean);
         sound.OnClick.Add(menu, m => m.SoundToggle(), "MainMenuScriptHandler.SoundToggle");
         menu.soundButton = UiKit.IconOf(sound);
         menu.soundOn = SpriteArt.SoundOn;
         menu.SoundOff = SpriteArt.SoundOff;
 
-        var settingsButton = MenuWidgets.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
+        var settingsButton = UiKit.RoundButton(page, "SettingsButton", MenuArt.Gear, UiKit.TopLeft, new Vector2(290, MenuWidgets.HeaderY), 150, Palette.Berry);
 
         // The first page's way back is the way out: the back key asks "Leave the game?" as the button does.
-        var quitButton = MenuWidgets.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral);
+        var quitButton = UiKit.RoundButton(page, "QuitButton", SpriteArt.Quit, UiKit.BottomRight, new Vector2(-115, -105), 140, Palette.Coral);
         quitButton.IsCancel = true;
 
         var privacy = settings.PrivacyPolicyUrl;
@@ -232,9 +232,9 @@ public sealed class MainMenuScene : SceneDefinition
     private static void ScrollButtons(GameObject page, MainMenuScriptHandler menu, string name, int top, int end)
     {
         var reach = (LevelViewSize.Y / 2) - 80;
-        MenuWidgets.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, LevelViewAt.Y - reach), 120, Palette.Ocean)
+        UiKit.RoundButton(page, name + "TopButton", MenuArt.ArrowUp, UiKit.Center, new Vector2(858, LevelViewAt.Y - reach), 120, Palette.Ocean)
             .OnClick.Add(menu, m => m.ChangeSliderValue(top), $"MainMenuScriptHandler.ChangeSliderValue({top})");
-        MenuWidgets.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, LevelViewAt.Y + reach), 120, Palette.Ocean)
+        UiKit.RoundButton(page, name + "EndButton", MenuArt.ArrowDown, UiKit.Center, new Vector2(858, LevelViewAt.Y + reach), 120, Palette.Ocean)
             .OnClick.Add(menu, m => m.ChangeSliderValue(end), $"MainMenuScriptHandler.ChangeSliderValue({end})");
     }
 

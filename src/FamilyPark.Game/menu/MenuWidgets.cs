@@ -37,14 +37,10 @@ internal static class MenuWidgets
         return label;
     }
 
-    /// <summary>The kit's round glyph button, by the name the menu's pages have always used.</summary>
-    public static Button RoundButton(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset, float size, Rgba colour, bool clickSound = true) =>
-        UiKit.RoundButton(parent, name, icon, anchor, offset, size, colour, clickSound);
-
     /// <summary>The back arrow in the header's left corner.</summary>
     public static Button BackButton(GameObject page, string name)
     {
-        var back = RoundButton(page, name, SpriteArt.Back, UiKit.TopLeft, new Vector2(120, HeaderY), 150, Palette.Coral);
+        var back = UiKit.RoundButton(page, name, SpriteArt.Back, UiKit.TopLeft, new Vector2(120, HeaderY), 150, Palette.Coral);
         back.IsCancel = true;
         return back;
     }

@@ -85,9 +85,9 @@ public static class SettingsPageBuilder
         slider.fill = fill;
         bar.OnValueChanged.Add(slider.Moved);
 
-        MenuWidgets.RoundButton(face, name + "Down", MenuArt.Minus, UiKit.Center, new Vector2(barX - (hitWidth / 2) - 72, y), 124, colour, clickSound: false)
+        UiKit.RoundButton(face, name + "Down", MenuArt.Minus, UiKit.Center, new Vector2(barX - (hitWidth / 2) - 72, y), 124, colour, clickSound: false)
             .OnClick.Add(slider, s => s.Step(-1), $"{name}Slider.Step(-1)");
-        MenuWidgets.RoundButton(face, name + "Up", MenuArt.Plus, UiKit.Center, new Vector2(barX + (hitWidth / 2) + 72, y), 124, colour, clickSound: false)
+        UiKit.RoundButton(face, name + "Up", MenuArt.Plus, UiKit.Center, new Vector2(barX + (hitWidth / 2) + 72, y), 124, colour, clickSound: false)
             .OnClick.Add(slider, s => s.Step(1), $"{name}Slider.Step(+1)");
         return slider;
     }
