@@ -28,6 +28,7 @@ public partial class WordsTableTests
         }
 
         Assert.True(problems.Count == 0, "Word tables that differ from the English one:\n" + string.Join('\n', problems));
+        Assert.True(Words.Clashes.Count == 0, "Keys held by two tables:\n" + string.Join('\n', Words.Clashes));
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace FamilyPark.Game.Foundation;
 
 /// <summary>
 /// The words the child and the parent see and hear, in the language the game speaks now. Each language's
-/// words are a resource table (<c>foundation/language/Strings.resx</c> for English, <c>Strings.es.resx</c> and the rest
-/// beside it) built into the game's own assembly. A word missing from a language shows in English, with one
+/// words are resource tables, one an area of the game (<c>foundation/language/Strings.resx</c>, <c>Menu.resx</c> and
+/// the rest for English, <c>Strings.es.resx</c>, <c>Menu.es.resx</c> beside them) built into the game's own assembly. A word missing from a language shows in English, with one
 /// warning naming it, and never as an empty label. Switching the language takes effect at once: every label
 /// bound with <see cref="WordedText"/> changes on the same frame.
 /// </summary>
@@ -224,24 +224,55 @@ public sealed class Words
 
     private static bool Has(IReadOnlyDictionary<string, string> table, string key) => table.TryGetValue(key, out var text) && text.Length > 0;
 
+    /// <summary>Keys that two tables of one language both hold (each key belongs to one table); empty in a sound build.</summary>
+    internal static IReadOnlyList<string> Clashes
+    {
+        get
+        {
+            _ = s_tables.Value;
+            return s_clashes;
+        }
+    }
+
+    private static readonly List<string> s_clashes = [];
+
+    /// <summary>
+    /// A language's words from every table of the game: <c>Strings</c>, <c>Menu</c>, <c>Levels</c> and the rest, each
+    /// an area's words, so translators and developers of one area never edit another's file. English tables are
+    /// embedded as <c>FamilyPark.Words.Menu.resources</c>, the others as <c>FamilyPark.Words.Menu.de.resources</c>.
+    /// </summary>
     private static IReadOnlyDictionary<string, string> Load(GameLanguage language)
     {
-        var name = "FamilyPark.Words.Strings" + (language == English ? "" : "." + language.Code);
+        const string prefix = "FamilyPark.Words.", suffix = ".resources";
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
+        var assembly = typeof(Words).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames().Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && n.EndsWith(suffix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
         {
-            using var set = new ResourceManager(name, typeof(Words).Assembly).GetResourceSet(CultureInfo.InvariantCulture, createIfNotExists: true, tryParents: false);
-            foreach (DictionaryEntry entry in (IEnumerable?)set ?? Array.Empty<DictionaryEntry>())
+            var parts = name[prefix.Length..^suffix.Length].Split('.');
+            var mine = language == English ? parts.Length == 1 : parts.Length == 2 && parts[1] == language.Code;
+            if (!mine)
             {
-                if (entry.Key is string key && entry.Value is string text)
+                continue;
+            }
+
+            try
+            {
+                using var set = new ResourceManager(prefix + name[prefix.Length..^suffix.Length], assembly).GetResourceSet(CultureInfo.InvariantCulture, createIfNotExists: true, tryParents: false);
+                foreach (DictionaryEntry entry in (IEnumerable?)set ?? Array.Empty<DictionaryEntry>())
                 {
-                    words[key] = text;
+                    if (entry.Key is string key && entry.Value is string text && !words.TryAdd(key, text))
+                    {
+                        lock (s_clashes)
+                        {
+                            s_clashes.Add($"{language.Code}: \"{key}\" is in two tables, the second is {parts[0]}");
+                        }
+                    }
                 }
             }
-        }
-        catch (MissingManifestResourceException)
-        {
-            // A build without this table: every word falls back to English, each with its warning.
+            catch (MissingManifestResourceException)
+            {
+                // A table that does not read: its words fall back to English, each with its warning.
+            }
         }
 
         return words;
