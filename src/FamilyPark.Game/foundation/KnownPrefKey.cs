@@ -62,6 +62,7 @@ public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, 
         new(PrefKeys.ParkLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.ParkLevelCount),
         new(PrefKeys.HouseLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.HouseLevelCount),
         Int(PrefKeys.Language, 0, Words.Languages.Count - 1),
+        Int(PrefKeys.DailyLimit, 0, 60),
     ];
 
     public bool Indexed => IndexCount > 0;

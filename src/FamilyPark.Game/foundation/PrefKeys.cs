@@ -49,6 +49,9 @@ public static class PrefKeys
     // The language the grown-ups chose, by its number in the game's list (0 English); absent, the system's.
     public const string Language = "Language";
 
+    // The grown-ups' daily play-time limit in minutes: 0 (off), 15, 30, 45 or 60.
+    public const string DailyLimit = "DailyLimitMinutes";
+
     // A story level played to its end (1), by level index: the level pages' stars. Unlocking alone (a skip) is no finish.
     public const string ParkLevelFinished = "ParkLevelFinished";
     public const string HouseLevelFinished = "HouseLevelFinished";

@@ -39,7 +39,7 @@ public static class FreshStart
         PrefKeys.PrivacyPolicy, PrefKeys.Vol, PrefKeys.SFXVol, PrefKeys.RateUs, PrefKeys.Banner, PrefKeys.AmazonAds,
         PrefKeys.GotOriginals, PrefKeys.OriginalResolutionWidth, PrefKeys.OriginalResolutionHeight,
         PrefKeys.ScreenResolutionWidth, PrefKeys.ScreenResolutionHeight, PrefKeys.ScreenResolutionCounter,
-        PrefKeys.Language,
+        PrefKeys.Language, PrefKeys.DailyLimit,
     ];
 
     /// <summary>Whether a fresh start removes this key.</summary>
