@@ -44,11 +44,13 @@ public class TextFitTests
         Assert.Equal(expected, BlockFont().FitSize(value, size, size * Text.DefaultShrinkLimit, width, height, lines), 2);
     }
 
-    // Each screen as the game shows it in English, and those with words from the tables in every other language.
+    // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
+    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
+
     public static TheoryData<string> Screens =>
     [
-        "menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup",
-        .. Words.Languages.Skip(1).SelectMany(l => new[] { "menu " + l.Code, "startup " + l.Code, "quiz 0 " + l.Code }),
+        .. BaseScreens,
+        .. Words.Languages.Skip(1).SelectMany(l => BaseScreens.Select(s => s + " " + l.Code)),
     ];
 
     // Every letter the six languages write, small and capital, beside what their tables hold.
