@@ -9,7 +9,7 @@ namespace FamilyPark.Game.Menu;
 
 /// <summary>
 /// Builds the settings page: the music and sound sliders, the full-screen switch, the fresh start and its question,
-/// and the back arrow; the page's controller is <see cref="SettingsPage"/>.
+/// the way to the grown-ups' page and the back arrow; the page's controller is <see cref="SettingsPage"/>.
 /// </summary>
 public static class SettingsPageBuilder
 {
@@ -51,6 +51,12 @@ public static class SettingsPageBuilder
         settings.versionNote.Align = TextAlign.Right;
 
         settings.freshStartQuestion = Question(page, settings);
+
+        // The grown-ups' page, in the corner clear of the banner's strip, behind the grown-up check.
+        var grownups = GrownupsPageBuilder.Build(canvas, settings);
+        var grownupsButton = UiKit.Button(page, "GrownupsButton", Words.Of(page.World).Get("Grownups.Title"), UiKit.BottomLeft, new Vector2(250, -95), new Vector2(420, 110), Palette.Berry, icon: SpriteArt.Trophy, fontSize: 40);
+        WordedText.Bind(grownupsButton, "Grownups.Title");
+        grownupsButton.OnClick.Add(grownups, g => g.Ask(), "GrownupsPage.Ask");
         return settings;
     }
 

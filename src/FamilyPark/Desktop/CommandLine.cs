@@ -22,6 +22,7 @@ public static class CommandLine
                                        a failed step exits 1)
           --headless --frames N        no window: run N frames of 1/60 s as fast as possible
           --ad-test                    the grown-ups' ad test panel on the menu (also the setting Ads:TestPanel)
+          --demo-history               two made-up weeks of play on the grown-ups' page (this run only)
           --language CODE              speak en, es, fr, de, it or pt this run (not saved)
           --version                    print the game's version
         """;
@@ -71,6 +72,9 @@ public static class CommandLine
                     break;
                 case "--ad-test":
                     o.AdTest = true;
+                    break;
+                case "--demo-history":
+                    o.DemoHistory = true;
                     break;
                 case "--language":
                     var code = Next();

@@ -182,7 +182,15 @@ public static class DesktopProgram
         world.Services.Register<IAnalyticsService>(new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName), log, TimeProvider.System));
         world.Services.Register<IRatePrompt>(new DesktopRatePrompt(world, settings.Game.StoreUrl));
         PromotionServices.Install(world, settings.Game, dataFolder, log);
+        world.Services.Register<IProgressBackup>(new DesktopProgressBackup(dataFolder, name => Variable(environment, name), TimeProvider.System));
         SimulatedAdNetworks.Install(world, settings.Game.Ads);
+        if (options.DemoHistory)
+        {
+            // Over the saved history, for this run: nothing of it is kept.
+            world.Services.Register<IPlayHistory>(DemoHistory.Make(DateOnly.FromDateTime(TimeProvider.System.GetLocalNow().DateTime)));
+            log.Write(LogLevel.Info, "Play history: two made-up weeks for this run (--demo-history); nothing is saved");
+        }
+
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
         if (!options.Headless)
         {

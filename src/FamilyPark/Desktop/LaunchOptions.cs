@@ -13,6 +13,9 @@ public sealed class LaunchOptions
     public bool Headless { get; set; }
     public bool AdTest { get; set; }
 
+    /// <summary>Two made-up weeks of play on the grown-ups' page, for this run only.</summary>
+    public bool DemoHistory { get; set; }
+
     /// <summary>The language for this run, over the stored choice and the system's; not saved.</summary>
     public GameLanguage? Language { get; set; }
     public int Frames { get; set; } = 600;
