@@ -161,15 +161,18 @@ public static class GrownupsPageBuilder
         }
     }
 
-    /// <summary>The backup button at the left, clear of the banner's strip, and the line saying where it went.</summary>
+    /// <summary>
+    /// The line saying where the backup went, and the backup button at the right, clear of the banner's strip and
+    /// out of the limit's row, so the arrows go from its minus to its plus.
+    /// </summary>
     private static void BackupRow(GameObject page, GrownupsPage grownups)
     {
         const float y = 360;
-        var button = UiKit.Button(page, "BackupButton", Words.Of(page.World).Get("Grownups.Backup"), UiKit.Center, new Vector2(-720, y), new Vector2(360, 90), Palette.Berry, fontSize: 36);
+        var button = UiKit.Button(page, "BackupButton", Words.Of(page.World).Get("Grownups.Backup"), UiKit.Center, new Vector2(720, y), new Vector2(360, 90), Palette.Berry, fontSize: 36);
         WordedText.Bind(button, "Grownups.Backup");
         button.OnClick.Add(grownups, g => g.Backup(), "GrownupsPage.Backup");
         grownups.backupButton = button;
-        var (pill, note) = UiKit.Pill(page, "BackupNotePill", "BackupNote", "", UiKit.Center, new Vector2(190, y - 5), new Vector2(1420, 70), Palette.Shade, 32);
+        var (pill, note) = UiKit.Pill(page, "BackupNotePill", "BackupNote", "", UiKit.Center, new Vector2(-190, y - 5), new Vector2(1420, 70), Palette.Shade, 32);
         pill.BorderWidth = 0;
         note.OutlineWidth = 0;
         grownups.backupNote = note;

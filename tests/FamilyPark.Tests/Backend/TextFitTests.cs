@@ -45,7 +45,7 @@ public class TextFitTests
     }
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
-    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
+    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "grownups"];
 
     public static TheoryData<string> Screens =>
     [
@@ -177,9 +177,34 @@ public class TextFitTests
             "park" => LevelDriver.Start(),
             "house" => LevelDriver.Start(house: true),
             "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
+            "grownups" => GrownupsPage(seedPrefs),
             _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);
+        return game;
+    }
+
+    /// <summary>The grown-ups' page behind its check, with two weeks of the longest figures its bars carry.</summary>
+    private static TestGame GrownupsPage(Action<IPreferenceStore>? seedPrefs)
+    {
+        var game = new TestGame(seedPrefs: p =>
+        {
+            p.SetInt(PrefKeys.MathRightAnswers, 12345);
+            p.SetInt(PrefKeys.TotalCoinsEarned, 99999);
+            seedPrefs?.Invoke(p);
+        });
+        var history = new MemoryPlayHistory();
+        var today = DateOnly.FromDateTime(TimeProvider.System.GetLocalNow().DateTime);
+        for (var i = 0; i < 14; i++)
+        {
+            history.Put(new PlayDay(today.AddDays(-i), 600 - i, 0, 999 - i, 0));
+        }
+
+        game.World.Services.Register<IPlayHistory>(history);
+        game.BootInto(GameScenes.MainMenu);
+        game.Click("SettingsButton");
+        game.Click("GrownupsButton");
+        game.AnswerGrownUpCheck(right: true);
         return game;
     }
 }

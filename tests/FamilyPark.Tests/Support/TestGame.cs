@@ -43,6 +43,7 @@ public sealed class TestGame : IDisposable
             Ads = { Pacing = AdPacing.Off() },
         });
         World.Services.Register<IUrlOpener>(Urls);
+        World.Services.Register<IProgressBackup>(Backups);
         Host = new HeadlessHost(World);
     }
 
@@ -52,6 +53,7 @@ public sealed class TestGame : IDisposable
     public IPreferenceStore Prefs => _store;
     public string DataFolder { get; }
     public FakeUrlOpener Urls { get; } = new();
+    public FakeProgressBackup Backups { get; } = new();
     public RecordingPolicy Ads { get; } = new();
 
     /// <summary>Runs the first frame (the start-up scene loads) and hooks the ad facade to the recorder.</summary>
