@@ -119,12 +119,12 @@ public static class GrownupsPageBuilder
         Heading(card, "GrownupsChartTitle", "Grownups.LastDays", RightWidth);
         static float Column(int i) => (i - ((PlayChart.Days - 1) / 2f)) * ColumnPitch;
 
-        // Today is always the last column: a soft band behind its bars and its day, and a word over it.
-        var today = UiKit.Box(card, "ChartToday", UiKit.Top, new Vector2(Column(PlayChart.Days - 1), 360), new Vector2(ColumnPitch, 540), Palette.Sun.WithAlpha(120), 24);
-        today.RaycastTarget = false;
-
         var bars = UiKit.Group(card, "ChartBars");
         chart.bars = bars;
+
+        // Today is always the last column: a soft band behind its bars and its day, and a word over it.
+        var today = UiKit.Box(bars, "ChartToday", UiKit.Top, new Vector2(Column(PlayChart.Days - 1), 360), new Vector2(ColumnPitch, 540), Palette.Sun.WithAlpha(120), 24);
+        today.RaycastTarget = false;
         var todayTag = UiKit.Label(bars, "ChartTodayTag", "", UiKit.Top, new Vector2((RightWidth / 2) - 140, 108), new Vector2(240, 44), 32, Palette.Berry);
         todayTag.Align = TextAlign.Right;
         WordedText.Bind(todayTag, "Grownups.Today");
@@ -136,7 +136,7 @@ public static class GrownupsPageBuilder
         for (var i = 0; i < PlayChart.Days; i++)
         {
             var last = i == PlayChart.Days - 1;
-            chart.dayNames.Add(UiKit.Label(card, "ChartDay" + i, "", UiKit.Top, new Vector2(Column(i), 603), new Vector2(ColumnPitch, 44), 30, last ? Palette.Berry : Palette.InkSoft));
+            chart.dayNames.Add(UiKit.Label(bars, "ChartDay" + i, "", UiKit.Top, new Vector2(Column(i), 603), new Vector2(ColumnPitch, 44), 30, last ? Palette.Berry : Palette.InkSoft));
         }
 
         chart.noHistory = UiKit.Label(card, "NoHistoryText", "", UiKit.Top, new Vector2(0, 340), new Vector2(RightWidth - 100, 120), 56, Palette.InkSoft);
