@@ -16,6 +16,20 @@ internal static class LearningWidgets
 
     public static readonly Rgba Border = Rgba.White;
 
+    /// <summary>Keeps a label in the words of a table entry, in the current language and on every switch.</summary>
+    public static Text Worded(Text label, string key)
+    {
+        WordedText.Bind(label, key);
+        return label;
+    }
+
+    /// <summary>Keeps a kit button's caption in the words of a table entry.</summary>
+    public static Button Worded(Button button, string key)
+    {
+        WordedText.Bind(button, key);
+        return button;
+    }
+
     /// <summary>The cream quiz card with a white rim, sized and placed like every question on it.</summary>
     public static Image Card(GameObject parent, string name)
     {
