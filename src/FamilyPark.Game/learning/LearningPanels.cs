@@ -112,12 +112,12 @@ internal static class LearningPanels
     {
         var remark = UiKit.Group(card, name, active: false);
         UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 185), new Vector2(270, 270));
-        var text = UiKit.Title(remark, name + "Text", "", UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour);
+        var text = UiKit.Title(remark, name + "Text", "", UiKit.Top, new Vector2(0, 375), new Vector2(LearningWidgets.SpokenWidth, 140), 116, colour);
         text.OutlineWidth = 11;
         // Said as the remark shows, in the words it shows; the speaker at the card's left says it again.
         var spoken = remark.AddComponent<SpokenPrompt>();
         WordedText.Bind(text, key, spoken);
-        UiKit.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(-555, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
+        UiKit.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(LearningWidgets.SpeakerX, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
         return remark;
     }
 

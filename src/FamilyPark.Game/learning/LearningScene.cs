@@ -28,9 +28,6 @@ public sealed class LearningScene : SceneDefinition
     private static readonly Rgba WrongGlow = new(255, 120, 120, 190);
     private static readonly Rgba Settled = new(225, 225, 232);
 
-    /// <summary>The speaker beside each question's words, near the card's left edge, clear of the centred text and the cheers.</summary>
-    private const float SpeakerX = -555;
-
     public override string Name => "Learning";
 
     public override int ExpectedSteps => 7;
@@ -232,7 +229,7 @@ public sealed class LearningScene : SceneDefinition
             // Read aloud as it shows, and again from the speaker at the start of the question's line.
             var spoken = go.AddComponent<SpokenPrompt>();
             QuizLines.Bind(question, spoken, said, words, naming);
-            UiKit.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(SpeakerX, 88))
+            UiKit.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(LearningWidgets.SpeakerX, 88))
                 .OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
             for (var a = 0; a < answers.Count; a++)
             {
@@ -295,7 +292,7 @@ public sealed class LearningScene : SceneDefinition
     /// <summary>The question's words at the top of its card, which its answer swaps for the cheer or the comfort.</summary>
     private static void Prompt(GameObject question, string name, QuizSpeech.Line words) =>
         question.GetComponent<QuizQuestion>()!.prompt =
-            Worded(UiKit.Label(question, name + "Prompt", "", UiKit.Top, new Vector2(0, 88), new Vector2(1200, 120), 84, Palette.Ink), words).GameObject;
+            Worded(UiKit.Label(question, name + "Prompt", "", UiKit.Top, new Vector2(0, 88), new Vector2(LearningWidgets.SpokenWidth, 120), 84, Palette.Ink), words).GameObject;
 
     /// <summary>A sum written big, each number with its objects underneath in a soft bubble to count on: "2 + 3 = ?".</summary>
     private static void Sum(GameObject question, string name, MathQuestion m)

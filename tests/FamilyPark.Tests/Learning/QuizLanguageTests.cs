@@ -106,6 +106,33 @@ public class QuizLanguageTests
         Assert.Equal(["Vache", "C'est un chat\u00a0!"], Listen(game));
     }
 
+    [Fact]
+    public void No_question_s_words_nor_result_remark_can_run_under_its_speaker()
+    {
+        // The longer sentences of other languages shrink into their box: the box itself must keep clear.
+        using var game = QuizDriver.Start(0);
+        var speakers = game.World.FindAll<Button>().Where(b => b.Name == b.GameObject.Parent?.Name + "Speaker").ToList();
+        Assert.Equal(41 + 3, speakers.Count);
+        var under = new List<string>();
+        foreach (var speaker in speakers)
+        {
+            var at = speaker.GetComponent<RectTransform>()!.ScreenRect;
+            var labels = new List<Text>();
+            speaker.GameObject.Parent!.GetComponentsInChildren(labels);
+            foreach (var label in labels.Where(t => !t.GameObject.Name.StartsWith(speaker.Name, StringComparison.Ordinal)))
+            {
+                // The words on the speaker's own line (a sum's big numbers below only brush its corner).
+                var words = label.GetComponent<RectTransform>()!.ScreenRect;
+                if (words.Center.Y > at.Y && words.Center.Y < at.Bottom && words.Intersect(at).Width > 0)
+                {
+                    under.Add(label.GameObject.Name);
+                }
+            }
+        }
+
+        Assert.True(under.Count == 0, "Words under a speaker: " + string.Join(", ", under));
+    }
+
     /// <summary>Everything the prompt speaking now says, with the quiz held still so its next question cannot cut it short.</summary>
     private static List<string> Listen(TestGame game)
     {
