@@ -71,6 +71,19 @@ internal sealed class GlyphSet
                 glyphs[info.Value] = Copy(info, info.Image, info.AdvanceX);
             }
 
+            // raylib gives a blank glyph other than the space no width: the no-break space French writes before "?"
+            // and "!" is as wide as a space.
+            if (glyphs.TryGetValue(' ', out var space))
+            {
+                foreach (var (codepoint, glyph) in glyphs.ToArray())
+                {
+                    if (glyph.Advance == 0 && codepoint <= char.MaxValue && char.IsWhiteSpace((char)codepoint))
+                    {
+                        glyphs[codepoint] = glyph with { Advance = space.Advance };
+                    }
+                }
+            }
+
             return glyphs.Count == 0 ? null : new GlyphSet(baseSize, glyphs);
         }
         finally

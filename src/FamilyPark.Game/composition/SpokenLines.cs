@@ -10,21 +10,17 @@ namespace FamilyPark.Game.Composition;
 /// </summary>
 public static class SpokenLines
 {
-    public static IReadOnlyList<string> All()
-    {
-        var levels = ParkLevelPlans.All.Concat(HouseLevelPlans.All).SelectMany(p => p.Secondaries.Prepend(p.Primary));
-        return [.. QuizSpeech.All().Concat(levels).Append(GameplayScript_Handler.NoLevelText).Distinct(StringComparer.Ordinal)];
-    }
+    public static IReadOnlyList<string> All() => All(Words.English);
 
     /// <summary>
-    /// The sentences the game says in <paramref name="language"/>: those of <see cref="All()"/> whose words the
-    /// language's table has. The others are still said in English only as they are written in English.
+    /// The sentences the game says in <paramref name="language"/>: every quiz sentence in its words, and those of
+    /// the levels whose words the language's table has. The others are still said in English only as they are written in English.
     /// </summary>
     public static IReadOnlyList<string> All(GameLanguage language)
     {
         ArgumentNullException.ThrowIfNull(language);
-        return language == Words.English
-            ? All()
-            : [.. All().Select(s => Words.Translate(s, language)).OfType<string>().Distinct(StringComparer.Ordinal)];
+        var levels = ParkLevelPlans.All.Concat(HouseLevelPlans.All).SelectMany(p => p.Secondaries.Prepend(p.Primary)).Append(GameplayScript_Handler.NoLevelText);
+        var said = language == Words.English ? levels : levels.Select(s => Words.Translate(s, language)).OfType<string>();
+        return [.. QuizSpeech.All(language).Concat(said).Distinct(StringComparer.Ordinal)];
     }
 }

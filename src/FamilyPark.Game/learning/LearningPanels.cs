@@ -27,14 +27,14 @@ internal static class LearningPanels
         card.BorderColor = Rgba.White;
         card.BorderWidth = 10;
         card.RaycastTarget = false;
-        UiKit.Title(card.GameObject, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 120), new Vector2(800, 160), 130, Palette.Sun).OutlineWidth = 11;
+        LearningWidgets.Worded(UiKit.Title(card.GameObject, "PauseTitle", "", UiKit.Top, new Vector2(0, 120), new Vector2(800, 160), 130, Palette.Sun), "Learning.Paused").OutlineWidth = 11;
 
         var size = new Vector2(640, 160);
-        UiKit.PlainButton(card.GameObject, "ResumeButton", "Play on", UiKit.Top, new Vector2(0, 315), size, Palette.Grass, SpriteArt.Play, 70)
+        Button(card.GameObject, "ResumeButton", "Learning.PlayOn", new Vector2(0, 315), size, Palette.Grass, SpriteArt.Play, 70)
             .OnClick.Add(quiz, q => q.GameResume(), "Free_Mode_Handler.GameResume");
-        UiKit.PlainButton(card.GameObject, "RestartButton", "Start again", UiKit.Top, new Vector2(0, 500), size, Palette.Orange, SpriteArt.Restart, 66)
+        Button(card.GameObject, "RestartButton", "Learning.StartAgain", new Vector2(0, 500), size, Palette.Orange, SpriteArt.Restart, 66)
             .OnClick.Add(quiz, q => q.GameRestart(), "Free_Mode_Handler.GameRestart");
-        UiKit.PlainButton(card.GameObject, "HomeButton", "Home", UiKit.Top, new Vector2(0, 685), size, Palette.Ocean, SpriteArt.Home, 70)
+        Button(card.GameObject, "HomeButton", "Learning.Home", new Vector2(0, 685), size, Palette.Ocean, SpriteArt.Home, 70)
             .OnClick.Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
     }
 
@@ -61,21 +61,21 @@ internal static class LearningPanels
 
         quiz.remarks =
         [
-            Remark(at, "RemarkExcellent", SpriteArt.Trophy, "Quiz.Excellent", Palette.Sun),
-            Remark(at, "RemarkWellDone", SpriteArt.Star, "Quiz.WellDone", Palette.Mint),
-            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, "Quiz.KeepPractising", Palette.Orange),
+            Remark(at, "RemarkExcellent", SpriteArt.Trophy, QuizSpeech.RemarkKeys[0], Palette.Sun),
+            Remark(at, "RemarkWellDone", SpriteArt.Star, QuizSpeech.RemarkKeys[1], Palette.Mint),
+            Remark(at, "RemarkKeepPractising", SpriteArt.Smile, QuizSpeech.RemarkKeys[2], Palette.Orange),
         ];
 
-        quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "✓ Right", new Vector2(-400, 565), Rgba.Hex("#35C25A"));
-        quiz.wrong_Text = Figure(at, "WrongFigure", "WrongCount", "Not yet", new Vector2(0, 565), Palette.Coral);
-        quiz.total_Text = Figure(at, "ScoreFigure", "ScoreText", "★ Score", new Vector2(400, 565), Palette.Ocean);
+        quiz.correct_Text = Figure(at, "RightFigure", "RightCount", "Learning.Right", new Vector2(-400, 565), Rgba.Hex("#35C25A"));
+        quiz.wrong_Text = Figure(at, "WrongFigure", "WrongCount", "Learning.NotYet", new Vector2(0, 565), Palette.Coral);
+        quiz.total_Text = Figure(at, "ScoreFigure", "ScoreText", "Learning.Score", new Vector2(400, 565), Palette.Ocean);
 
         var size = new Vector2(540, 150);
-        UiKit.PlainButton(at, "MoreQuizzesButton", "More quizzes", UiKit.Top, new Vector2(-300, 770), size, Palette.Berry, SpriteArt.Home, 62)
+        Button(at, "MoreQuizzesButton", "Learning.MoreQuizzes", new Vector2(-300, 770), size, Palette.Berry, SpriteArt.Home, 62)
             .OnClick
             .Add(quiz, q => q.SetPref(), "Free_Mode_Handler.SetPref")
             .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
-        UiKit.PlainButton(at, "ReplayButton", "Play again", UiKit.Top, new Vector2(300, 770), size, Palette.Grass, SpriteArt.Restart, 62)
+        Button(at, "ReplayButton", "Learning.PlayAgain", new Vector2(300, 770), size, Palette.Grass, SpriteArt.Restart, 62)
             .OnClick.Add(quiz, q => q.GameRestart(), "Free_Mode_Handler.GameRestart");
     }
 
@@ -93,7 +93,7 @@ internal static class LearningPanels
         fallback.kindPanels = [quiz.mathPanel, quiz.shapePanel, quiz.colorPanel, quiz.animalPanel];
 
         var at = card.GameObject;
-        UiKit.Title(at, "PickQuizTitle", "Pick a quiz!", UiKit.Top, new Vector2(0, 140), new Vector2(1200, 180), 140, Palette.Sun).OutlineWidth = 12;
+        LearningWidgets.Worded(UiKit.Title(at, "PickQuizTitle", "", UiKit.Top, new Vector2(0, 140), new Vector2(1200, 180), 140, Palette.Sun), "Learning.PickAQuiz").OutlineWidth = 12;
         Sprite[] pictures = [SpriteArt.CountingPicture(3, 0), SpriteArt.Shape(QuizShape.Star), SpriteArt.ColourSwatch(QuizColour.Blue), SpriteArt.Animal(QuizAnimal.Cat)];
         for (var i = 0; i < pictures.Length; i++)
         {
@@ -101,8 +101,8 @@ internal static class LearningPanels
             UiKit.Picture(at, "PickQuizPicture" + (i + 1), pictures[i], UiKit.Top, new Vector2((i - 1.5f) * 290, 390), wide ? new Vector2(300, 150) : new Vector2(230, 230));
         }
 
-        UiKit.Label(at, "PickQuizText", "Numbers, shapes, colours or animals?", UiKit.Top, new Vector2(0, 565), new Vector2(1200, 100), 62, Palette.Ink);
-        UiKit.PlainButton(at, "PickQuizHomeButton", "Choose a quiz", UiKit.Top, new Vector2(0, 740), new Vector2(640, 160), Palette.Ocean, SpriteArt.Home, 66)
+        LearningWidgets.Worded(UiKit.Label(at, "PickQuizText", "", UiKit.Top, new Vector2(0, 565), new Vector2(1200, 100), 62, Palette.Ink), "Learning.PickQuizText");
+        Button(at, "PickQuizHomeButton", "Learning.ChooseAQuiz", new Vector2(0, 740), new Vector2(640, 160), Palette.Ocean, SpriteArt.Home, 66)
             .OnClick
             .Add(quiz, q => q.SetPref(), "Free_Mode_Handler.SetPref")
             .Add(quiz, q => q.HomeLearningMode(), "Free_Mode_Handler.HomeLearningMode");
@@ -112,23 +112,27 @@ internal static class LearningPanels
     {
         var remark = UiKit.Group(card, name, active: false);
         UiKit.Picture(remark, name + "Picture", picture, UiKit.Top, new Vector2(0, 185), new Vector2(270, 270));
-        var text = UiKit.Title(remark, name + "Text", "", UiKit.Top, new Vector2(0, 375), new Vector2(1200, 140), 116, colour);
+        var text = UiKit.Title(remark, name + "Text", "", UiKit.Top, new Vector2(0, 375), new Vector2(LearningWidgets.SpokenWidth, 140), 116, colour);
         text.OutlineWidth = 11;
         // Said as the remark shows, in the words it shows; the speaker at the card's left says it again.
         var spoken = remark.AddComponent<SpokenPrompt>();
         WordedText.Bind(text, key, spoken);
-        UiKit.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(-555, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
+        UiKit.Speaker(remark, name + "Speaker", UiKit.Top, new Vector2(LearningWidgets.SpeakerX, 375)).OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
         return remark;
     }
 
-    /// <summary>One figure of the result: a coloured tile with a small caption over a big number.</summary>
+    /// <summary>A big button of these cards, its caption in the words of a table entry.</summary>
+    private static Button Button(GameObject card, string name, string key, Vector2 offset, Vector2 size, Rgba colour, Sprite icon, float fontSize) =>
+        LearningWidgets.Worded(UiKit.PlainButton(card, name, key, UiKit.Top, offset, size, colour, icon, fontSize), key);
+
+    /// <summary>One figure of the result: a coloured tile with a small caption (a table entry) over a big number.</summary>
     private static Text Figure(GameObject card, string name, string textName, string caption, Vector2 offset, Rgba colour)
     {
         var tile = UiKit.Box(card, name, UiKit.Top, offset, new Vector2(340, 190), colour, 48, 10);
         tile.BorderColor = Rgba.White;
         tile.BorderWidth = 7;
         tile.RaycastTarget = false;
-        UiKit.Label(tile.GameObject, name + "Caption", caption, UiKit.Top, new Vector2(0, 42), new Vector2(320, 60), 46, Rgba.White, outline: true);
+        LearningWidgets.Worded(UiKit.Label(tile.GameObject, name + "Caption", "", UiKit.Top, new Vector2(0, 42), new Vector2(320, 60), 46, Rgba.White, outline: true), caption);
         return UiKit.Label(tile.GameObject, textName, "0", UiKit.Top, new Vector2(0, 122), new Vector2(320, 110), 96, Rgba.White, outline: true);
     }
 }

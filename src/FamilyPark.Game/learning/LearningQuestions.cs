@@ -22,8 +22,8 @@ internal static class LearningQuestions
 
     public sealed record AnimalQuestion(QuizAnimal Asked, QuizAnimal[] Answers);
 
-    /// <summary>The counting pictures' kinds, as named in the question ("How many apples?").</summary>
-    public static readonly string[] CountingNames = ["apples", "balloons", "stars", "ducks"];
+    /// <summary>The counting pictures' kinds, as their questions are named in the word tables ("Learning.HowMany.Apples").</summary>
+    public static readonly string[] CountingNames = ["Apples", "Balloons", "Stars", "Ducks"];
 
     public static readonly MathQuestion[] MathQuiz =
     [

@@ -18,17 +18,15 @@ namespace FamilyPark.Game.Learning;
 /// </summary>
 public sealed class LearningScene : SceneDefinition
 {
-    private static readonly string[] Cheers = ["Great job!", "Super!", "Hooray!", "Brilliant!", "You got it!"];
-    private static readonly string[] Comforts = ["Nice try!", "Good try!", "Almost!"];
+    // Entries of the word tables: the cheer after a right answer and the kind word after a wrong one, taken in turn.
+    private static readonly string[] Cheers = ["Learning.Cheer.GreatJob", "Learning.Cheer.Super", "Learning.Cheer.Hooray", "Learning.Cheer.Brilliant", "Learning.Cheer.YouGotIt"];
+    private static readonly string[] Comforts = ["Learning.Comfort.NiceTry", "Learning.Comfort.GoodTry", "Learning.Comfort.Almost"];
     private static readonly Rgba[] NumberColours = [Palette.Ocean, Palette.Coral, Palette.Mint, Palette.Berry];
 
     // A clear green for right and a soft, never alarming red for a wrong choice; unchosen tiles settle a little greyer.
     private static readonly Rgba RightGlow = new(70, 220, 100, 220);
     private static readonly Rgba WrongGlow = new(255, 120, 120, 190);
     private static readonly Rgba Settled = new(225, 225, 232);
-
-    /// <summary>The speaker beside each question's words, near the card's left edge, clear of the centred text and the cheers.</summary>
-    private const float SpeakerX = -555;
 
     public override string Name => "Learning";
 
@@ -92,14 +90,14 @@ public sealed class LearningScene : SceneDefinition
     private sealed record Wiring(Free_Mode_Handler Quiz, QuizBuddy Buddy);
 
     /// <summary>One question as laid out: its answer tiles, the right one, and what is said as it shows and as each tile is picked.</summary>
-    private sealed record Laid(List<(Button Button, Image Glow)> Answers, int Right, string[] Said, string[] Words, string? Naming = null);
+    private sealed record Laid(List<(Button Button, Image Glow)> Answers, int Right, QuizSpeech.Line[] Said, QuizSpeech.Line[] Words, QuizSpeech.Line? Naming = null);
 
-    /// <summary>One kind's look and its step, as the kind's panel is laid out.</summary>
+    /// <summary>One kind's look (its title and "get ready" words are entries of the word tables) and its step, as the kind's panel is laid out.</summary>
     private sealed record Kind(string Prefix, string Title, string GetReady, Rgba Colour, int Questions, Action<Free_Mode_Handler> Next, string NextName);
 
     private static (GameObject, List<GameObject>, Text) BuildMath(GameObject canvas, Wiring wire)
     {
-        var kind = new Kind("Math", "Numbers", "Let's count!", Palette.Ocean, MathQuiz.Length, q => q.NextMathQuestion(), nameof(Free_Mode_Handler.NextMathQuestion));
+        var kind = new Kind("Math", "Learning.Numbers", "Learning.LetsCount", Palette.Ocean, MathQuiz.Length, q => q.NextMathQuestion(), nameof(Free_Mode_Handler.NextMathQuestion));
         return BuildKind(canvas, wire, kind, SpriteArt.CountingPicture(3, 0), (question, i) =>
         {
             var m = MathQuiz[i];
@@ -130,7 +128,7 @@ public sealed class LearningScene : SceneDefinition
 
     private static (GameObject, List<GameObject>, Text) BuildShapes(GameObject canvas, Wiring wire)
     {
-        var kind = new Kind("Shape", "Shapes", "Let's find shapes!", Palette.Orange, ShapeQuiz.Length, q => q.NextShapeQuestion(), nameof(Free_Mode_Handler.NextShapeQuestion));
+        var kind = new Kind("Shape", "Learning.Shapes", "Learning.LetsFindShapes", Palette.Orange, ShapeQuiz.Length, q => q.NextShapeQuestion(), nameof(Free_Mode_Handler.NextShapeQuestion));
         return BuildKind(canvas, wire, kind, SpriteArt.Shape(QuizShape.Star), (question, i) =>
         {
             var s = ShapeQuiz[i];
@@ -145,14 +143,14 @@ public sealed class LearningScene : SceneDefinition
 
     private static (GameObject, List<GameObject>, Text) BuildColours(GameObject canvas, Wiring wire)
     {
-        var kind = new Kind("Colour", "Colours", "Let's find colours!", Palette.Pink, ColourQuiz.Length, q => q.NextColorQuestion(), nameof(Free_Mode_Handler.NextColorQuestion));
+        var kind = new Kind("Colour", "Learning.Colours", "Learning.LetsFindColours", Palette.Pink, ColourQuiz.Length, q => q.NextColorQuestion(), nameof(Free_Mode_Handler.NextColorQuestion));
         return BuildKind(canvas, wire, kind, SpriteArt.ColourSwatch(QuizColour.Blue), (question, i) =>
         {
             var c = ColourQuiz[i];
             var name = kind.Prefix + "Q" + (i + 1);
             Prompt(question, name, QuizSpeech.ColourPrompt);
             // The colour's name written in the colour itself: a pre-reader matches the colour, a reader the word.
-            var word = UiKit.Title(question, name + "Word", Capital(Word(c.Asked)), UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked));
+            var word = Worded(UiKit.Title(question, name + "Word", "", UiKit.Top, new Vector2(0, 330), new Vector2(1100, 280), 230, SpriteArt.ColourValue(c.Asked)), QuizSpeech.Name(c.Asked));
             word.OutlineWidth = 14;
             var answers = PictureTiles(question, kind, i, [.. c.Answers.Select(SpriteArt.ColourSwatch)], Rgba.Hex("#EEF0F7"), Rgba.Hex("#FFD0E6"), 220);
             return new Laid(answers, Array.IndexOf(c.Answers, c.Asked), QuizSpeech.Question(c), QuizSpeech.Answers(c));
@@ -161,7 +159,7 @@ public sealed class LearningScene : SceneDefinition
 
     private static (GameObject, List<GameObject>, Text) BuildAnimals(GameObject canvas, Wiring wire)
     {
-        var kind = new Kind("Animal", "Animals", "Let's meet the animals!", Palette.Mint, AnimalQuiz.Length, q => q.NextAnimalQuestion(), nameof(Free_Mode_Handler.NextAnimalQuestion));
+        var kind = new Kind("Animal", "Learning.Animals", "Learning.LetsMeetAnimals", Palette.Mint, AnimalQuiz.Length, q => q.NextAnimalQuestion(), nameof(Free_Mode_Handler.NextAnimalQuestion));
         return BuildKind(canvas, wire, kind, SpriteArt.Animal(QuizAnimal.Lion), (question, i) =>
         {
             var an = AnimalQuiz[i];
@@ -176,7 +174,7 @@ public sealed class LearningScene : SceneDefinition
                 var answer = AnswerName(kind, i, a);
                 var tile = LearningWidgets.AnswerTile(question, answer, new Vector2(tiles[a], 700), new Vector2(360, 250), Rgba.White, Rgba.Hex("#B2F2DB"));
                 UiKit.Picture(tile.Button.GameObject, answer + "Picture", SpriteArt.Animal(an.Answers[a]), UiKit.Center, new Vector2(0, -38), new Vector2(150, 150));
-                UiKit.Label(tile.Button.GameObject, answer + "Name", Capital(Word(an.Answers[a])), UiKit.Center, new Vector2(0, 78), new Vector2(340, 80), 62, Palette.Ink);
+                Worded(UiKit.Label(tile.Button.GameObject, answer + "Name", "", UiKit.Center, new Vector2(0, 78), new Vector2(340, 80), 62, Palette.Ink), QuizSpeech.Name(an.Answers[a]));
                 answers.Add(tile);
             }
 
@@ -208,7 +206,7 @@ public sealed class LearningScene : SceneDefinition
         Func<GameObject, int, Laid> layOut)
     {
         var panel = UiKit.Group(canvas, kind.Prefix + "Panel", active: false);
-        UiKit.Title(panel, kind.Prefix + "Title", kind.Title, UiKit.TopLeft, new Vector2(330, 92), new Vector2(600, 140), 104, Palette.Sun);
+        Worded(UiKit.Title(panel, kind.Prefix + "Title", "", UiKit.TopLeft, new Vector2(330, 92), new Vector2(600, 140), 104, Palette.Sun), kind.Title);
         LearningWidgets.Card(panel, kind.Prefix + "Card");
         var (_, label) = UiKit.Pill(panel, kind.Prefix + "QuestionPill", kind.Prefix + "QuestionNumber", "1/" + Number(kind.Questions),
             UiKit.Top, new Vector2(LearningWidgets.CardOffset.X, 88), new Vector2(300, 116), kind.Colour, 72);
@@ -230,10 +228,8 @@ public sealed class LearningScene : SceneDefinition
             (question.rightFeedback, question.wrongFeedback) = Feedback(go, name, i);
             // Read aloud as it shows, and again from the speaker at the start of the question's line.
             var spoken = go.AddComponent<SpokenPrompt>();
-            spoken.sentences = [.. said];
-            question.answerWords = [.. words];
-            question.naming = naming;
-            UiKit.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(SpeakerX, 88))
+            QuizLines.Bind(question, spoken, said, words, naming);
+            UiKit.Speaker(go, name + "Speaker", UiKit.Top, new Vector2(LearningWidgets.SpeakerX, 88))
                 .OnClick.Add(spoken, p => p.Say(), "SpokenPrompt.Say");
             for (var a = 0; a < answers.Count; a++)
             {
@@ -273,28 +269,30 @@ public sealed class LearningScene : SceneDefinition
     private static GameObject GetReady(GameObject panel, Kind kind, Sprite icon)
     {
         var card = LearningWidgets.OnCard(panel, kind.Prefix + "GetReady", active: false);
-        var title = UiKit.Title(card, kind.Prefix + "GetReadyTitle", "Get ready!", UiKit.Top, new Vector2(0, 230), new Vector2(1200, 220), 170, Palette.Sun);
+        var title = Worded(UiKit.Title(card, kind.Prefix + "GetReadyTitle", "", UiKit.Top, new Vector2(0, 230), new Vector2(1200, 220), 170, Palette.Sun), "Learning.GetReady");
         title.OutlineWidth = 14;
         title.GameObject.AddComponent<Behaviours.TitleBounce>();
         UiKit.Picture(card, kind.Prefix + "GetReadyPicture", icon, UiKit.Top, new Vector2(0, 520), new Vector2(520, 260));
-        UiKit.Label(card, kind.Prefix + "GetReadyText", kind.GetReady, UiKit.Top, new Vector2(0, 760), new Vector2(1200, 110), 84, Palette.Ink);
+        Worded(UiKit.Label(card, kind.Prefix + "GetReadyText", "", UiKit.Top, new Vector2(0, 760), new Vector2(1200, 110), 84, Palette.Ink), kind.GetReady);
         return card;
     }
 
     /// <summary>The cheer after a right answer and the kind word after a wrong one, in place of the question's words.</summary>
     private static (GameObject Right, GameObject Wrong) Feedback(GameObject question, string name, int i)
     {
-        var (right, _) = UiKit.Pill(question, name + "Cheer", name + "CheerText", Cheers[i % Cheers.Length] + " ★", UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Rgba.Hex("#35C25A"), 80);
-        var (wrong, _) = UiKit.Pill(question, name + "Comfort", name + "ComfortText", Comforts[i % Comforts.Length], UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Palette.Orange, 80);
+        var (right, cheer) = UiKit.Pill(question, name + "Cheer", name + "CheerText", "", UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Rgba.Hex("#35C25A"), 80);
+        var (wrong, comfort) = UiKit.Pill(question, name + "Comfort", name + "ComfortText", "", UiKit.Top, new Vector2(0, 88), new Vector2(820, 130), Palette.Orange, 80);
+        Worded(cheer, Cheers[i % Cheers.Length]);
+        Worded(comfort, Comforts[i % Comforts.Length]);
         right.GameObject.SetActive(false);
         wrong.GameObject.SetActive(false);
         return (right.GameObject, wrong.GameObject);
     }
 
     /// <summary>The question's words at the top of its card, which its answer swaps for the cheer or the comfort.</summary>
-    private static void Prompt(GameObject question, string name, string text) =>
+    private static void Prompt(GameObject question, string name, QuizSpeech.Line words) =>
         question.GetComponent<QuizQuestion>()!.prompt =
-            UiKit.Label(question, name + "Prompt", text, UiKit.Top, new Vector2(0, 88), new Vector2(1200, 120), 84, Palette.Ink).GameObject;
+            Worded(UiKit.Label(question, name + "Prompt", "", UiKit.Top, new Vector2(0, 88), new Vector2(LearningWidgets.SpokenWidth, 120), 84, Palette.Ink), words).GameObject;
 
     /// <summary>A sum written big, each number with its objects underneath in a soft bubble to count on: "2 + 3 = ?".</summary>
     private static void Sum(GameObject question, string name, MathQuestion m)
@@ -333,7 +331,8 @@ public sealed class LearningScene : SceneDefinition
 
     private static string Number(int n) => QuizSpeech.Number(n);
 
-    private static string Word<T>(T value) where T : struct, Enum => QuizSpeech.Word(value);
+    /// <summary>Keeps a label in the current language's words of a line that is one table entry.</summary>
+    private static Text Worded(Text label, QuizSpeech.Line words) => LearningWidgets.Worded(label, words.Key!);
 
-    private static string Capital(string word) => QuizSpeech.Capital(word);
+    private static Text Worded(Text label, string key) => LearningWidgets.Worded(label, key);
 }

@@ -16,6 +16,29 @@ internal static class LearningWidgets
 
     public static readonly Rgba Border = Rgba.White;
 
+    /// <summary>The speaker beside a question's words or a remark, near the card's left edge, clear of the centred text and the cheers.</summary>
+    public const float SpeakerX = -555;
+
+    /// <summary>
+    /// The room of centred words beside a speaker: up to a little short of it on both sides, so a long
+    /// sentence ("Wie viele sind es zusammen?") shrinks or wraps rather than running under it.
+    /// </summary>
+    public static readonly float SpokenWidth = 2 * (-SpeakerX - (UiKit.SpeakerSize.X / 2) - 15);
+
+    /// <summary>Keeps a label in the words of a table entry, in the current language and on every switch.</summary>
+    public static Text Worded(Text label, string key)
+    {
+        WordedText.Bind(label, key);
+        return label;
+    }
+
+    /// <summary>Keeps a kit button's caption in the words of a table entry.</summary>
+    public static Button Worded(Button button, string key)
+    {
+        WordedText.Bind(button, key);
+        return button;
+    }
+
     /// <summary>The cream quiz card with a white rim, sized and placed like every question on it.</summary>
     public static Image Card(GameObject parent, string name)
     {

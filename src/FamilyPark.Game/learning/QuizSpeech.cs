@@ -1,95 +1,93 @@
 using System.Globalization;
+using FamilyPark.Game.Content;
+using FamilyPark.Game.Foundation;
 using static FamilyPark.Game.Learning.LearningQuestions;
 
 namespace FamilyPark.Game.Learning;
 
 /// <summary>
 /// The words of the quizzes, written on the card and said aloud: each question's sentences, each answer's
-/// word, what is said after an animal is answered, and the result remarks. The scene writes these and the
-/// voice reads the same, so a changed question can never be read out wrong.
+/// word, what is said after an animal is answered, and the result remarks, as entries of the word tables.
+/// The scene writes these and the voice reads the same, in the language spoken, so a changed question can
+/// never be read out wrong.
 /// </summary>
+/// <remarks>
+/// A sentence that names the thing asked for is one whole entry per thing ("Learning.Find.Star",
+/// "Learning.ItIs.Duck"), never a pattern with a name put in: each language then writes its own article and
+/// agreement ("Trouve l'étoile !", "Finde den Stern!", "È un'anatra!"). Numbers stay digits in every language.
+/// </remarks>
 internal static class QuizSpeech
 {
-    /// <summary>The result remarks, for a high, a middle and a low score.</summary>
-    public static readonly string[] Remarks = ["Excellent!", "Well done!", "Keep practising!"];
+    /// <summary>The result remarks' entries, for a high, a middle and a low score.</summary>
+    public static readonly string[] RemarkKeys = ["Quiz.Excellent", "Quiz.WellDone", "Quiz.KeepPractising"];
 
-    public const string ColourPrompt = "Find this colour!";
-    public const string AnimalPrompt = "Who is this?";
-    public const string SumPrompt = "How many in all?";
+    public static readonly Line ColourPrompt = new("Learning.FindColour");
+    public static readonly Line AnimalPrompt = new("Learning.WhoIsThis");
+    public static readonly Line SumPrompt = new("Learning.HowManyInAll");
 
-    public static string Prompt(MathQuestion m) => m.IsSum ? SumPrompt : $"How many {CountingNames[m.Kind]}?";
+    /// <summary>
+    /// One line of a quiz: a table entry with the numbers for its <c>{0}</c> slots, or a number alone
+    /// (<see cref="Key"/> null), which is written and said in digits in every language.
+    /// </summary>
+    public sealed record Line(string? Key, params int[] Numbers)
+    {
+        public static Line Digits(int n) => new(null, n);
 
-    public static string Prompt(ShapeQuestion s) => $"Find the {Word(s.Asked)}!";
+        /// <summary>The line in the words <paramref name="text"/> gives for each key.</summary>
+        public string In(Func<string, string> text) => Key is null
+            ? Number(Numbers[0])
+            : Numbers.Length == 0 ? text(Key) : string.Format(CultureInfo.InvariantCulture, text(Key), [.. Numbers.Cast<object>()]);
+    }
+
+    public static Line Prompt(MathQuestion m) => m.IsSum ? SumPrompt : new("Learning.HowMany." + CountingNames[m.Kind]);
+
+    public static Line Prompt(ShapeQuestion s) => new("Learning.Find." + s.Asked);
+
+    public static Line Name(QuizShape s) => new("Learning.Shape." + s);
+
+    public static Line Name(QuizColour c) => new("Learning.Colour." + c);
+
+    public static Line Name(QuizAnimal a) => new("Learning.Animal." + a);
 
     /// <summary>What is said when a question shows: its words, and for a sum or a colour also what the card shows big.</summary>
-    public static string[] Question(MathQuestion m) => m.IsSum ? [Prompt(m), $"{Number(m.First)} plus {Number(m.Second)}"] : [Prompt(m)];
+    public static Line[] Question(MathQuestion m) => m.IsSum ? [Prompt(m), new("Learning.Plus", m.First, m.Second)] : [Prompt(m)];
 
-    public static string[] Question(ShapeQuestion s) => [Prompt(s)];
+    public static Line[] Question(ShapeQuestion s) => [Prompt(s)];
 
-    public static string[] Question(ColourQuestion c) => [ColourPrompt, Capital(Word(c.Asked))];
+    public static Line[] Question(ColourQuestion c) => [ColourPrompt, Name(c.Asked)];
 
-    public static string[] Question(AnimalQuestion a) => [AnimalPrompt];
+    public static Line[] Question(AnimalQuestion a) => [AnimalPrompt];
 
     /// <summary>Per answer tile, in order, the word said when it is picked.</summary>
-    public static string[] Answers(MathQuestion m) => [.. m.Answers.Select(Number)];
+    public static Line[] Answers(MathQuestion m) => [.. m.Answers.Select(Line.Digits)];
 
-    public static string[] Answers(ShapeQuestion s) => [.. s.Answers.Select(a => Capital(Word(a)))];
+    public static Line[] Answers(ShapeQuestion s) => [.. s.Answers.Select(Name)];
 
-    public static string[] Answers(ColourQuestion c) => [.. c.Answers.Select(a => Capital(Word(a)))];
+    public static Line[] Answers(ColourQuestion c) => [.. c.Answers.Select(Name)];
 
-    public static string[] Answers(AnimalQuestion a) => [.. a.Answers.Select(x => Capital(Word(x)))];
+    public static Line[] Answers(AnimalQuestion a) => [.. a.Answers.Select(Name)];
 
     /// <summary>After any answer to an animal question, the animal pictured is named, so a wrong guess still learns it.</summary>
-    public static string Naming(AnimalQuestion a)
+    public static Line Naming(AnimalQuestion a) => new("Learning.ItIs." + a.Asked);
+
+    /// <summary>Every sentence the quizzes can say, in English, in quiz order.</summary>
+    public static IEnumerable<string> All() => All(Words.English);
+
+    /// <summary>Every sentence the quizzes can say in <paramref name="language"/>, in quiz order (an entry it lacks in English).</summary>
+    public static IEnumerable<string> All(GameLanguage language)
     {
-        var word = Word(a.Asked);
-        return ("aeiou".Contains(word[0], StringComparison.Ordinal) ? "It's an " : "It's a ") + word + "!";
+        var table = Words.Table(language);
+        var english = Words.Table(Words.English);
+        string Text(string key) => table.TryGetValue(key, out var text) && text.Length > 0 ? text : english[key];
+        return Lines().Select(l => l.In(Text));
     }
 
-    /// <summary>Every sentence the quizzes can say, in quiz order.</summary>
-    public static IEnumerable<string> All()
-    {
-        foreach (var m in MathQuiz)
-        {
-            foreach (var s in Question(m).Concat(Answers(m)))
-            {
-                yield return s;
-            }
-        }
-
-        foreach (var q in ShapeQuiz)
-        {
-            foreach (var s in Question(q).Concat(Answers(q)))
-            {
-                yield return s;
-            }
-        }
-
-        foreach (var c in ColourQuiz)
-        {
-            foreach (var s in Question(c).Concat(Answers(c)))
-            {
-                yield return s;
-            }
-        }
-
-        foreach (var a in AnimalQuiz)
-        {
-            foreach (var s in Question(a).Concat(Answers(a)).Append(Naming(a)))
-            {
-                yield return s;
-            }
-        }
-
-        foreach (var r in Remarks)
-        {
-            yield return r;
-        }
-    }
+    private static IEnumerable<Line> Lines() =>
+        MathQuiz.SelectMany(m => Question(m).Concat(Answers(m)))
+            .Concat(ShapeQuiz.SelectMany(s => Question(s).Concat(Answers(s))))
+            .Concat(ColourQuiz.SelectMany(c => Question(c).Concat(Answers(c))))
+            .Concat(AnimalQuiz.SelectMany(a => Question(a).Concat(Answers(a)).Append(Naming(a))))
+            .Concat(RemarkKeys.Select(k => new Line(k)));
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    public static string Word<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
-
-    public static string Capital(string word) => char.ToUpperInvariant(word[0]) + word[1..];
 }

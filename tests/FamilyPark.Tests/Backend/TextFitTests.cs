@@ -66,6 +66,10 @@ public class TextFitTests
         // A space has nothing to draw but must be known, or it shows as the stand-in "?" (French's "jeu ?").
         var spaces = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
         Assert.True(spaces.Count == 0, "Spaces the game would draw as \"?\": " + string.Join(' ', spaces.Select(c => $"U+{(int)c:X4}")));
+        // And each is as wide as a space: "jeu ?", never "jeu?".
+        var font = RealFont.Value!;
+        var narrow = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => font[c].Advance < font[' '].Advance * 0.9f).ToList();
+        Assert.True(narrow.Count == 0, "Spaces the game would draw without their width: " + string.Join(' ', narrow.Select(c => $"U+{(int)c:X4}")));
         // A letter the font lacks comes out as its empty box, the same as a code point no font has.
         const int NoLetter = 0x10FFFD;
         var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), NoLetter])!;

@@ -36,7 +36,8 @@ public partial class WordsTableTests
     {
         // The voice of another language is found through the English sentence's entry: the two must not drift apart.
         string[] keys = ["Quiz.Excellent", "Quiz.WellDone", "Quiz.KeepPractising"];
-        Assert.Equal(QuizSpeech.Remarks, keys.Select(k => Words.Table(Words.English)[k]));
+        Assert.Equal(QuizSpeech.RemarkKeys, keys);
+        Assert.Equal(["Excellent!", "Well done!", "Keep practising!"], keys.Select(k => Words.Table(Words.English)[k]));
         Assert.Equal("Bravo\u00a0!", Words.Translate("Well done!", Words.Find("fr")!));
         Assert.Null(Words.Translate("Found you!", Words.Find("fr")!));
     }

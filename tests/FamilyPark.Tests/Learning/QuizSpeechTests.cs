@@ -1,4 +1,3 @@
-using FamilyPark.Game.Learning;
 using FamilyPark.Tests.Support;
 
 namespace FamilyPark.Tests.Learning;
@@ -56,7 +55,7 @@ public class QuizSpeechTests
         game.Host.StepSeconds(3);
         Assert.Null(game.Said().Sentence);
 
-        var shown = QuizDriver.Remarks[Array.IndexOf(QuizSpeech.Remarks, remark)];
+        var shown = QuizDriver.Remarks[Array.IndexOf(["Excellent!", "Well done!", "Keep practising!"], remark)];
         game.Click(shown + "Speaker");
         Assert.Equal((remark, true), game.Said());
     }

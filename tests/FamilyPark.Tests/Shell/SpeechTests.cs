@@ -163,6 +163,8 @@ public class SpeechTests
         {
             // So far the words of the table are said in every language; the others in English only.
             Assert.Contains(Words.Table(language)["Quiz.WellDone"], sentences);
+            // Every quiz sentence in the language's own words, a whole one per animal among them.
+            Assert.Contains(Words.Table(language)["Learning.ItIs.Elephant"], sentences);
         }
 
         var silent = new List<string>();
