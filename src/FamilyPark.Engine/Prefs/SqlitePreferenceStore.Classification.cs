@@ -140,7 +140,10 @@ public sealed partial class SqlitePreferenceStore
             throw new InvalidDataException("not a Family Park preferences file");
         }
 
-        if (objects.Count != 1 || objects[0] != "table prefs" || !HasExpectedColumns(connection, transaction))
+        // The play history keeps its own tables in the same file and judges them itself: a history that
+        // is damaged or from a newer game must never cost the preferences beside it.
+        var own = objects.Where(o => !SqlitePlayHistory.IsHistoryObject(o)).ToList();
+        if (own.Count != 1 || own[0] != "table prefs" || !HasExpectedColumns(connection, transaction))
         {
             throw new InvalidDataException($"unexpected tables: {string.Join(", ", objects)}");
         }
