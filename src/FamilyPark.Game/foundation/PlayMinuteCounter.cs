@@ -40,7 +40,8 @@ public sealed class PlayMinuteCounter
         }
 
         _played += seconds;
-        if (_played < MinuteSeconds)
+        // A hair under a minute is a minute: sixtieths of a second never add up to 60 exactly.
+        if (_played < MinuteSeconds - 1e-6)
         {
             return false;
         }

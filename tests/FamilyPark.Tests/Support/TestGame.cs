@@ -43,6 +43,7 @@ public sealed class TestGame : IDisposable
             Ads = { Pacing = AdPacing.Off() },
         });
         World.Services.Register<IUrlOpener>(Urls);
+        Clock.Elapsed = () => World.Time.UnscaledTime;
         World.Services.Register<TimeProvider>(Clock);
         History = SqlitePlayHistory.Open(_store, DateOnly.FromDateTime(Clock.GetLocalNow().DateTime), m => Log.Write(LogLevel.Warning, m));
         World.Services.Register(History);
