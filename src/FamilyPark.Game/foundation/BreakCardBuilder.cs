@@ -16,12 +16,11 @@ public static class BreakCardBuilder
 
     private static readonly Rgba Skin = new(255, 215, 182);
 
-    internal static PlayTimeLimit Build(Scene scene)
+    /// <summary>The card, hidden, in the limit's own scene (it survives scene loads); its buttons call <paramref name="limit"/>.</summary>
+    internal static GameObject Build(PlayTimeLimit limit)
     {
-        var canvas = UiKit.Canvas(scene, "BreakCanvas", SortOrder);
-        var limit = canvas.AddComponent<PlayTimeLimit>();
+        var canvas = UiKit.Canvas(limit.GameObject.Scene, "BreakCanvas", SortOrder);
         var backdrop = UiKit.Backdrop(canvas, "BreakCard", new Rgba(120, 190, 235, 245));
-        limit.card = backdrop.GameObject;
         var card = UiKit.Box(backdrop.GameObject, "BreakPanel", UiKit.Center, Vector2.Zero, new Vector2(1500, 920), Palette.Cream, 70, 18);
         card.BorderColor = Palette.Mint;
         card.BorderWidth = 12;
@@ -39,7 +38,7 @@ public static class BreakCardBuilder
         WordedText.Bind(day, "PlayTime.RestOfDay");
 
         backdrop.GameObject.SetActive(false);
-        return limit;
+        return backdrop.GameObject;
     }
 
     // A member of the family in a round frame, one hand up and waving.

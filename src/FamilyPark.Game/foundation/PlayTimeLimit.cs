@@ -28,7 +28,8 @@ public sealed class PlayTimeLimit : Component
     /// <summary>A time scale at or under this is a paused game: the levels' pause slows time almost to a stop.</summary>
     public const float PausedTimeScale = 0.05f;
 
-    public GameObject card = null!;
+    /// <summary>The break card, made the first time it shows: a world that never reaches its limit builds no widgets for it.</summary>
+    public GameObject? card;
 
     private readonly PlayMinuteCounter _counter = new();
     private readonly HashSet<long> _countedHere = [];
@@ -57,7 +58,7 @@ public sealed class PlayTimeLimit : Component
             return limit;
         }
 
-        var made = BreakCardBuilder.Build(world.Scenes.Persistent);
+        var made = world.Scenes.Persistent.Create("PlayTime").AddComponent<PlayTimeLimit>();
         world.Services.Register(made);
         // Before the widgets see the keys: Back and the pad's B or Start must not pause a level under the card.
         const string Keys = "break card keys";
@@ -220,6 +221,7 @@ public sealed class PlayTimeLimit : Component
 
     private void Show(int allowed)
     {
+        card ??= BreakCardBuilder.Build(this);
         card.SetActive(true);
         _timeScaleBefore = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
@@ -234,7 +236,7 @@ public sealed class PlayTimeLimit : Component
             return;
         }
 
-        card.SetActive(false);
+        card!.SetActive(false);
         World.Time.TimeScale = _timeScaleBefore;
         _reachedIn = null;
         SoundManager.PlayFor(World.Scenes.Active.BuildIndex == GameScenes.MainMenu);
