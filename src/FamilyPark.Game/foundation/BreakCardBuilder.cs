@@ -29,7 +29,7 @@ public static class BreakCardBuilder
 
         Family(face, "BreakBoy", SpriteArt.BoyFace, new Vector2(-190, -75), 0f);
         Family(face, "BreakGirl", SpriteArt.GirlFace, new Vector2(190, -75), 0.45f);
-        WordedText.Bind(UiKit.Label(face, "BreakLater", "Let's play again later!", UiKit.Center, new Vector2(0, 165), new Vector2(1360, 90), 64, Palette.Ink), "PlayTime.Later");
+        WordedText.Bind(UiKit.Label(face, "BreakLater", "Let's play again later!", UiKit.Center, new Vector2(0, 125), new Vector2(1360, 90), 64, Palette.Ink), "PlayTime.Later");
 
         WordedText.Bind(UiKit.Label(face, "BreakGrownUps", "A grown-up can give:", UiKit.Bottom, new Vector2(0, -245), new Vector2(1360, 70), 46, Palette.InkSoft), "PlayTime.GrownUps");
         var more = UiKit.Button(face, "BreakMoreButton", "10 more minutes", UiKit.Bottom, new Vector2(-340, -120), new Vector2(600, 130), Palette.Ocean, () => limit.AskForMore(restOfDay: false), fontSize: 50);
