@@ -19,6 +19,9 @@ public sealed class PlayTimeLimit : Component
     public const int MoreMinutes = 10;
     public const int MinutesADay = 24 * 60;
 
+    /// <summary>Real seconds between readings of the limit from the store: a frame never waits on the file for it.</summary>
+    public const double ReadEverySeconds = 1;
+
     /// <summary>Real seconds left to play on a menu or page once the limit is reached there.</summary>
     public const double GraceSeconds = 3 * 60;
 
@@ -42,6 +45,8 @@ public sealed class PlayTimeLimit : Component
     private bool _atOnce;
     private Scene? _finishedIn;
     private float _timeScaleBefore = 1f;
+    private int? _allowed;
+    private double _allowedReadAt = double.NegativeInfinity;
 
     /// <summary>The break card is on the screen: no ad comes, no tune plays, the game waits.</summary>
     public bool Showing => card.Alive() && card.ActiveSelf;
@@ -126,6 +131,7 @@ public sealed class PlayTimeLimit : Component
             World.Prefs.SetInt(PrefKeys.PlayTimeMoreDay, _day.DayNumber);
             World.Prefs.SetInt(PrefKeys.PlayTimeMoreUntil, until);
         });
+        _allowedReadAt = double.NegativeInfinity;
         World.Log.Write(LogLevel.Info, restOfDay ? "Play time: a grown-up gave the rest of the day" : $"Play time: a grown-up gave {MoreMinutes} more minutes");
         Hide();
     }
@@ -149,6 +155,7 @@ public sealed class PlayTimeLimit : Component
             // Midnight, or a clock set to another day: that day's own minutes and extra time hold from now.
             _day = today;
             _reachedIn = null;
+            _allowedReadAt = double.NegativeInfinity;
             ReadHistory();
         }
 
@@ -166,7 +173,13 @@ public sealed class PlayTimeLimit : Component
 
     private void Gate()
     {
-        var allowed = AllowedToday(World.Prefs, _day);
+        if (World.Time.UnscaledTime - _allowedReadAt >= ReadEverySeconds)
+        {
+            _allowed = AllowedToday(World.Prefs, _day);
+            _allowedReadAt = World.Time.UnscaledTime;
+        }
+
+        var allowed = _allowed;
         var reached = allowed is { } a && MinutesToday >= a;
         var firstLook = !_looked;
         _looked = true;

@@ -91,6 +91,15 @@ public sealed class BreakCardTests
         }
 
         Assert.True(Limit(game).Showing, $"no card after the {where} was finished");
+        if (where == "level")
+        {
+            // Back, or the pad's Start, does not pause the level under the card.
+            game.Host.PressKey(Key.Escape);
+            game.Host.PressPad(PadButton.Start);
+            game.Host.Step();
+            Assert.False(game.Level().pauseScreen.ActiveSelf, "the level paused under the card");
+        }
+
         Assert.Contains(game.Log.Entries, e => e.Message.Contains("time for a break", StringComparison.Ordinal));
     }
 
@@ -146,19 +155,30 @@ public sealed class BreakCardTests
     }
 
     // The game starts on the card for the rest of the day the limit was reached on, and never on another.
-    public static TheoryData<string, DateTime, bool> Starts => new()
+    // The clock at the start, and the day a grown-up gave the rest of, counted from the day played (none: null).
+    public static TheoryData<string, DateTime, int?, bool> Starts => new()
     {
-        { "later the same day", new DateTime(2027, 1, 2, 20, 0, 0), true },
-        { "the next morning", new DateTime(2027, 1, 3, 7, 0, 0), false },
-        { "a clock set a year ahead", new DateTime(2028, 1, 2, 12, 0, 0), false },
-        { "a clock set back a day", new DateTime(2027, 1, 1, 12, 0, 0), false },
+        { "later the same day", new DateTime(2027, 1, 2, 20, 0, 0), null, true },
+        { "the next morning", new DateTime(2027, 1, 3, 7, 0, 0), null, false },
+        { "a clock set a year ahead", new DateTime(2028, 1, 2, 12, 0, 0), null, false },
+        { "a clock set back a day", new DateTime(2027, 1, 1, 12, 0, 0), null, false },
+        { "the same day, given the rest of it", new DateTime(2027, 1, 2, 20, 0, 0), 0, false },
+        { "the rest of the day before given", new DateTime(2027, 1, 2, 20, 0, 0), -1, true },
     };
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void The_game_starts_on_the_card_until_the_next_day(string what, DateTime clock, bool shows)
+    public void The_game_starts_on_the_card_until_the_next_day(string what, DateTime clock, int? givenOn, bool shows)
     {
-        using var game = new TestGame(seedPrefs: Played(30, limit: 30));
+        using var game = new TestGame(seedPrefs: prefs =>
+        {
+            Played(30, limit: 30)(prefs);
+            if (givenOn is { } offset)
+            {
+                prefs.SetInt(PrefKeys.PlayTimeMoreDay, s_day.AddDays(offset).DayNumber);
+                prefs.SetInt(PrefKeys.PlayTimeMoreUntil, PlayTimeLimit.MinutesADay);
+            }
+        });
         game.Clock.Local = clock;
         game.BootInto(GameScenes.MainMenu);
         game.Host.StepSeconds(0.5);
