@@ -108,18 +108,18 @@ public sealed class PlayHistoryTests : IDisposable
     }
 
     // What another program, a crash or a newer game may have left in the history's tables.
-    public static TheoryData<string, string> Faults => new()
+    public static TheoryData<string, string, string> Faults => new()
     {
-        { "a newer game's version", "UPDATE history_version SET version = 2" },
-        { "a newer game's extra table", "CREATE TABLE history_goals (day INTEGER NOT NULL)" },
-        { "no version table", "DROP TABLE history_version" },
-        { "two version rows", "INSERT INTO history_version (version) VALUES (1)" },
-        { "a table not as the game makes it", "DROP TABLE history_days; CREATE TABLE history_days (day INTEGER, levels INTEGER, quiz_right INTEGER, quiz_wrong INTEGER)" },
+        { "a newer game's version", "UPDATE history_version SET version = 2", "written by a newer Family Park (history version 2" },
+        { "a newer game's extra table", "CREATE TABLE history_goals (day INTEGER NOT NULL)", "tables are not as this game makes them" },
+        { "no version table", "DROP TABLE history_version", "version table is missing" },
+        { "two version rows", "INSERT INTO history_version (version) VALUES (1)", "version table is damaged" },
+        { "a table not as the game makes it", "DROP TABLE history_days; CREATE TABLE history_days (day INTEGER, levels INTEGER, quiz_right INTEGER, quiz_wrong INTEGER)", "tables are not as this game makes them" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_history_it_cannot_trust_is_left_alone_the_preferences_untouched_with_one_line(string what, string sql)
+    public void A_history_it_cannot_trust_is_left_alone_the_preferences_untouched_with_one_line(string what, string sql, string reason)
     {
         NewStore(store => store.SetInt(PrefKeys.TotalCoinsEarned, 321));
         using (var history = SqlitePlayHistory.OpenFile(StoreFile, s_today, null))
@@ -146,7 +146,8 @@ public sealed class PlayHistoryTests : IDisposable
         Assert.Empty(storeLog);
         Assert.Empty(Directory.GetFiles(_temp.Path, "*.corrupt*"));
         Assert.Single(log);
-        Assert.Contains("Play history", log[0], StringComparison.Ordinal);
+        Assert.StartsWith("Play history", log[0], StringComparison.Ordinal);
+        Assert.Contains(reason, log[0], StringComparison.Ordinal);
         store.Dispose();
         Assert.Equal(before, Dump());
     }
