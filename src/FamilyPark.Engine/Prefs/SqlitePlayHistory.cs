@@ -317,6 +317,16 @@ public sealed class SqlitePlayHistory : IPlayHistory, IDisposable
     // A history is read only when its version is ours and its tables are exactly the ones this game makes.
     private static string? Check(SqliteConnection connection, SqliteTransaction transaction, Dictionary<string, string?> found)
     {
+        foreach (var table in s_tables.Select(sql => sql.Split(' ')[2]).Where(found.ContainsKey))
+        {
+            using var command = Command(connection, $"PRAGMA quick_check({table})");
+            command.Transaction = transaction;
+            if (command.ExecuteScalar() is not "ok" and var check)
+            {
+                return $"its table {table} is damaged ({check})";
+            }
+        }
+
         if (!found.ContainsKey("history_version"))
         {
             return "its version table is missing";

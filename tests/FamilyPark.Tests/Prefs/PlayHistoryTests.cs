@@ -152,6 +152,49 @@ public sealed class PlayHistoryTests : IDisposable
         Assert.Equal(before, Dump());
     }
 
+    [Theory]
+    [InlineData("history_minutes", true)]
+    [InlineData("history_days", true)]
+    [InlineData("prefs", false)]
+    public void Damage_in_the_history_s_pages_keeps_the_preferences_and_in_theirs_moves_the_file_aside(string table, bool kept)
+    {
+        NewStore(store => store.SetInt(PrefKeys.TotalCoinsEarned, 321));
+        using (var history = SqlitePlayHistory.OpenFile(StoreFile, s_today, null))
+        {
+            history.CountMinute(At(2, 9, 0));
+            history.AddLevelFinished(s_today);
+        }
+
+        long page, size;
+        using (var connection = new SqliteConnection($"Data Source={StoreFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA wal_checkpoint(TRUNCATE); SELECT rootpage, (SELECT page_size FROM pragma_page_size) FROM sqlite_schema WHERE name = '{table}'";
+            using var reader = command.ExecuteReader();
+            reader.NextResult();
+            reader.Read();
+            (page, size) = (reader.GetInt64(0), reader.GetInt64(1));
+        }
+
+        using (var file = new FileStream(StoreFile, FileMode.Open, FileAccess.Write))
+        {
+            // A b-tree page whose header names no kind of page: SQLite calls the file damaged.
+            file.Position = (page - 1) * size;
+            file.Write(Enumerable.Repeat((byte)0xFF, 12).ToArray());
+        }
+
+        var log = new List<string>();
+        using var store = SqlitePreferenceStore.Open(_temp.Path, log.Add);
+        using var reopened = (SqlitePlayHistory)SqlitePlayHistory.Open(store, s_today, log.Add);
+        Assert.True(store.IsSaving, store.Problem);
+        Assert.Equal(kept ? 321 : 0, store.GetInt(PrefKeys.TotalCoinsEarned));
+        Assert.Equal(kept, Directory.GetFiles(_temp.Path, "*.corrupt*").Length == 0);
+        Assert.Equal(!kept, reopened.IsReadable);
+        var line = Assert.Single(log);
+        Assert.Contains(kept ? $"its table {table} is damaged" : "was damaged", line, StringComparison.Ordinal);
+    }
+
     private void NewStore(Action<SqlitePreferenceStore>? seed = null)
     {
         using var store = SqlitePreferenceStore.Open(_temp.Path, null);
