@@ -191,7 +191,13 @@ public sealed class PlayTimeLimit : Component
             }
             else
             {
+                // A load finishing under the card may start a tune or the clock again; the card keeps both still.
                 SoundManager.Silence();
+                if (World.Time.TimeScale != 0f)
+                {
+                    _timeScaleBefore = World.Time.TimeScale;
+                    World.Time.TimeScale = 0f;
+                }
             }
 
             return;
