@@ -219,6 +219,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         world.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
         world.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
         var input = world.Input;
+        input.WindowFocused = Rl.IsWindowFocused();
         if (pointer)
         {
             input.MovePointer(Rl.GetMousePosition());

@@ -28,6 +28,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The game's window is the one in front, taking the keys; false while the player is in another program.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Wheel steps this frame; positive scrolls up.</summary>
     public float Wheel { get; set; }
 

@@ -26,4 +26,11 @@ public interface IPlayHistory
 
     /// <summary>A quiz answer given on <paramref name="day"/>.</summary>
     void AddQuizAnswer(DateOnly day, bool right);
+
+    /// <summary>Forgets every day kept (a fresh start).</summary>
+    void Clear();
+
+    /// <summary>Makes <paramref name="days"/> the whole history, in one write (a backup brought in).</summary>
+    /// <exception cref="ArgumentException">A day appears twice, or a count is negative or past a day's minutes.</exception>
+    void Replace(IReadOnlyList<PlayDay> days);
 }

@@ -39,6 +39,40 @@ public sealed class MemoryPlayHistory : IPlayHistory
     public void AddQuizAnswer(DateOnly day, bool right) =>
         Change(day, d => right ? d with { QuizRight = d.QuizRight + 1 } : d with { QuizWrong = d.QuizWrong + 1 });
 
+    public void Clear()
+    {
+        _minutes.Clear();
+        _days.Clear();
+    }
+
+    public void Replace(IReadOnlyList<PlayDay> days)
+    {
+        CheckReplacement(days);
+        Clear();
+        foreach (var day in days)
+        {
+            Put(day);
+        }
+    }
+
+    /// <summary>Refuses a replacement no game could have kept, before anything is changed.</summary>
+    public static void CheckReplacement(IReadOnlyList<PlayDay> days)
+    {
+        ArgumentNullException.ThrowIfNull(days);
+        if (days.GroupBy(d => d.Day).FirstOrDefault(g => g.Count() > 1) is { } twice)
+        {
+            throw new ArgumentException($"The day {twice.Key:yyyy-MM-dd} appears twice.", nameof(days));
+        }
+
+        foreach (var day in days)
+        {
+            if (day.Minutes is < 0 or > 24 * 60 || day.LevelsFinished < 0 || day.QuizRight < 0 || day.QuizWrong < 0)
+            {
+                throw new ArgumentException($"The day {day.Day:yyyy-MM-dd} has a count no game could keep.", nameof(days));
+            }
+        }
+    }
+
     /// <summary>Sets a whole day, as made-up history for the grown-ups' page.</summary>
     public void Put(PlayDay day) => _days[day.Day] = day;
 

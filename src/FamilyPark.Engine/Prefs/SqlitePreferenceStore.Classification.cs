@@ -102,9 +102,43 @@ public sealed partial class SqlitePreferenceStore
     private static void CheckIntegrity(SqliteConnection connection, SqliteTransaction transaction)
     {
         var check = Scalar(connection, "PRAGMA quick_check", transaction) as string;
-        if (check != "ok")
+        if (check != "ok" && !OnlyHistoryDamaged(connection, transaction))
         {
             throw new InvalidDataException($"integrity check failed: {check}");
+        }
+    }
+
+    /// <summary>
+    /// Damage that lies wholly in the play history's tables, with the preferences intact: the file is kept, and the
+    /// history finds its own tables damaged and leaves them be. Damage anywhere else still moves the file aside.
+    /// </summary>
+    private static bool OnlyHistoryDamaged(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        try
+        {
+            var tables = new List<string>();
+            using (var command = connection.CreateCommand())
+            {
+                command.Transaction = transaction;
+                command.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' AND name LIKE 'history%'";
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                {
+                    var name = reader.GetString(0);
+                    if (SqlitePlayHistory.IsHistoryObject("table " + name) && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+                    {
+                        tables.Add(name);
+                    }
+                }
+            }
+
+            return tables.Count > 0
+                && Scalar(connection, "PRAGMA quick_check(prefs)", transaction) as string == "ok"
+                && tables.Any(t => Scalar(connection, $"PRAGMA quick_check({t})", transaction) as string != "ok");
+        }
+        catch (SqliteException)
+        {
+            return false;
         }
     }
 
@@ -140,7 +174,10 @@ public sealed partial class SqlitePreferenceStore
             throw new InvalidDataException("not a Family Park preferences file");
         }
 
-        if (objects.Count != 1 || objects[0] != "table prefs" || !HasExpectedColumns(connection, transaction))
+        // The play history keeps its own tables in the same file and judges them itself: a history that
+        // is damaged or from a newer game must never cost the preferences beside it.
+        var own = objects.Where(o => !SqlitePlayHistory.IsHistoryObject(o)).ToList();
+        if (own.Count != 1 || own[0] != "table prefs" || !HasExpectedColumns(connection, transaction))
         {
             throw new InvalidDataException($"unexpected tables: {string.Join(", ", objects)}");
         }

@@ -132,6 +132,12 @@ public sealed class AdsManager_KT : Component
     /// <summary>Whether the pacing lets an interstitial come now; a refusal is said in the log.</summary>
     public bool PacingAllows(Adspref adspref, InterstitialMoment moment)
     {
+        if (PlayTimeLimit.CardShowing(World))
+        {
+            World.Log.Write(LogLevel.Info, $"Interstitial at {adspref} not shown: the break card is up");
+            return false;
+        }
+
         if (pacing.Refusal(moment, World.Time.UnscaledTime) is not { } why)
         {
             return true;

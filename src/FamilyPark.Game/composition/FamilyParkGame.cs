@@ -23,6 +23,8 @@ public static class FamilyParkGame
         world.Services.Register<IPingService>(network);
         world.Services.Register<IDisplay>(new HeadlessDisplay());
         world.Services.Register<IToastBridge>(new HeadlessToastBridge());
+        // The minutes are counted, and the daily limit kept, on every screen from the first.
+        PlayTimeLimit.Of(world);
         SceneTable.Register(world);
         world.Scenes.LoadScene(GameScenes.Startup);
         return world;

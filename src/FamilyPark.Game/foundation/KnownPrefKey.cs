@@ -63,6 +63,8 @@ public sealed record KnownPrefKey(string Name, PreferenceKind Kind, double Min, 
         new(PrefKeys.HouseLevelFinished, PreferenceKind.Int, 0, 1, StoryLevels.HouseLevelCount),
         Int(PrefKeys.Language, 0, Words.Languages.Count - 1),
         Int(PrefKeys.DailyLimit, 0, 60),
+        Int(PrefKeys.PlayTimeMoreDay, 0, DateOnly.MaxValue.DayNumber),
+        Int(PrefKeys.PlayTimeMoreUntil, 0, PlayTimeLimit.MinutesADay),
     ];
 
     public bool Indexed => IndexCount > 0;

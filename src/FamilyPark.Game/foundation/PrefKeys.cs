@@ -52,6 +52,11 @@ public static class PrefKeys
     // The grown-ups' daily play-time limit in minutes: 0 (off), 15, 30, 45 or 60.
     public const string DailyLimit = "DailyLimitMinutes";
 
+    // More play a grown-up gave from the break card: the day it holds for (its day number) and the day's minutes
+    // it allows up to (a whole day's 1440 for the rest of the day).
+    public const string PlayTimeMoreDay = "PlayTimeMoreDay";
+    public const string PlayTimeMoreUntil = "PlayTimeMoreUntil";
+
     // A story level played to its end (1), by level index: the level pages' stars. Unlocking alone (a skip) is no finish.
     public const string ParkLevelFinished = "ParkLevelFinished";
     public const string HouseLevelFinished = "HouseLevelFinished";

@@ -53,6 +53,25 @@ public sealed class SoundManager : Component
         settings.SFXVol.Changed -= OnSoundsSetting;
     }
 
+    /// <summary>Stops the tune and the level-end jingle (the break card is up); nothing when there is no sound manager.</summary>
+    public static void Silence()
+    {
+        if (_SoundManager.Alive())
+        {
+            _SoundManager.musicSource.Stop();
+            _SoundManager.levelFail_CompleteSource.Stop();
+        }
+    }
+
+    /// <summary>Starts the tune of the screen again after a silence: the menu's, or the game's.</summary>
+    public static void PlayFor(bool menu)
+    {
+        if (_SoundManager.Alive())
+        {
+            _SoundManager.PlayMusic(menu);
+        }
+    }
+
     public void verifyAudioSources()
     {
         musicSource.PlayOnAwake = false;

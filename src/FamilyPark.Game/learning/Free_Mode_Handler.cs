@@ -289,6 +289,7 @@ public sealed class Free_Mode_Handler : Component
         wrong_Text.Value = (info.Questions - right).ToString(CultureInfo.InvariantCulture);
         total_Text.Value = right.ToString(CultureInfo.InvariantCulture) + info.Suffix;
         remarks[right >= HighRemarkFrom ? 0 : right >= MiddleRemarkFrom ? 1 : 2].SetActive(true);
+        PlayTimeLimit.QuizFinished(World);
     }
 
     /// <summary>The first kind whose panel is switched on, or -1 when none is.</summary>

@@ -241,8 +241,10 @@ public sealed class LearningScene : SceneDefinition
             question.onRight
                 .Add(quiz, q => q.RightAnsSound(), "Free_Mode_Handler.RightAnsSound")
                 .Add(quiz, q => q.SetCounter(), "Free_Mode_Handler.SetCounter")
-                .Add(wire.Buddy, b => b.Cheer(), "QuizBuddy.Cheer");
-            question.onWrong.Add(quiz, q => q.WrongAnsSound(), "Free_Mode_Handler.WrongAnsSound");
+                .Add(wire.Buddy, b => b.Cheer(), "QuizBuddy.Cheer")
+                .Add(quiz, q => PlayTimeLimit.QuizAnswered(q.World, right: true), "PlayTimeLimit.QuizAnswered(right)");
+            question.onWrong.Add(quiz, q => q.WrongAnsSound(), "Free_Mode_Handler.WrongAnsSound")
+                .Add(quiz, q => PlayTimeLimit.QuizAnswered(q.World, right: false), "PlayTimeLimit.QuizAnswered(wrong)");
             foreach (var list in new[] { question.onRight, question.onWrong })
             {
                 if (last)

@@ -39,7 +39,7 @@ public static class FreshStart
         PrefKeys.PrivacyPolicy, PrefKeys.Vol, PrefKeys.SFXVol, PrefKeys.RateUs, PrefKeys.Banner, PrefKeys.AmazonAds,
         PrefKeys.GotOriginals, PrefKeys.OriginalResolutionWidth, PrefKeys.OriginalResolutionHeight,
         PrefKeys.ScreenResolutionWidth, PrefKeys.ScreenResolutionHeight, PrefKeys.ScreenResolutionCounter,
-        PrefKeys.Language, PrefKeys.DailyLimit,
+        PrefKeys.Language, PrefKeys.DailyLimit, PrefKeys.PlayTimeMoreDay, PrefKeys.PlayTimeMoreUntil,
     ];
 
     /// <summary>Whether a fresh start removes this key.</summary>
@@ -67,6 +67,8 @@ public static class FreshStart
             var stored = prefs.List().Select(e => e.Key).Where(IsProgress).Order(StringComparer.Ordinal);
             prefs.Write([.. stored.Select(PreferenceChange.Delete)]);
 
+            // The play history is the child's too: the grown-ups' page starts again from an empty chart.
+            PlayTimeLimit.History(world).Clear();
             WornLooks.Restore(world);
             outcome = prefs.IsSaving ? Done : NotSaved;
             world.Log.Write(prefs.IsSaving ? LogLevel.Info : LogLevel.Warning, prefs.IsSaving

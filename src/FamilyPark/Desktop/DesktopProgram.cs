@@ -142,6 +142,7 @@ public static class DesktopProgram
         public void Dispose()
         {
             World.Shutdown();
+            (World.Services.Get<IPlayHistory>() as IDisposable)?.Dispose();
             Network.Dispose();
             Store.Dispose();
             Log.Dispose();
@@ -169,6 +170,8 @@ public static class DesktopProgram
         var store = opening.GetAwaiter().GetResult();
         var world = FamilyParkGame.CreateWorld(store, log, options.Seed, settings.Game);
         Words.Start(world, DesktopLanguage.System(name => Variable(environment, name)), options.Language);
+        // The play history lives in the store's file, in its own tables; it never leaves this machine.
+        world.Services.Register(SqlitePlayHistory.Open(store, DateOnly.FromDateTime(TimeProvider.System.GetLocalNow().DateTime), m => log.Write(LogLevel.Warning, m)));
         world.Services.Register(new GameVersion(Version));
         world.Services.Register<IUrlOpener>(new SystemUrlOpener(log));
         world.Services.Register<IDeviceScreen>(new DesktopScreen());

@@ -32,7 +32,8 @@ public static class PrefsCommand
                                    has a decimal point or exponent
           delete KEY               remove KEY
           reset                    remove every key
-          export FILE              back up every key with its type to FILE (JSON), to move progress elsewhere
+          export FILE              back up every key with its type, and the play history, to FILE (JSON),
+                                   to move progress elsewhere
           import FILE              replace all progress with FILE's, checked whole first; the game must be closed
         KEY: 1 to 100 ASCII letters, digits or underscores, case-sensitive.
         """;
@@ -102,7 +103,7 @@ public static class PrefsCommand
             case ("export", 1):
                 return Export(dataFolder, rest[0], (clock ?? TimeProvider.System).GetUtcNow(), stdout, stderr);
             case ("import", 1):
-                return Import(dataFolder, rest[0], stdout, stderr);
+                return Import(dataFolder, rest[0], DateOnly.FromDateTime((clock ?? TimeProvider.System).GetLocalNow().DateTime), stdout, stderr);
             case ("list" or "get" or "set" or "delete" or "reset" or "export" or "import", _):
                 return Refuse(stderr, $"wrong number of arguments for '{args[0]}'");
             default:
@@ -291,10 +292,17 @@ public static class PrefsCommand
                 }
             }
 
+            // The play history goes along; one this game cannot read is left out, and the keys still go.
+            var history = SqlitePlayHistory.ReadFile(store.FilePath, out var historyProblem);
+            if (history is null)
+            {
+                stderr.WriteLine($"prefs: the play history was left out of '{shown}': {Escape(historyProblem ?? "it cannot be read")}");
+            }
+
             try
             {
                 // Written where the links led when checked, so no link changed on the way can turn it back to the store.
-                ProgressFile.Write(target, entries, now);
+                ProgressFile.Write(target, entries, now, history);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -309,10 +317,10 @@ public static class PrefsCommand
 
     // Replaces rather than merges: moving progress to another computer means that computer then plays on
     // exactly as this one did, the privacy consent included, with nothing left over from before.
-    private static int Import(string dataFolder, string path, TextWriter stdout, TextWriter stderr)
+    private static int Import(string dataFolder, string path, DateOnly today, TextWriter stdout, TextWriter stderr)
     {
         var notDone = $"'{Escape(path)}' was not imported";
-        if (ProgressFile.Read(path, out var problem) is not { } entries)
+        if (ProgressFile.Read(path, out var problem, out var days) is not { } entries)
         {
             stderr.WriteLine($"prefs: {notDone}: {Escape(problem!)}; nothing was changed");
             return Failed;
@@ -328,6 +336,23 @@ public static class PrefsCommand
         var result = Write(dataFolder, stderr, notDone, store =>
         {
             store.ReplaceAll(entries);
+            if (store.IsSaving)
+            {
+                // The history is replaced too (emptied by a file from before it was kept), unless it is one this
+                // game cannot read, which stays as it is.
+                var noted = new List<string>();
+                using var history = SqlitePlayHistory.OpenFile(store.FilePath, today, noted.Add);
+                if (history.IsReadable)
+                {
+                    history.Replace(days);
+                }
+
+                foreach (var line in noted)
+                {
+                    stderr.WriteLine($"prefs: {Escape(line)}; the keys were imported, the play history was not");
+                }
+            }
+
             return Success;
         });
         if (result == Success)

@@ -10,14 +10,14 @@ namespace FamilyPark.Prefs;
 /// A backup of saved progress, for a parent moving it to another computer: a small JSON file with a marker
 /// saying it is ours, its version, when it was written and every key with its type and value. Reading it
 /// checks all of it against the game's own keys before anything is handed on, so a file is taken whole or
-/// not at all.
+/// not at all. From version 2 it also holds the play history, one entry a day; a version 1 file has none.
 /// </summary>
 public static class ProgressFile
 {
     public const string FormatName = "familypark-progress";
 
     /// <summary>The version this game writes and the newest it reads.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The largest file read. The game's whole progress is a few kilobytes; past this it is not ours.</summary>
     public const int MaxBytes = 256 * 1024;
@@ -26,7 +26,7 @@ public static class ProgressFile
     private const string FloatType = "float";
 
     /// <summary>The file's text for <paramref name="entries"/>, written at <paramref name="written"/>.</summary>
-    public static byte[] Format(IReadOnlyList<PreferenceEntry> entries, DateTimeOffset written)
+    public static byte[] Format(IReadOnlyList<PreferenceEntry> entries, DateTimeOffset written, IReadOnlyList<PlayDay>? history = null)
     {
         ArgumentNullException.ThrowIfNull(entries);
         using var buffer = new MemoryStream();
@@ -49,6 +49,19 @@ public static class ProgressFile
             }
 
             json.WriteEndArray();
+            json.WriteStartArray("history");
+            foreach (var day in history ?? [])
+            {
+                json.WriteStartObject();
+                json.WriteString("day", day.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+                json.WriteNumber("minutes", day.Minutes);
+                json.WriteNumber("levels", day.LevelsFinished);
+                json.WriteNumber("right", day.QuizRight);
+                json.WriteNumber("wrong", day.QuizWrong);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
             json.WriteEndObject();
         }
 
@@ -62,10 +75,10 @@ public static class ProgressFile
     /// </summary>
     /// <exception cref="IOException">The file could not be written; nothing is left behind.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
-    public static void Write(string path, IReadOnlyList<PreferenceEntry> entries, DateTimeOffset written)
+    public static void Write(string path, IReadOnlyList<PreferenceEntry> entries, DateTimeOffset written, IReadOnlyList<PlayDay>? history = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var bytes = Format(entries, written);
+        var bytes = Format(entries, written, history);
         var full = Path.GetFullPath(path);
         var temporary = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
@@ -84,8 +97,12 @@ public static class ProgressFile
     /// Reads and checks the file at <paramref name="path"/>: every key the game's, of the type it keeps, with a
     /// value it could have written, each once. Returns null with the reason, in a few words, when any of it fails.
     /// </summary>
-    public static IReadOnlyList<PreferenceEntry>? Read(string path, out string? problem)
+    public static IReadOnlyList<PreferenceEntry>? Read(string path, out string? problem) => Read(path, out problem, out _);
+
+    /// <summary>Reads and checks the file as <see cref="Read(string, out string?)"/> does, with the play history it holds (none in a version 1 file).</summary>
+    public static IReadOnlyList<PreferenceEntry>? Read(string path, out string? problem, out IReadOnlyList<PlayDay> history)
     {
+        history = [];
         ArgumentException.ThrowIfNullOrEmpty(path);
         byte[] bytes;
         try
@@ -108,12 +125,16 @@ public static class ProgressFile
             return null;
         }
 
-        return Parse(bytes, out problem);
+        return Parse(bytes, out problem, out history);
     }
 
-    /// <summary>Checks the text of a progress file, as <see cref="Read"/> does.</summary>
-    public static IReadOnlyList<PreferenceEntry>? Parse(ReadOnlySpan<byte> bytes, out string? problem)
+    /// <summary>Checks the text of a progress file, as <see cref="Read(string, out string?)"/> does.</summary>
+    public static IReadOnlyList<PreferenceEntry>? Parse(ReadOnlySpan<byte> bytes, out string? problem) => Parse(bytes, out problem, out _);
+
+    /// <summary>Checks the text of a progress file, with the play history it holds.</summary>
+    public static IReadOnlyList<PreferenceEntry>? Parse(ReadOnlySpan<byte> bytes, out string? problem, out IReadOnlyList<PlayDay> history)
     {
+        history = [];
         // A file saved again from a text editor may start with the UTF-8 byte order mark.
         if (bytes.StartsWith("\uFEFF"u8))
         {
@@ -134,14 +155,16 @@ public static class ProgressFile
 
         using (document)
         {
-            problem = Check(document.RootElement, out var entries);
+            problem = Check(document.RootElement, out var entries, out var days);
+            history = days;
             return problem is null ? entries : null;
         }
     }
 
-    private static string? Check(JsonElement root, out List<PreferenceEntry> entries)
+    private static string? Check(JsonElement root, out List<PreferenceEntry> entries, out List<PlayDay> history)
     {
         entries = [];
+        history = [];
         const string NotOurs = "it is not a Family Park progress file";
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
@@ -159,7 +182,7 @@ public static class ProgressFile
             return $"it was written by a newer Family Park (file version {version}; this one reads version {Version} and older)";
         }
 
-        if (Unexpected(root, "format", "version", "written", "keys") is { } field)
+        if (Unexpected(root, version == 1 ? ["format", "version", "written", "keys"] : ["format", "version", "written", "keys", "history"]) is { } field)
         {
             return $"it has a field a progress file does not have, '{field}'";
         }
@@ -191,6 +214,43 @@ public static class ProgressFile
             }
 
             entries.Add(entry);
+        }
+
+        return root.TryGetProperty("history", out var days) ? CheckHistory(days, history) : null;
+    }
+
+    // The play history as the game could have kept it: each day once, with counts no day could exceed.
+    private static string? CheckHistory(JsonElement days, List<PlayDay> history)
+    {
+        if (days.ValueKind != JsonValueKind.Array)
+        {
+            return "its play history is not a list of days";
+        }
+
+        var number = 0;
+        foreach (var item in days.EnumerateArray())
+        {
+            number++;
+            if (item.ValueKind != JsonValueKind.Object || Unexpected(item, "day", "minutes", "levels", "right", "wrong") is not null
+                || !item.TryGetProperty("day", out var dayElement) || dayElement.ValueKind != JsonValueKind.String
+                || !DateOnly.TryParseExact(dayElement.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            {
+                return $"day {number} of its play history is not a day with its counts";
+            }
+
+            int Count(string name) => item.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) && n >= 0 ? n : -1;
+            var played = new PlayDay(day, Count("minutes"), Count("levels"), Count("right"), Count("wrong"));
+            if (played.Minutes is < 0 or > 24 * 60 || played.LevelsFinished < 0 || played.QuizRight < 0 || played.QuizWrong < 0)
+            {
+                return $"the play history of {day:yyyy-MM-dd} has a count no day could have";
+            }
+
+            if (history.Any(d => d.Day == day))
+            {
+                return $"the play history has {day:yyyy-MM-dd} twice";
+            }
+
+            history.Add(played);
         }
 
         return null;

@@ -45,7 +45,7 @@ public class TextFitTests
     }
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
-    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "grownups"];
+    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "grownups", "break"];
 
     public static TheoryData<string> Screens =>
     [
@@ -182,6 +182,14 @@ public class TextFitTests
             "house" => LevelDriver.Start(house: true),
             "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
             "grownups" => GrownupsPage(seedPrefs),
+            // The menu under the break card: the day's minutes are at the limit.
+            "break" => new TestGame(seedPrefs: p =>
+            {
+                seedPrefs?.Invoke(p);
+                p.SetInt(PrefKeys.DailyLimit, 15);
+                using var history = SqlitePlayHistory.OpenFile(((SqlitePreferenceStore)p).FilePath, new DateOnly(2027, 1, 2), null);
+                history.Replace([new PlayDay(new DateOnly(2027, 1, 2), 15, 0, 0, 0)]);
+            }).BootInto(GameScenes.MainMenu),
             _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);

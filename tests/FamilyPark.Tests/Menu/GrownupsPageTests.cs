@@ -197,6 +197,14 @@ public class GrownupsPageTests
         public void AddQuizAnswer(DateOnly day, bool right)
         {
         }
+
+        public void Clear()
+        {
+        }
+
+        public void Replace(IReadOnlyList<PlayDay> days)
+        {
+        }
     }
 
     /// <summary>No history kept yet, one with only empty days, one that cannot be read, or one that fails: the chart says so, the rest of the page still shows.</summary>

@@ -9,7 +9,7 @@ using FamilyPark.Tests.Window;
 namespace FamilyPark.Tests.Prefs;
 
 /// <summary>Backing progress up with <c>prefs export</c> and bringing it back, on another folder, with <c>prefs import</c>.</summary>
-public sealed class ProgressBackupTests : IDisposable
+public sealed partial class ProgressBackupTests : IDisposable
 {
     private static readonly DateTimeOffset s_written = new(2026, 12, 24, 9, 30, 0, TimeSpan.Zero);
 
@@ -115,7 +115,7 @@ public sealed class ProgressBackupTests : IDisposable
             """
             {
               "format": "familypark-progress",
-              "version": 1,
+              "version": 2,
               "written": "2026-12-24T09:30:00Z",
               "keys": [
                 {
@@ -128,7 +128,8 @@ public sealed class ProgressBackupTests : IDisposable
                   "type": "float",
                   "value": 0.5
                 }
-              ]
+              ],
+              "history": []
             }
 
             """.ReplaceLineEndings("\n"),
@@ -174,7 +175,7 @@ public sealed class ProgressBackupTests : IDisposable
         { s_good + " // copied", "not complete, valid JSON" },
         { s_good.Replace("\"version\":1,", "\"version\":1,\"version\":1,", StringComparison.Ordinal), "not complete, valid JSON" },
         // Versions.
-        { s_good.Replace("\"version\":1", "\"version\":2", StringComparison.Ordinal), "written by a newer Family Park (file version 2" },
+        { s_good.Replace("\"version\":1", "\"version\":3", StringComparison.Ordinal), "written by a newer Family Park (file version 3" },
         { s_good.Replace("\"version\":1", "\"version\":\"1\"", StringComparison.Ordinal), "its version is not a whole number" },
         { s_good.Replace("\"version\":1", "\"version\":0", StringComparison.Ordinal), "its version is not a whole number" },
         { s_good.Replace("\"version\":1", "\"version\":1.5", StringComparison.Ordinal), "its version is not a whole number" },

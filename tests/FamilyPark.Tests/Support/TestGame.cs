@@ -44,6 +44,10 @@ public sealed class TestGame : IDisposable
         });
         World.Services.Register<IUrlOpener>(Urls);
         World.Services.Register<IProgressBackup>(Backups);
+        Clock.Elapsed = () => World.Time.UnscaledTime;
+        World.Services.Register<TimeProvider>(Clock);
+        History = SqlitePlayHistory.Open(_store, DateOnly.FromDateTime(Clock.GetLocalNow().DateTime), m => Log.Write(LogLevel.Warning, m));
+        World.Services.Register(History);
         Host = new HeadlessHost(World);
     }
 
@@ -54,6 +58,12 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
     public FakeUrlOpener Urls { get; } = new();
     public FakeProgressBackup Backups { get; } = new();
+
+    /// <summary>The wall clock the game tells the days by, set by the test; it starts at noon on a fixed day.</summary>
+    public ManualClock Clock { get; } = new(new DateTime(2027, 1, 2, 12, 0, 0));
+
+    /// <summary>The play history in the data folder's store file, as the desktop program keeps it.</summary>
+    public IPlayHistory History { get; }
     public RecordingPolicy Ads { get; } = new();
 
     /// <summary>Runs the first frame (the start-up scene loads) and hooks the ad facade to the recorder.</summary>
@@ -113,6 +123,7 @@ public sealed class TestGame : IDisposable
         try
         {
             World.Shutdown();
+            (History as IDisposable)?.Dispose();
             _store.Dispose();
             try
             {

@@ -411,6 +411,7 @@ public sealed class GameplayScript_Handler : Component
     private void levelCompleteDialoug()
     {
         completeScreen.SetActive(true);
+        PlayTimeLimit.LevelFinished(World);
         World.SavePrefsTogether(() =>
         {
             AddDiamonds(CompletionBonus);
