@@ -235,8 +235,23 @@ public sealed class PlayTimeLimit : Component
     {
         _hereToday = _countedHere.Count(m => m / MinutesADay == _day.DayNumber);
         var history = History(World);
-        _historyMinutes = history.IsReadable && history.Days(_day, _day) is [var today] ? today.Minutes : 0;
+        try
+        {
+            _historyMinutes = history.IsReadable && history.Days(_day, _day) is [var today] ? today.Minutes : 0;
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException)
+        {
+            // A history that fails to read leaves this run's own minutes to tell the limit by.
+            _historyMinutes = 0;
+            if (!_historyFailed)
+            {
+                _historyFailed = true;
+                World.Log.Write(LogLevel.Warning, $"Play time: the play history cannot be read ({ex.Message}); counting this run's minutes only");
+            }
+        }
     }
+
+    private bool _historyFailed;
 
     private void Show(int allowed)
     {

@@ -50,13 +50,14 @@ public static class SettingsPageBuilder
         settings.versionNote = UiKit.Label(page, "VersionNote", "", UiKit.BottomRight, new Vector2(-236, -40), new Vector2(440, 44), 30, Rgba.White, outline: true);
         settings.versionNote.Align = TextAlign.Right;
 
-        settings.freshStartQuestion = Question(page, settings);
-
-        // The grown-ups' page, in the corner clear of the banner's strip, behind the grown-up check.
+        // The grown-ups' page, in the corner clear of the banner's strip, behind the grown-up check;
+        // made before the fresh start question so the question's veil covers it.
         var grownups = GrownupsPageBuilder.Build(canvas, settings);
         var grownupsButton = UiKit.Button(page, "GrownupsButton", Words.Of(page.World).Get("Grownups.Title"), UiKit.BottomLeft, new Vector2(250, -95), new Vector2(420, 110), Palette.Berry, icon: SpriteArt.Trophy, fontSize: 40);
         WordedText.Bind(grownupsButton, "Grownups.Title");
         grownupsButton.OnClick.Add(grownups, g => g.Ask(), "GrownupsPage.Ask");
+
+        settings.freshStartQuestion = Question(page, settings);
         return settings;
     }
 
