@@ -45,7 +45,7 @@ public class TextFitTests
     }
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
-    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
+    private static readonly string[] BaseScreens = ["menu", "store", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
 
     public static TheoryData<string> Screens =>
     [
@@ -128,18 +128,21 @@ public class TextFitTests
             Check(label, label.Value);
         }
 
-        // The objective card and the step pill show each level's own words in turn.
-        if (screen is "park" or "house")
+        // The objective card and the step pill show each level's own words in turn, in the case's language.
+        if (screen.Split(' ')[0] is "park" or "house")
         {
-            var plans = screen == "park" ? ParkLevelPlans.All : HouseLevelPlans.All;
-            var objective = labels.Single(l => l.GameObject.Name == "ObjectiveText");
-            var step = labels.Single(l => l.GameObject.Name == "SecondaryText");
+            var plans = screen.StartsWith("park", StringComparison.Ordinal) ? ParkLevelPlans.All : HouseLevelPlans.All;
+            var words = Words.Of(game.World);
+            Text Named(string name) => labels.Single(l => l.GameObject.Name == name);
+            var (objective, title, number, step) = (Named("ObjectiveText"), Named("ObjectiveTitle"), Named("ParkLevelLabel"), Named("SecondaryText"));
+            Check(number, string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Levels.Number"), plans.Length));
             foreach (var plan in plans)
             {
-                Check(objective, plan.Primary);
+                Check(objective, LevelWords.In(words, plan.Primary));
+                Check(title, LevelWords.In(words, plan.Title));
                 foreach (var secondary in plan.Secondaries)
                 {
-                    Check(step, secondary);
+                    Check(step, LevelWords.In(words, secondary));
                 }
             }
         }
@@ -174,12 +177,18 @@ public class TextFitTests
 
         var game = screen switch
         {
-            "park" => LevelDriver.Start(),
-            "house" => LevelDriver.Start(house: true),
+            "park" => LevelDriver.Start(seed: seedPrefs),
+            "house" => LevelDriver.Start(seed: seedPrefs, house: true),
             "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
             _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);
+        if (screen == "store")
+        {
+            game.Click("StoreButton");
+            game.Host.Step(5);
+        }
+
         return game;
     }
 }

@@ -38,7 +38,7 @@ public partial class WordsTableTests
         string[] keys = ["Quiz.Excellent", "Quiz.WellDone", "Quiz.KeepPractising"];
         Assert.Equal(QuizSpeech.Remarks, keys.Select(k => Words.Table(Words.English)[k]));
         Assert.Equal("Bravo\u00a0!", Words.Translate("Well done!", Words.Find("fr")!));
-        Assert.Null(Words.Translate("Found you!", Words.Find("fr")!));
+        Assert.Null(Words.Translate("No sentence of the game", Words.Find("fr")!));
     }
 
     [Theory]
