@@ -71,6 +71,12 @@ internal sealed class GlyphSet
                 glyphs[info.Value] = Copy(info, info.Image, info.AdvanceX);
             }
 
+            // raylib gives the no-break space no width (it has no outline); French sets it before "!" and "?".
+            if (glyphs.TryGetValue(0xA0, out var noBreak) && noBreak.Advance == 0 && glyphs.TryGetValue(' ', out var space))
+            {
+                glyphs[0xA0] = space;
+            }
+
             return glyphs.Count == 0 ? null : new GlyphSet(baseSize, glyphs);
         }
         finally

@@ -68,7 +68,9 @@ public class TextFitTests
         Assert.True(spaces.Count == 0, "Spaces the game would draw as \"?\": " + string.Join(' ', spaces.Select(c => $"U+{(int)c:X4}")));
         // A letter the font lacks comes out as its empty box, the same as a code point no font has.
         const int NoLetter = 0x10FFFD;
-        var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), NoLetter])!;
+        var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), ' ', 0xA0, NoLetter])!;
+        // And it takes a space's room: "Bravo !" never reads "Bravo!".
+        Assert.Equal(glyphs[' '].Advance, glyphs[0xA0].Advance);
         var box = glyphs[NoLetter].Coverage;
         var loaded = TextPainter.Codepoints();
         var missing = letters.Where(c => !loaded.Contains(c) || glyphs[c].Coverage.Length == 0 || glyphs[c].Coverage.AsSpan().SequenceEqual(box)).ToList();
