@@ -29,19 +29,19 @@ internal static class StorePage
     private static readonly Vector2 PanelAt = new(470, 10);
     private static readonly Vector2 PanelSize = new(900, 750);
 
-    private static readonly (CostumeGroup Group, string Name, string Caption, Rgba Colour)[] BoyRows =
+    private static readonly (CostumeGroup Group, string Name, string CaptionKey, Rgba Colour)[] BoyRows =
     [
-        (CostumeGroup.BoyHair, "BoyHair", "Hair", Palette.Orange),
-        (CostumeGroup.BoyEyes, "BoyEyes", "Eyes", Palette.Ocean),
-        (CostumeGroup.BoyOutfit01, "BoyOutfitA", "T-shirt", Palette.Coral),
-        (CostumeGroup.BoyOutfit02, "BoyOutfitB", "Hoodie", Palette.Mint),
+        (CostumeGroup.BoyHair, "BoyHair", "Store.Hair", Palette.Orange),
+        (CostumeGroup.BoyEyes, "BoyEyes", "Store.Eyes", Palette.Ocean),
+        (CostumeGroup.BoyOutfit01, "BoyOutfitA", "Store.TShirt", Palette.Coral),
+        (CostumeGroup.BoyOutfit02, "BoyOutfitB", "Store.Hoodie", Palette.Mint),
     ];
 
-    private static readonly (CostumeGroup Group, string Name, string Caption, Rgba Colour)[] MotherRows =
+    private static readonly (CostumeGroup Group, string Name, string CaptionKey, Rgba Colour)[] MotherRows =
     [
-        (CostumeGroup.MotherHair, "MotherHair", "Hair", Palette.Orange),
-        (CostumeGroup.MotherEyes, "MotherEyes", "Eyes", Palette.Ocean),
-        (CostumeGroup.MotherDress, "MotherDress", "Dress", Palette.Pink),
+        (CostumeGroup.MotherHair, "MotherHair", "Store.Hair", Palette.Orange),
+        (CostumeGroup.MotherEyes, "MotherEyes", "Store.Eyes", Palette.Ocean),
+        (CostumeGroup.MotherDress, "MotherDress", "Store.Dress", Palette.Pink),
     ];
 
     public static void Build(GameObject page, Canvas canvas)
@@ -85,8 +85,8 @@ internal static class StorePage
         relay.OnEnableEvent = new EventList().Add(stage, s => s.SetActive(true), "StoreStage.SetActive(true)");
         relay.OnDisableEvent = new EventList().Add(stage, s => s.SetActive(false), "StoreStage.SetActive(false)");
 
-        var boyPanel = ItemPanel(page, "BoyItemsPanel", "Dress up the boy!", BoyRows, store, isBoy: true, out var boyButtons);
-        var motherPanel = ItemPanel(page, "MotherItemsPanel", "Dress up Mum!", MotherRows, store, isBoy: false, out var motherButtons);
+        var boyPanel = ItemPanel(page, "BoyItemsPanel", "Store.DressBoy", BoyRows, store, isBoy: true, out var boyButtons);
+        var motherPanel = ItemPanel(page, "MotherItemsPanel", "Store.DressMum", MotherRows, store, isBoy: false, out var motherButtons);
         motherPanel.SetActive(false);
         store.customizePanel = [boyPanel, motherPanel];
         store.boyButtons = boyButtons;
@@ -105,11 +105,11 @@ internal static class StorePage
         right.OnClick.Add(store, s => s.leftRightState(true), "SelectionStoreHandler.leftRightState(true)");
         store.leftButton = left.GameObject;
         store.rightButton = right.GameObject;
-        NameTag(page, boy, "StoreBoyName", "Boy", Palette.Ocean);
-        NameTag(page, mother, "StoreMotherName", "Mum", Palette.Pink);
+        NameTag(page, boy, "StoreBoyName", "Store.Boy", Palette.Ocean);
+        NameTag(page, mother, "StoreMotherName", "Store.Mum", Palette.Pink);
         page.AddComponent<KeyTurn>().store = store;
         // Over the figure's head: the foot of the screen is the banner's.
-        UiKit.Label(page, "StoreTurnHint", "Drag to turn!", UiKit.Center, new Vector2(-485, -358), new Vector2(560, 70), 44, Rgba.White, outline: true);
+        WordedText.Bind(UiKit.Label(page, "StoreTurnHint", "", UiKit.Center, new Vector2(-485, -358), new Vector2(560, 70), 44, Rgba.White, outline: true), "Store.TurnHint");
 
         BuyPanel(page, store, confetti);
         store.notEnoughMoneyPanel = NotEnoughPanel(page, store);
@@ -119,14 +119,14 @@ internal static class StorePage
         [.. Enumerable.Range(0, CostumeCatalogue.ItemsPerGroup).Select(n => SpriteArt.CostumeTexture(group, n))];
 
     /// <summary>The name of who is on the stage, under the figure, shown while that figure is.</summary>
-    private static void NameTag(GameObject page, GameObject figure, string name, string text, Rgba colour)
+    private static void NameTag(GameObject page, GameObject figure, string name, string key, Rgba colour)
     {
         var holder = UiKit.Group(page, name);
         var tag = UiKit.Box(holder, name + "Tag", UiKit.Center, new Vector2(-485, 360), new Vector2(260, 86), colour, 43);
         tag.BorderColor = Rgba.White;
         tag.BorderWidth = 6;
         tag.RaycastTarget = false;
-        UiKit.Label(tag.GameObject, name + "Label", text, UiKit.Center, Vector2.Zero, new Vector2(250, 80), 52, Rgba.White, outline: true);
+        WordedText.Bind(UiKit.Label(tag.GameObject, name + "Label", "", UiKit.Center, Vector2.Zero, new Vector2(250, 80), 52, Rgba.White, outline: true), key);
         holder.AddComponent<FollowActive>().source = figure;
     }
 
@@ -225,27 +225,27 @@ internal static class StorePage
     /// A character's panel: a row per group with its caption and four item buttons. Returns the panel and the
     /// buttons by item index.
     /// </summary>
-    private static GameObject ItemPanel(GameObject page, string name, string heading, (CostumeGroup Group, string Name, string Caption, Rgba Colour)[] rows, SelectionStoreHandler store, bool isBoy, out List<GameObject> buttons)
+    private static GameObject ItemPanel(GameObject page, string name, string headingKey, (CostumeGroup Group, string Name, string CaptionKey, Rgba Colour)[] rows, SelectionStoreHandler store, bool isBoy, out List<GameObject> buttons)
     {
         var panel = UiKit.Box(page, name, UiKit.Center, PanelAt, PanelSize, Palette.Cream.WithAlpha(240), 60, 16);
         panel.BorderColor = Rgba.White;
         panel.BorderWidth = 8;
         panel.RaycastTarget = false;
         var go = panel.GameObject;
-        UiKit.Label(go, name + "Heading", heading, UiKit.Top, new Vector2(0, 50), new Vector2(820, 76), 56, Palette.Berry);
+        WordedText.Bind(UiKit.Label(go, name + "Heading", "", UiKit.Top, new Vector2(0, 50), new Vector2(820, 76), 56, Palette.Berry), headingKey);
         var prices = isBoy ? store.boyClothPrices : store.motherClothPrices;
         buttons = [];
         var firstRow = FirstRow + ((4 - rows.Length) * RowPitch / 2);
         for (var r = 0; r < rows.Length; r++)
         {
-            var (group, rowName, caption, colour) = rows[r];
+            var (group, rowName, captionKey, colour) = rows[r];
             var y = firstRow + (r * RowPitch);
             var tab = UiKit.Box(go, rowName + "Tab", UiKit.Top, new Vector2(-345, y), new Vector2(ItemSize, ItemSize), colour, 40);
             tab.BorderColor = Rgba.White;
             tab.BorderWidth = 5;
             tab.RaycastTarget = false;
             UiKit.Picture(tab.GameObject, rowName + "TabPicture", SpriteArt.CostumePicture(group, 0), UiKit.Center, new Vector2(0, -16), new Vector2(86, 86));
-            UiKit.Label(tab.GameObject, rowName + "TabLabel", caption, UiKit.Bottom, new Vector2(0, -26), new Vector2(146, 50), 34, Rgba.White, outline: true);
+            WordedText.Bind(UiKit.Label(tab.GameObject, rowName + "TabLabel", "", UiKit.Bottom, new Vector2(0, -26), new Vector2(146, 50), 34, Rgba.White, outline: true), captionKey);
             for (var n = 0; n < CostumeCatalogue.ItemsPerGroup; n++)
             {
                 var index = CostumeCatalogue.Offset(group) + n;
@@ -324,7 +324,7 @@ internal static class StorePage
         var card = Modal(page, "BuyPanel", new Vector2(820, 680), Palette.Cream);
         var panel = card.Parent!;
         store.buyPanel = panel;
-        UiKit.Label(card, "BuyTitle", "Buy this?", UiKit.Top, new Vector2(0, 84), new Vector2(760, 110), 84, Palette.Berry);
+        WordedText.Bind(UiKit.Label(card, "BuyTitle", "", UiKit.Top, new Vector2(0, 84), new Vector2(760, 110), 84, Palette.Berry), "Store.BuyTitle");
         var window = UiKit.Box(card, "BuyItemWindow", UiKit.Center, new Vector2(0, -66), new Vector2(260, 260), Rgba.White, 60);
         window.BorderColor = Rgba.Hex("#E3D9F5");
         window.BorderWidth = 8;
@@ -351,12 +351,14 @@ internal static class StorePage
         cheer.confetti = confetti;
 
         var buy = UiKit.Button(card, "BuyButton", "Buy", UiKit.Bottom, new Vector2(180, -96), new Vector2(320, 130), Palette.Grass, icon: SpriteArt.Coin, fontSize: 64);
+        WordedText.Bind(buy, "Store.Buy");
         buy.TargetGraphic!.Shadow = 10;
         buy.OnClick.Add(store, s => s.BuyGirlClothes(), "SelectionStoreHandler.BuyGirlClothes")
             .Add(cheer, c => c.AfterBuy(), "StoreCheer.AfterBuy");
         // Escape or the pad's B is "Not now": the tried-on item comes off again. The keys' ring starts here, so
         // an Enter pressed twice in a hurry never spends coins: buying takes a step over to "Buy".
         var notNow = UiKit.Button(card, "NotNowButton", "Not now", UiKit.Bottom, new Vector2(-180, -96), new Vector2(320, 130), Palette.Coral, fontSize: 56);
+        WordedText.Bind(notNow, "Store.NotNow");
         notNow.IsCancel = true;
         notNow.IsDefault = true;
         notNow.OnClick.Add(panel, p => p.SetActive(false), "buyPanel.SetActive(false)")
@@ -369,9 +371,10 @@ internal static class StorePage
         var panel = card.Parent!;
         UiKit.Picture(card, "NotEnoughPiggy", SpriteArt.Coin, UiKit.Top, new Vector2(-90, 150), new Vector2(170, 170));
         UiKit.Picture(card, "NotEnoughPiggy2", SpriteArt.Coin, UiKit.Top, new Vector2(60, 170), new Vector2(130, 130));
-        UiKit.Label(card, "NotEnoughTitle", "You need more coins!", UiKit.Center, new Vector2(0, 10), new Vector2(860, 100), 76, Palette.Berry);
-        UiKit.Label(card, "NotEnoughText", "Play a level to earn some.", UiKit.Center, new Vector2(0, 100), new Vector2(860, 80), 54, Palette.InkSoft);
+        WordedText.Bind(UiKit.Label(card, "NotEnoughTitle", "", UiKit.Center, new Vector2(0, 10), new Vector2(860, 100), 76, Palette.Berry), "Store.NeedCoins");
+        WordedText.Bind(UiKit.Label(card, "NotEnoughText", "", UiKit.Center, new Vector2(0, 100), new Vector2(860, 80), 54, Palette.InkSoft), "Store.EarnSome");
         var ok = UiKit.Button(card, "NotEnoughCloseButton", "OK", UiKit.Bottom, new Vector2(0, -90), new Vector2(300, 120), Palette.Ocean, icon: SpriteArt.Close, fontSize: 60);
+        WordedText.Bind(ok, "Store.Ok");
         ok.IsCancel = true;
         ok.OnClick.Add(panel, p => p.SetActive(false), "notEnoughMoneyPanel.SetActive(false)")
             .Add(store, s => s.PutBackWornLook(), "SelectionStoreHandler.PutBackWornLook");

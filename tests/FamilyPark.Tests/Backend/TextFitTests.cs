@@ -45,7 +45,7 @@ public class TextFitTests
     }
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
-    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "grownups", "break"];
+    private static readonly string[] BaseScreens = ["menu", "store", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "grownups", "break"];
 
     public static TheoryData<string> Screens =>
     [
@@ -72,7 +72,9 @@ public class TextFitTests
         Assert.True(narrow.Count == 0, "Spaces the game would draw without their width: " + string.Join(' ', narrow.Select(c => $"U+{(int)c:X4}")));
         // A letter the font lacks comes out as its empty box, the same as a code point no font has.
         const int NoLetter = 0x10FFFD;
-        var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), NoLetter])!;
+        var glyphs = GlyphSet.Load(path, 40, [.. letters.Select(c => (int)c), ' ', 0xA0, NoLetter])!;
+        // And it takes a space's room: "Bravo !" never reads "Bravo!".
+        Assert.Equal(glyphs[' '].Advance, glyphs[0xA0].Advance);
         var box = glyphs[NoLetter].Coverage;
         var loaded = TextPainter.Codepoints();
         var missing = letters.Where(c => !loaded.Contains(c) || glyphs[c].Coverage.Length == 0 || glyphs[c].Coverage.AsSpan().SequenceEqual(box)).ToList();
@@ -132,18 +134,21 @@ public class TextFitTests
             Check(label, label.Value);
         }
 
-        // The objective card and the step pill show each level's own words in turn.
-        if (screen is "park" or "house")
+        // The objective card and the step pill show each level's own words in turn, in the case's language.
+        if (screen.Split(' ')[0] is "park" or "house")
         {
-            var plans = screen == "park" ? ParkLevelPlans.All : HouseLevelPlans.All;
-            var objective = labels.Single(l => l.GameObject.Name == "ObjectiveText");
-            var step = labels.Single(l => l.GameObject.Name == "SecondaryText");
+            var plans = screen.StartsWith("park", StringComparison.Ordinal) ? ParkLevelPlans.All : HouseLevelPlans.All;
+            var words = Words.Of(game.World);
+            Text Named(string name) => labels.Single(l => l.GameObject.Name == name);
+            var (objective, title, number, step) = (Named("ObjectiveText"), Named("ObjectiveTitle"), Named("ParkLevelLabel"), Named("SecondaryText"));
+            Check(number, string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Levels.Number"), plans.Length));
             foreach (var plan in plans)
             {
-                Check(objective, plan.Primary);
+                Check(objective, LevelWords.In(words, plan.Primary));
+                Check(title, LevelWords.In(words, plan.Title));
                 foreach (var secondary in plan.Secondaries)
                 {
-                    Check(step, secondary);
+                    Check(step, LevelWords.In(words, secondary));
                 }
             }
         }
@@ -178,8 +183,8 @@ public class TextFitTests
 
         var game = screen switch
         {
-            "park" => LevelDriver.Start(),
-            "house" => LevelDriver.Start(house: true),
+            "park" => LevelDriver.Start(seed: seedPrefs),
+            "house" => LevelDriver.Start(seed: seedPrefs, house: true),
             "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
             "grownups" => GrownupsPage(seedPrefs),
             // The menu under the break card: the day's minutes are at the limit.
@@ -193,6 +198,12 @@ public class TextFitTests
             _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);
+        if (screen == "store")
+        {
+            game.Click("StoreButton");
+            game.Host.Step(5);
+        }
+
         return game;
     }
 

@@ -39,7 +39,7 @@ public partial class WordsTableTests
         Assert.Equal(QuizSpeech.RemarkKeys, keys);
         Assert.Equal(["Excellent!", "Well done!", "Keep practising!"], keys.Select(k => Words.Table(Words.English)[k]));
         Assert.Equal("Bravo\u00a0!", Words.Translate("Well done!", Words.Find("fr")!));
-        Assert.Null(Words.Translate("Found you!", Words.Find("fr")!));
+        Assert.Null(Words.Translate("No sentence of the game", Words.Find("fr")!));
     }
 
     [Theory]

@@ -55,7 +55,7 @@ internal static class HouseLevel4
         var dim = UiKit.Box(l.Canvas, "LightsOut", UiKit.Center, Vector2.Zero, new Vector2(1920, 1080), new Rgba(25, 30, 90, 100), 0);
         dim.RaycastTarget = false;
         dim.GameObject.SetActive(false);
-        var night = UiKit.Label(l.Canvas, "GoodNightText", "Good night!", UiKit.Top, new Vector2(0, 300), new Vector2(1000, 140), 120, Palette.Sun, outline: true);
+        var night = LevelWords.Bind(UiKit.Label(l.Canvas, "GoodNightText", "Good night!", UiKit.Top, new Vector2(0, 300), new Vector2(1000, 140), 120, Palette.Sun, outline: true));
         night.GameObject.SetActive(false);
 
         l.Coins(Coins);

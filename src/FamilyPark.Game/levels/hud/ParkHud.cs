@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FamilyPark.Engine.Audio;
 using FamilyPark.Engine.Core;
@@ -120,16 +121,16 @@ internal static class ParkHud
         level.objPicture = UiKit.Picture(card, "ObjectivePicture", SpriteArt.Star, UiKit.Top, new Vector2(565, 440), ObjectivePictureSize);
         level.objPicture.GameObject.AddComponent<TitleBounce>();
         // Scene text for a level run that never found its level (an unknown game mode).
-        level.objText = UiKit.Label(card, "ObjectiveText", level.noLevelText, UiKit.Top, new Vector2(-95, 440), new Vector2(860, 280), 74, Palette.Ink);
+        level.objText = UiKit.Label(card, "ObjectiveText", LevelWords.In(Words.Of(canvas.World), level.noLevelText), UiKit.Top, new Vector2(-95, 440), new Vector2(860, 280), 74, Palette.Ink);
 
-        var go = UiKit.Button(card, "LetsGoButton", "Let's go!", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Grass, icon: SpriteArt.Play, fontSize: 96);
+        var go = LevelWords.Bind(UiKit.Button(card, "LetsGoButton", "Let's go!", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Grass, icon: SpriteArt.Play, fontSize: 96));
         go.OnClick
             .Add(panel.GameObject, p => p.SetActive(false), "ObjectivePanel.SetActive(false)")
             .Add(level, l => l.showButtons(), "GameplayScript_Handler.showButtons")
             .Add(level, l => l.SaySecondary(), "GameplayScript_Handler.SaySecondary");
         level.objGoButton = go.GameObject;
 
-        var home = UiKit.PlainButton(card, "ObjectiveHomeButton", "Home", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Ocean, SpriteArt.Home, 96);
+        var home = LevelWords.Bind(UiKit.PlainButton(card, "ObjectiveHomeButton", "Home", UiKit.Top, new Vector2(0, 700), new Vector2(680, 190), Palette.Ocean, SpriteArt.Home, 96));
         home.OnClick.Add(level, l => l.home(), "GameplayScript_Handler.home");
         home.GameObject.SetActive(false);
         level.objHomeButton = home.GameObject;
@@ -140,13 +141,14 @@ internal static class ParkHud
         var panel = UiKit.Backdrop(canvas, "PausePanel", Palette.Shade, active: false);
         panel.RaycastTarget = true;
         var card = Card(panel.GameObject, "PauseCard", new Vector2(900, PauseCardHeight));
-        UiKit.Title(card, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 110), new Vector2(800, 150), 124, Palette.Sun).OutlineWidth = 11;
+        LevelWords.Bind(UiKit.Title(card, "PauseTitle", "Paused", UiKit.Top, new Vector2(0, 110), new Vector2(800, 150), 124, Palette.Sun)).OutlineWidth = 11;
         Wide(card, "ResumeButton", "Play on", 300, Palette.Grass, SpriteArt.Play, level, l => l.resumeGameplay(), nameof(GameplayScript_Handler.resumeGameplay));
         Wide(card, "RestartButton", "Start again", 470, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame));
         Wide(card, "HomeButton", "Home", 640, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         // Stuck on a park level? Skip it for 300 coins; greyed out when the wallet is short or there is nothing
         // after it, and away in the house, where levels are not skipped: the card closes up without it.
-        level.skipButton = Wide(card, "SkipButton", "Skip  300", 810, Palette.Berry, SpriteArt.Coin, level, l => l.SkipLevel(), nameof(GameplayScript_Handler.SkipLevel));
+        level.skipButton = Wide(card, "SkipButton", "Skip", 810, Palette.Berry, SpriteArt.Coin, level, l => l.SkipLevel(), nameof(GameplayScript_Handler.SkipLevel), worded: false);
+        LevelWords.Show(UiKit.CaptionOf(level.skipButton), w => string.Format(CultureInfo.InvariantCulture, w.Get("Levels.Skip"), GameplayScript_Handler.SkipPrice));
         Folding(card, level.skipButton.GameObject, PauseCardHeight, PauseCardWithoutSkip);
         return panel.GameObject;
     }
@@ -175,11 +177,14 @@ internal static class ParkHud
         UiKit.Picture(faces, "StoryEndBoy", SpriteArt.BoyFace, UiKit.Top, new Vector2(-340, 170), new Vector2(200, 200));
         UiKit.Picture(faces, "StoryEndGirl", SpriteArt.GirlFace, UiKit.Top, new Vector2(340, 170), new Vector2(200, 200));
         storyEnd.faces = faces;
-        var title = UiKit.Title(card, "CompleteTitle", "Hooray!", UiKit.Top, new Vector2(0, 350), new Vector2(1100, 170), 150, Palette.Sun);
+        var title = UiKit.Title(card, "CompleteTitle", "", UiKit.Top, new Vector2(0, 350), new Vector2(1100, 170), 150, Palette.Sun);
         title.OutlineWidth = 13;
         title.GameObject.AddComponent<TitleBounce>();
         storyEnd.title = title;
-        storyEnd.text = UiKit.Label(card, "CompleteText", "You did it!", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
+        storyEnd.text = UiKit.Label(card, "CompleteText", "", UiKit.Top, new Vector2(0, 470), new Vector2(1100, 90), 72, Palette.Ink);
+        (storyEnd.everydayTitle, storyEnd.everydayText) = ("Hooray!", "You did it!");
+        storyEnd.ShowWords();
+        Words.Of(canvas.World).Follow(storyEnd, storyEnd.ShowWords);
 
         var (pill, earned) = UiKit.Pill(card, "CoinsEarnedPill", "CoinsEarnedText", "+0", UiKit.Top, new Vector2(-250, 590), new Vector2(420, 130), Palette.Orange, 88);
         UiKit.Picture(pill.GameObject, "CoinsEarnedIcon", SpriteArt.Coin, UiKit.Center, new Vector2(-280, 0), new Vector2(130, 130));
@@ -202,7 +207,8 @@ internal static class ParkHud
     /// </summary>
     private static void BonusCoinsOffer(GameObject panel, GameObject card, GameplayScript_Handler level, CoinsEarnedLabel counter)
     {
-        var button = UiKit.PlainButton(card, BonusCoinsButtonName, "100 bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
+        var button = UiKit.PlainButton(card, BonusCoinsButtonName, "bonus coins", UiKit.Top, new Vector2(290, 590), new Vector2(560, 130), Palette.Berry, SpriteArt.Play, 54);
+        LevelWords.Show(UiKit.CaptionOf(button), w => w.Count("Levels.BonusCoins", BonusCoins));
         var offer = button.GameObject.AddComponent<RewardedInterstitialAdCaller>();
         offer.RewardInterstitialInteger = 2;
         SendAnalyticsDetails.On(button, "Bonus Coins");
@@ -225,10 +231,10 @@ internal static class ParkHud
         Jingle(panel.GameObject, "FailedTune", SoundBank.LevelFailed);
         var card = Card(panel.GameObject, "FailedCard", new Vector2(1240, 820));
         UiKit.Picture(card, "FailedHeart", SpriteArt.Heart, UiKit.Top, new Vector2(0, 160), new Vector2(220, 220));
-        var title = UiKit.Title(card, "FailedTitle", "Oops!", UiKit.Top, new Vector2(0, 360), new Vector2(1100, 170), 140, Palette.Coral);
+        var title = LevelWords.Bind(UiKit.Title(card, "FailedTitle", "Oops!", UiKit.Top, new Vector2(0, 360), new Vector2(1100, 170), 140, Palette.Coral));
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
-        UiKit.Label(card, "FailedText", "Let's try again!", UiKit.Top, new Vector2(0, 490), new Vector2(1100, 90), 76, Palette.Ink);
+        LevelWords.Bind(UiKit.Label(card, "FailedText", "Let's try again!", UiKit.Top, new Vector2(0, 490), new Vector2(1100, 90), 76, Palette.Ink));
         Pair(card, "FailedHomeButton", "Home", -290, Palette.Ocean, SpriteArt.Home, level, l => l.home(), nameof(GameplayScript_Handler.home));
         Pair(card, "TryAgainButton", "Try again", 290, Palette.Orange, SpriteArt.Restart, level, l => l.restartGame(), nameof(GameplayScript_Handler.restartGame)).IsDefault = true;
         return panel.GameObject;
@@ -246,7 +252,7 @@ internal static class ParkHud
         level.rewardedAd = panel.GameObject;
         Jingle(panel.GameObject, "TimeUpTune", SoundBank.LevelFailed);
         var card = Card(panel.GameObject, "TimeUpCard", new Vector2(1240, TimeUpCardHeight));
-        var title = UiKit.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral);
+        var title = LevelWords.Bind(UiKit.Title(card, "TimeUpTitle", "Time is up!", UiKit.Top, new Vector2(0, 120), new Vector2(1100, 170), 130, Palette.Coral));
         title.OutlineWidth = 12;
         title.GameObject.AddComponent<TitleBounce>();
         UiKit.Picture(card, "TimeUpDialBack", SpriteArt.DialRing, UiKit.Top, DialAt, DialSize, Palette.Orange.WithAlpha(60));
@@ -276,7 +282,8 @@ internal static class ParkHud
     /// </summary>
     private static void MoreTimeOffer(GameObject panel, GameObject card, GameplayScript_Handler level)
     {
-        var button = UiKit.PlainButton(card, MoreTimeButtonName, "Watch a video for 30 more seconds", UiKit.Top, new Vector2(0, 650), new Vector2(1080, 140), Palette.Grass, SpriteArt.Play, 54);
+        var button = UiKit.PlainButton(card, MoreTimeButtonName, "more seconds", UiKit.Top, new Vector2(0, 650), new Vector2(1080, 140), Palette.Grass, SpriteArt.Play, 54);
+        LevelWords.Show(UiKit.CaptionOf(button), w => w.Count("Levels.MoreTime", (long)TimeUpOffer.ExtraSeconds));
         var caller = button.GameObject.AddComponent<RewardVideoAdCaller>();
         caller.RewardInteger = 1;
         SendAnalyticsDetails.On(button, "More Time");
@@ -315,10 +322,15 @@ internal static class ParkHud
         return card.GameObject;
     }
 
-    /// <summary>A full-width card button; the controller's operation plays the click.</summary>
-    private static Button Wide(GameObject card, string name, string caption, float y, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
+    /// <summary>A full-width card button, its English caption kept in the current language unless it has a number; the controller's operation plays the click.</summary>
+    private static Button Wide(GameObject card, string name, string caption, float y, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation, bool worded = true)
     {
         var button = UiKit.PlainButton(card, name, caption, UiKit.Top, new Vector2(0, y), WideButton, colour, icon, 66);
+        if (worded)
+        {
+            LevelWords.Bind(button);
+        }
+
         button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
         return button;
     }
@@ -326,7 +338,7 @@ internal static class ParkHud
     /// <summary>One of two buttons side by side at the foot of a card.</summary>
     private static Button Pair(GameObject card, string name, string caption, float x, Rgba colour, Sprite icon, GameplayScript_Handler level, Action<GameplayScript_Handler> call, string operation)
     {
-        var button = UiKit.PlainButton(card, name, caption, UiKit.Bottom, new Vector2(x, -130), PairButton, colour, icon, 72);
+        var button = LevelWords.Bind(UiKit.PlainButton(card, name, caption, UiKit.Bottom, new Vector2(x, -130), PairButton, colour, icon, 72));
         button.OnClick.Add(level, call, "GameplayScript_Handler." + operation);
         return button;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Game.Levels;
 
@@ -29,26 +30,21 @@ public sealed class StoryEnd : Component
     public List<GameObject> everydayStars = [];
     public List<RectTransform> stars = [];
 
-    private string _title = "";
-    private string _text = "";
+    /// <summary>The everyday cheer, in English as the card's builder wrote it; shown in the current language.</summary>
+    public string everydayTitle = "";
+    public string everydayText = "";
+
     private float _time;
 
     /// <summary>Whether the card is showing the end of the story now.</summary>
     public bool Showing => party.ActiveSelf;
 
-    protected override void Awake()
-    {
-        _title = title.Value;
-        _text = text.Value;
-    }
-
     protected override void OnEnable()
     {
         var level = GameplayScript_Handler.gsh;
         var end = level.Alive() && level.IsLastParkLevel;
-        title.Value = end ? EndTitle : _title;
-        text.Value = end ? EndText : _text;
         party.SetActive(end);
+        ShowWords();
         faces.SetActive(end);
         foreach (var star in everydayStars)
         {
@@ -56,6 +52,14 @@ public sealed class StoryEnd : Component
         }
 
         _time = 0;
+    }
+
+    /// <summary>The card's words in the current language: the everyday cheer, or the story's end.</summary>
+    public void ShowWords()
+    {
+        var words = Words.Of(World);
+        title.Value = LevelWords.In(words, Showing ? EndTitle : everydayTitle);
+        text.Value = LevelWords.In(words, Showing ? EndText : everydayText);
     }
 
     protected override void Update()

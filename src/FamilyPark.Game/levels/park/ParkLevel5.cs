@@ -58,7 +58,7 @@ internal static class ParkLevel5
         LevelCast.PlaceForLevel(l, l.Family.Girl, HidingPlace);
         l.OnLevelOn.Add(l.Steps, s => s.ResetCounter(), "HandleLevels.ResetCounter");
 
-        var found = UiKit.Label(l.Canvas, "FoundYou", "Found you!", UiKit.Center, new Vector2(0, -160), new Vector2(900, 200), 120, Palette.Orange, outline: true);
+        var found = LevelWords.Bind(UiKit.Label(l.Canvas, "FoundYou", "Found you!", UiKit.Center, new Vector2(0, -160), new Vector2(900, 200), 120, Palette.Orange, outline: true));
         found.GameObject.SetActive(false);
         l.Steps.infoText = found.GameObject;
 

@@ -76,7 +76,7 @@ internal static class ParkLevel7
         {
             var (name, caption, choice) = Choices[i];
             var chosen = players[i];
-            var press = UiKit.Button(panel, name, caption, UiKit.Bottom, new Vector2((i * 600) - 300, -190), new Vector2(520, 220), colours[i], icon: faces[i], fontSize: 92);
+            var press = LevelWords.Bind(UiKit.Button(panel, name, caption, UiKit.Bottom, new Vector2((i * 600) - 300, -190), new Vector2(520, 220), colours[i], icon: faces[i], fontSize: 92));
             press.OnClick
                 .Add(l.Steps, s => s.ChoosePlayer(choice), $"HandleLevels.ChoosePlayer({choice})")
                 .Add(view, v => v.target = chosen.Transform, $"ChildCamera follows {chosen.Name}");

@@ -105,6 +105,13 @@ public sealed class GameplayScript_Handler : Component
 
     public string noLevelTitle = "Oops!";
 
+    // What the objective card and the step pill show, in English as the level wrote them: each switch of
+    // language writes them again in the new one.
+    private string _objective = "";
+    private string _title = "";
+    private string _step = "";
+    private bool _numbered;
+
     private int Mode => World.Prefs.GetInt(PrefKeys.SelectedMode, ParkMode);
 
     private int LastLevel => Levels.Count - 1;
@@ -116,6 +123,7 @@ public sealed class GameplayScript_Handler : Component
     {
         World.Time.TimeScale = 1f;
         SingleInstance.Register(ref gsh, this, SingleInstanceRule.WhenAbsent);
+        Words.Of(World).Follow(this, ShowWords);
 
         hideButtons();
     }
@@ -137,7 +145,8 @@ public sealed class GameplayScript_Handler : Component
         if (currentLevelModel.Alive() && Speech._Speech.Alive())
         {
             // The steps decode on a worker while the objective is read, so no step waits for its voice.
-            Speech._Speech.Prepare(currentLevelModel.secondaryObjectives);
+            var words = Words.Of(World);
+            Speech._Speech.Prepare(currentLevelModel.secondaryObjectives.Select(s => LevelWords.In(words, s)));
         }
 
         OnStart();
@@ -210,17 +219,8 @@ public sealed class GameplayScript_Handler : Component
         objDialoug.SetActive(true);
         if (currentLevelModel.Alive())
         {
-            objText.Value = currentLevelModel.primaryObjective;
-            if (objTitle is not null)
-            {
-                objTitle.Value = currentLevelModel.title;
-            }
-
-            if (objLevelNumber is not null)
-            {
-                objLevelNumber.Value = "Level " + Num(selectedLevel + 1);
-            }
-
+            (_objective, _title, _numbered) = (currentLevelModel.primaryObjective, currentLevelModel.title, true);
+            ShowWords();
             if (objPicture is not null && currentLevelModel.picture is { } picture)
             {
                 objPicture.Sprite = picture;
@@ -231,21 +231,47 @@ public sealed class GameplayScript_Handler : Component
         }
 
         // Nothing to play here: the panel becomes the way back to the menu.
-        if (Mode is ParkMode or HouseMode)
-        {
-            objText.Value = noLevelText;
-        }
-
+        (_objective, _title) = (noLevelText, noLevelTitle);
+        ShowWords();
         objGoButton?.SetActive(false);
         objHomeButton?.SetActive(true);
-        if (objTitle is not null)
-        {
-            objTitle.Value = noLevelTitle;
-        }
 
         // The number sits on its own pill; without a level the whole pill goes.
         (objLevelNumber?.GameObject.Parent ?? objLevelNumber?.GameObject)?.SetActive(false);
         SayObjective();
+    }
+
+    /// <summary>Shows one of the level's steps (its English text) in the pill, in the current language, and says it.</summary>
+    public void ShowStep(string step)
+    {
+        _step = step;
+        ShowWords();
+        SaySecondary();
+    }
+
+    /// <summary>The objective card and the step pill in the current language: as they fill, and on every switch.</summary>
+    private void ShowWords()
+    {
+        var words = Words.Of(World);
+        if (_objective.Length > 0)
+        {
+            objText.Value = LevelWords.In(words, _objective);
+        }
+
+        if (objTitle is not null && _title.Length > 0)
+        {
+            objTitle.Value = LevelWords.In(words, _title);
+        }
+
+        if (objLevelNumber is not null && _numbered)
+        {
+            objLevelNumber.Value = string.Format(CultureInfo.InvariantCulture, words.Get("Levels.Number"), selectedLevel + 1);
+        }
+
+        if (_step.Length > 0)
+        {
+            secondaryText.Value = LevelWords.In(words, _step);
+        }
     }
 
     /// <summary>Reads the objective card's text aloud: as the card opens, and from its speaker.</summary>

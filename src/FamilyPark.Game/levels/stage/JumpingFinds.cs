@@ -29,7 +29,7 @@ internal static class JumpingFinds
         l.Coins(coins);
         // Over the round action button rather than in the middle, where it would hide the jumper's legs.
         var slot = l.ButtonGroup("JumpButtonSlot");
-        var jump = UiKit.Button(slot, "JumpButton", "Jump!", UiKit.BottomRight, JumpAt, JumpSize, Palette.Pink, icon: SpriteArt.Star, fontSize: 80);
+        var jump = LevelWords.Bind(UiKit.Button(slot, "JumpButton", "Jump!", UiKit.BottomRight, JumpAt, JumpSize, Palette.Pink, icon: SpriteArt.Star, fontSize: 80));
         var shown = l.Controller.GetComponent<ShownButtonPress>() ?? l.Controller.GameObject.AddComponent<ShownButtonPress>();
         shown.buttons.Add(jump);
         l.ShowButton(l.OnLevelOn, slot);

@@ -34,8 +34,7 @@ public sealed class LevelModel_Handler : Component
     {
         if (GameplayScript_Handler.gsh.Alive() && secondary >= 0 && secondary < secondaryObjectives.Count)
         {
-            GameplayScript_Handler.gsh.secondaryText.Value = secondaryObjectives[secondary];
-            GameplayScript_Handler.gsh.SaySecondary();
+            GameplayScript_Handler.gsh.ShowStep(secondaryObjectives[secondary]);
         }
     }
 

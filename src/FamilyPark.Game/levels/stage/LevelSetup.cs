@@ -124,7 +124,7 @@ internal sealed class LevelSetup(GameObject level, LevelPlan plan, LevelModel_Ha
     /// </summary>
     public Button Press(GameObject parent, string name, string caption, Rgba colour, Sprite icon)
     {
-        var press = UiKit.Button(parent, name, caption, UiKit.Bottom, new Vector2(0, -190), new Vector2(560, 220), colour, icon: icon, fontSize: 92);
+        var press = LevelWords.Bind(UiKit.Button(parent, name, caption, UiKit.Bottom, new Vector2(0, -190), new Vector2(560, 220), colour, icon: icon, fontSize: 92));
         var shown = controller.GetComponent<ShownButtonPress>() ?? controller.GameObject.AddComponent<ShownButtonPress>();
         shown.buttons.Add(press);
         return press;

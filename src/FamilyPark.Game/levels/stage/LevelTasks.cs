@@ -69,7 +69,7 @@ internal static class LevelTasks
         var steps = l.Steps;
         var (slot, put) = l.ActionButton(button, caption, colour, icon);
         steps.pickButton = slot;
-        var label = UiKit.Label(l.Canvas, info, infoText, UiKit.Top, new Vector2(0, 235), new Vector2(1100, 140), 110, Palette.Sun, outline: true);
+        var label = LevelWords.Bind(UiKit.Label(l.Canvas, info, infoText, UiKit.Top, new Vector2(0, 235), new Vector2(1100, 140), 110, Palette.Sun, outline: true));
         label.GameObject.SetActive(false);
         steps.infoText = label.GameObject;
         zone.onTriggerEnter.Add(steps, s => s.CheckCounter(), "HandleLevels.CheckCounter");
