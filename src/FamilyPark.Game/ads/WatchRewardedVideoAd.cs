@@ -75,13 +75,13 @@ public sealed class WatchRewardedVideoAd : Component
 
     public void CallRewardedAdPerAdmobe() => CallAdmobeRewarded();
 
-    private static void NotNow(string toast)
+    private void NotNow(string toast)
     {
         if (callBackObject.Alive())
         {
             callBackObject.SendMessage("RewardedVideoFailed");
         }
 
-        ToastHelper.ShowToast(toast, true);
+        ToastHelper.ShowToast(Words.Of(World).Get(toast == SlowInternetToast ? "Ads.SlowInternetToast" : "Ads.NoInternetToast"), true);
     }
 }

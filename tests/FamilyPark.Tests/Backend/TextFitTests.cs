@@ -3,6 +3,7 @@ using FamilyPark.Engine.Raylib;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
+using FamilyPark.Game.Menu;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Support;
 
@@ -45,7 +46,9 @@ public class TextFitTests
     }
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
-    private static readonly string[] BaseScreens = ["menu", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
+    // The menu's pages are all built with it, hidden ones too; "settings" and "grown-up check" add the words those
+    // screens write as they are used (the fresh start's outcomes, each language's name, every number of the check, the toasts).
+    private static readonly string[] BaseScreens = ["menu", "settings", "grown-up check", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
 
     public static TheoryData<string> Screens =>
     [
@@ -64,7 +67,7 @@ public class TextFitTests
         var wanted = Letters + Letters.ToUpperInvariant() + string.Concat(Words.Languages.SelectMany(l => Words.Table(l).Values));
         var letters = wanted.Where(c => !char.IsWhiteSpace(c) && !char.IsControl(c)).Distinct().Order().ToArray();
         // A space has nothing to draw but must be known, or it shows as the stand-in "?" (French's "jeu ?").
-        var spaces = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
+        var spaces = wanted.Where(c => char.IsWhiteSpace(c) && c != '\n').Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
         Assert.True(spaces.Count == 0, "Spaces the game would draw as \"?\": " + string.Join(' ', spaces.Select(c => $"U+{(int)c:X4}")));
         // A letter the font lacks comes out as its empty box, the same as a code point no font has.
         const int NoLetter = 0x10FFFD;
@@ -144,13 +147,43 @@ public class TextFitTests
             }
         }
 
+        var words = Words.Of(game.World);
+        Text Named(string name) => labels.Single(l => l.GameObject.Name == name);
+        if (screen == "settings")
+        {
+            foreach (var outcome in new[] { FreshStart.Done, FreshStart.NotSaving, FreshStart.NotSaved })
+            {
+                Check(Named("FreshStartNote"), words.Get(FreshStart.KeyOf(outcome)));
+            }
+
+            foreach (var language in Words.Languages)
+            {
+                Check(Named("LanguageButtonLabel"), language.OwnName);
+            }
+
+            Check(Named("FullScreenButtonLabel"), words.Get("Settings.On"));
+        }
+
+        if (screen == "grown-up check")
+        {
+            for (var n = 21; n <= 99; n++)
+            {
+                Check(Named("GrownUpQuestion"), string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("GrownUp.Question"), NumberWords.Say(words.Current, n)));
+            }
+
+            foreach (var toast in new[] { "GrownUp.CannotOpen", "NoInternet.StillOffline", "Ads.NoInternetToast", "Ads.SlowInternetToast" })
+            {
+                Check(Named("ToastText"), words.Get(toast));
+            }
+        }
+
         Assert.True(misfits.Count == 0, "Labels that run out of their box:\n" + string.Join('\n', misfits.Distinct()));
     }
 
     private static TestGame Start(string screen)
     {
         // "menu fr": the menu as it shows in French.
-        if (screen.Split(' ')[^1] is { Length: 2 } code && Words.Find(code) is { } language)
+        if (screen.Split(' ')[^1] is { Length: 2 } code && screen.Contains(' ', StringComparison.Ordinal) && Words.Find(code) is { } language)
         {
             return Start(screen[..^3], p => p.SetInt(PrefKeys.Language, language.Index));
         }
@@ -177,9 +210,20 @@ public class TextFitTests
             "park" => LevelDriver.Start(),
             "house" => LevelDriver.Start(house: true),
             "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
+            "settings" or "grown-up check" => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
             _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);
+        if (screen == "settings")
+        {
+            game.Click("SettingsButton");
+        }
+        else if (screen == "grown-up check")
+        {
+            GrownUpCheck.Ask(game.World, SettingsPage.FreshStartWhat, () => { });
+        }
+
+        game.Host.Step(2);
         return game;
     }
 }
