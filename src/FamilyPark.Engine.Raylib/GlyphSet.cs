@@ -11,6 +11,7 @@ namespace FamilyPark.Engine.Raylib;
 internal sealed class GlyphSet
 {
     private const float LineSpacing = 1.05f;
+    private const int NoBreakSpace = 0xA0;
     private readonly Dictionary<int, Glyph> _glyphs;
     private readonly Glyph[] _latin = new Glyph[256];
     private readonly Glyph _fallback;
@@ -69,6 +70,13 @@ internal sealed class GlyphSet
             {
                 var info = infos[i];
                 glyphs[info.Value] = Copy(info, info.Image, info.AdvanceX);
+            }
+
+            // raylib measures only the plain space of the blank glyphs: the no-break space French writes before
+            // "?" and "!" would come out with no width at all, gluing "jeu?" together.
+            if (glyphs.TryGetValue(NoBreakSpace, out var noBreak) && noBreak.Advance == 0 && glyphs.TryGetValue(' ', out var space))
+            {
+                glyphs[NoBreakSpace] = noBreak with { Advance = space.Advance };
             }
 
             return glyphs.Count == 0 ? null : new GlyphSet(baseSize, glyphs);
