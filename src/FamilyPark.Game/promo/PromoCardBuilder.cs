@@ -28,7 +28,7 @@ public static class PromoCardBuilder
         var panel = UiKit.Box(root, "MoreAppsCard", RightMiddle, CardOffset, CardSize, Palette.Cream, 44, 14);
         panel.BorderColor = Palette.Orange;
         panel.BorderWidth = 8;
-        WordedText.Bind(UiKit.Label(panel.GameObject, "MoreAppsHeading", "", UiKit.Top, new Vector2(0, 50), new Vector2(320, 70), 50, Palette.Orange, outline: false), "Promo.Heading");
+        WordedText.Bind(UiKit.Label(panel.GameObject, "MoreAppsHeading", "", UiKit.Top, new Vector2(0, 50), new Vector2(250, 70), 50, Palette.Orange, outline: false), "Promo.Heading");
         WordedText.Bind(UiKit.Label(panel.GameObject, "Loading", "", UiKit.Center, new Vector2(0, 20), new Vector2(320, 80), 44, Palette.InkSoft), "Promo.Loading");
         var fitter = UiKit.Group(panel.GameObject, "MoreAppsEntries");
 

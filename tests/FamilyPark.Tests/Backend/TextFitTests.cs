@@ -47,8 +47,9 @@ public class TextFitTests
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
     // The menu's pages are all built with it, hidden ones too; "settings" and "grown-up check" add the words those
-    // screens write as they are used (the fresh start's outcomes, each language's name, every number of the check, the toasts).
-    private static readonly string[] BaseScreens = ["menu", "settings", "grown-up check", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
+    // screens write as they are used (the fresh start's outcomes, each language's name, every number of the check, the toasts);
+    // "ads" the simulated networks' video and banners over the menu, with their countdowns.
+    private static readonly string[] BaseScreens = ["menu", "settings", "grown-up check", "ads", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup"];
 
     public static TheoryData<string> Screens =>
     [
@@ -76,6 +77,10 @@ public class TextFitTests
         var loaded = TextPainter.Codepoints();
         var missing = letters.Where(c => !loaded.Contains(c) || glyphs[c].Coverage.Length == 0 || glyphs[c].Coverage.AsSpan().SequenceEqual(box)).ToList();
         Assert.True(missing.Count == 0, "Letters the game would not draw: " + string.Join(' ', missing.Select(c => $"{c} (U+{(int)c:X4})")));
+
+        // The no-break space keeps French's "jeu ?" apart as a space does.
+        var painted = GlyphSet.Load(path, 40, [' ', 0xA0])!;
+        Assert.Equal(painted[' '].Advance, painted[0xA0].Advance);
     }
 
     [Theory]
@@ -177,6 +182,14 @@ public class TextFitTests
             }
         }
 
+        if (screen == "ads")
+        {
+            Check(Named("AdCountdown"), string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Ads.RewardIn"), 10));
+            Check(Named("AdCountdown"), words.Get("Ads.RewardEarned"));
+            Check(Named("AdCountdown"), string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Ads.CloseIn"), 5));
+            Check(Named("AdCloseButtonLabel"), words.Get("Ads.Close"));
+        }
+
         Assert.True(misfits.Count == 0, "Labels that run out of their box:\n" + string.Join('\n', misfits.Distinct()));
     }
 
@@ -210,7 +223,7 @@ public class TextFitTests
             "park" => LevelDriver.Start(),
             "house" => LevelDriver.Start(house: true),
             "startup" => new TestGame(seedPrefs: seedPrefs).Boot(),
-            "settings" or "grown-up check" => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
+            "settings" or "grown-up check" or "ads" => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
             _ => new TestGame(seedPrefs: seedPrefs).BootInto(GameScenes.MainMenu),
         };
         game.Host.Step(5);
@@ -221,6 +234,13 @@ public class TextFitTests
         else if (screen == "grown-up check")
         {
             GrownUpCheck.Ask(game.World, SettingsPage.FreshStartWhat, () => { });
+        }
+        else if (screen == "ads")
+        {
+            var ads = new FamilyPark.Desktop.Ads.AdOverlay(game.World);
+            ads.ShowFullScreen("AdMob", rewarded: true, null, () => { });
+            ads.CreateView("AdBanner", FamilyPark.Game.Platform.AdSize.Banner, FamilyPark.Game.Platform.AdPosition.Bottom, "Bubble Garden: play free!", () => { }).SetActive(true);
+            ads.CreateView("AdMediumRectangle", FamilyPark.Game.Platform.AdSize.MediumRectangle, FamilyPark.Game.Platform.AdPosition.Center, "Bubble Garden", () => { });
         }
 
         game.Host.Step(2);
