@@ -153,7 +153,7 @@ public class TextFitTests
         }
 
         var words = Words.Of(game.World);
-        Text Named(string name) => labels.Single(l => l.GameObject.Name == name);
+        Text Named(string name) => labels.First(l => l.GameObject.Name == name);
         if (screen == "settings")
         {
             foreach (var outcome in new[] { FreshStart.Done, FreshStart.NotSaving, FreshStart.NotSaved })
@@ -239,6 +239,7 @@ public class TextFitTests
         {
             var ads = new FamilyPark.Desktop.Ads.AdOverlay(game.World);
             ads.ShowFullScreen("AdMob", rewarded: true, null, () => { });
+            ads.ShowFullScreen("AdMob", rewarded: false, null, () => { });
             ads.CreateView("AdBanner", FamilyPark.Game.Platform.AdSize.Banner, FamilyPark.Game.Platform.AdPosition.Bottom, "Bubble Garden: play free!", () => { }).SetActive(true);
             ads.CreateView("AdMediumRectangle", FamilyPark.Game.Platform.AdSize.MediumRectangle, FamilyPark.Game.Platform.AdPosition.Center, "Bubble Garden", () => { });
         }

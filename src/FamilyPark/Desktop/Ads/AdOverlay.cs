@@ -84,7 +84,7 @@ public sealed class AdOverlay(World world)
         smile.RaycastTarget = false;
 
         UiKit.Label(face, "AdAppName", app.Name, UiKit.Center, new Vector2(260, -150), new Vector2(820, 130), 96, Rgba.White, outline: true);
-        UiKit.Label(face, "AdAppLine", app.Line, UiKit.Center, new Vector2(260, -30), new Vector2(820, 90), 48, Palette.Ink);
+        UiKit.Label(face, "AdAppLine", InLanguage(app.Line), UiKit.Center, new Vector2(260, -30), new Vector2(820, 90), 48, Palette.Ink);
         var get = UiKit.Box(face, "AdGetButton", UiKit.Center, new Vector2(260, 110), new Vector2(460, 120), Palette.Grass, 40, 8);
         get.BorderColor = Rgba.White;
         get.BorderWidth = 6;
@@ -119,6 +119,9 @@ public sealed class AdOverlay(World world)
         timer.Setup(rewarded ? RewardedVideoSeconds : InterstitialCloseAfterSeconds, rewarded, countdown, bar, close, bubbles, onReward, onClosed);
     }
 
+    // The made-up games' own lines, as a network serves an ad in the family's language; their names stay as they are.
+    private string InLanguage(string english) => Words.Translate(english, Words.Of(Canvas.World).Current) ?? english;
+
     /// <summary>A banner strip or a box at its anchor, hidden until shown; a tap on it is the ad's click.</summary>
     public GameObject CreateView(string name, AdSize size, AdPosition position, string caption, Action onClick)
     {
@@ -146,13 +149,13 @@ public sealed class AdOverlay(World world)
         {
             var hero = UiKit.Box(go, name + "Hero", UiKit.Center, new Vector2(0, -40), new Vector2(220, 220), Palette.Grass, 110, 8);
             hero.RaycastTarget = false;
-            UiKit.Label(go, name + "Text", caption, UiKit.Bottom, new Vector2(0, -70), new Vector2(560, 90), 44, Palette.Ink);
+            UiKit.Label(go, name + "Text", InLanguage(caption), UiKit.Bottom, new Vector2(0, -70), new Vector2(560, 90), 44, Palette.Ink);
         }
         else
         {
             var dot = UiKit.Box(go, name + "Hero", UiKit.Center, new Vector2(-extent.X / 2 + 200, 0), new Vector2(90, 90), Palette.Grass, 45, 4);
             dot.RaycastTarget = false;
-            UiKit.Label(go, name + "Text", caption, UiKit.Center, new Vector2(60, 0), new Vector2(extent.X - 320, extent.Y), 44, Palette.Ink);
+            UiKit.Label(go, name + "Text", InLanguage(caption), UiKit.Center, new Vector2(60, 0), new Vector2(extent.X - 320, extent.Y), 44, Palette.Ink);
         }
 
         go.SetActive(false);
