@@ -7,8 +7,8 @@ namespace FamilyPark.Game.Menu;
 
 /// <summary>
 /// The settings page behind the main page's gear: the music and sound volumes, full screen on or off, the
-/// language the game speaks, and starting again from the beginning, which a grown-up confirms twice (the grown-up check, then "Are you
-/// sure?"). After a fresh start the menu is opened anew, so every page shows the fresh progress, and this
+/// language the game speaks, and starting again from the beginning, which a grown-up confirms twice (the
+/// grown-up check, then "Are you sure?"). After a fresh start the menu is opened anew, so every page shows the fresh progress, and this
 /// page comes back saying how it went.
 /// </summary>
 public sealed class SettingsPage : Component

@@ -2,7 +2,9 @@ using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Device;
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Ads;
 using FamilyPark.Game.Foundation;
+using FamilyPark.Game.Menu;
 using FamilyPark.Game.Platform;
 using FamilyPark.Tests.Support;
 
@@ -53,6 +55,27 @@ public class MenuWordsTests
 
         Assert.Equal("Park Adventures", game.Get<Text>("ParkModeButtonLabel").Value);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>The English words the game names in its code (quoted toasts, notes the tests read) are the tables' English entries.</summary>
+    [Theory]
+    [InlineData(WatchRewardedVideoAd.NoInternetToast, "Ads.NoInternetToast")]
+    [InlineData(WatchRewardedVideoAd.SlowInternetToast, "Ads.SlowInternetToast")]
+    [InlineData(GrownUpCheck.CannotOpenHere, "GrownUp.CannotOpen")]
+    [InlineData(NoInternetPanel.Title, "NoInternet.Title")]
+    [InlineData(NoInternetPanel.Line, "NoInternet.Line")]
+    [InlineData(NoInternetPanel.StillOffline, "NoInternet.StillOffline")]
+    [InlineData(SaveNotice.Message, "Menu.SaveNotice")]
+    [InlineData(FreshStart.Done, "FreshStart.Done")]
+    [InlineData(FreshStart.NotSaving, "FreshStart.NotSaving")]
+    [InlineData(FreshStart.NotSaved, "FreshStart.NotSaved")]
+    public void The_words_the_code_quotes_are_the_table_s_English(string english, string key)
+    {
+        Assert.Equal(english, Word("en", key));
+        if (key.StartsWith("FreshStart.", StringComparison.Ordinal))
+        {
+            Assert.Equal(key, FreshStart.KeyOf(english));
+        }
     }
 
     [Fact]
@@ -213,12 +236,32 @@ public class MenuWordsTests
     public void A_bundled_page_opens_in_the_language_spoken_when_it_has_one_and_in_English_otherwise()
     {
         using var game = new TestGame(seedPrefs: p => p.SetInt(PrefKeys.Language, Words.Find("de")!.Index)).BootInto(GameScenes.MainMenu);
-        var opener = new PagesOpener("file:///game/docs/de/privacy.html");
-        Assert.Equal("file:///game/docs/de/privacy.html", LinkRules.InLanguage(game.World, opener, "file:///game/docs/privacy.html"));
-        Assert.Equal("file:///game/docs/store.html", LinkRules.InLanguage(game.World, opener, "file:///game/docs/store.html"));
-        Assert.Equal("https://example.org/privacy", LinkRules.InLanguage(game.World, opener, "https://example.org/privacy"));
-        Words.Of(game.World).Choose(Words.English);
-        Assert.Equal("file:///game/docs/privacy.html", LinkRules.InLanguage(game.World, opener, "file:///game/docs/privacy.html"));
+        var folder = Directory.CreateTempSubdirectory("familypark-pages-");
+        try
+        {
+            // The program's folder: both pages in English, only the privacy page in German.
+            foreach (var page in new[] { "docs/privacy.html", "docs/store.html", "docs/de/privacy.html" })
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder.FullName, page))!);
+                File.WriteAllText(Path.Combine(folder.FullName, page), "<html>");
+            }
+
+            var opened = new List<string>();
+            var bundled = new FamilyPark.Desktop.BundledFiles(folder.FullName);
+            game.World.Services.Register<IUrlOpener>(new FamilyPark.Desktop.SystemUrlOpener(game.Log, bundled, url => { opened.Add(url); return true; }));
+            string Page(string path) => bundled.Check("bundled:" + path, out _)!;
+
+            LinkRules.OpenLink(game.World, Page("docs/privacy.html"));
+            LinkRules.OpenLink(game.World, Page("docs/store.html"));
+            LinkRules.OpenLink(game.World, "https://example.org/privacy");
+            Words.Of(game.World).Choose(Words.English);
+            LinkRules.OpenLink(game.World, Page("docs/privacy.html"));
+            Assert.Equal([Page("docs/de/privacy.html"), Page("docs/store.html"), "https://example.org/privacy", Page("docs/privacy.html")], opened);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Every bundled page has its page in every other language, marked with that language.</summary>
@@ -232,12 +275,5 @@ public class MenuWordsTests
             .SelectMany(l => pages.Select(p => Path.Combine(docs, l.Code, p!)).Where(f => !File.Exists(f) || !File.ReadAllText(f).Contains($"<html lang=\"{l.Code}\"", StringComparison.Ordinal)))
             .ToList();
         Assert.True(missing.Count == 0, "Pages missing or not marked with their language:\n" + string.Join('\n', missing));
-    }
-
-    private sealed class PagesOpener(params string[] pages) : IUrlOpener
-    {
-        public bool CanOpen(string url) => !url.StartsWith("file:", StringComparison.Ordinal) || pages.Contains(url) || !url.Contains("/docs/", StringComparison.Ordinal) || url.Split('/')[^2] == "docs";
-
-        public bool Open(string url) => true;
     }
 }
