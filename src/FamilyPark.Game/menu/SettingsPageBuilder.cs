@@ -74,7 +74,8 @@ public static class SettingsPageBuilder
     private static Text LanguageRow(GameObject face, SettingsPage settings, float y)
     {
         Badge(face, "Language", LanguageGlyph.Sprite, y, Palette.Pink);
-        RowLabel(face, "LanguageTitle", "Settings.Language", y, 230);
+        // A little more room than the sliders' names, short of the left arrow: "Language" is the longest.
+        RowLabel(face, "LanguageTitle", "Settings.Language", y, 250);
         var name = UiKit.Button(face, "LanguageButton", Words.Of(face.World).Current.OwnName, UiKit.Center, new Vector2(BarX, y), new Vector2(560, 110), Palette.Berry, fontSize: 60);
         name.OnClick.Add(settings, s => s.StepLanguage(1), "SettingsPage.StepLanguage(+1)");
         UiKit.RoundButton(face, "LanguagePrevious", MenuArt.ArrowLeft, UiKit.Center, new Vector2(BarX - (HitWidth / 2) - 72, y), RowButton, Palette.Pink)
