@@ -48,7 +48,7 @@ step "the .deb's contents"
 dpkg-deb --contents "$deb" | awk '{ print $6 }' | sed 's:^\./:/:; s:/$::' | sort >"$work/contents"
 expected=(/opt/familypark/FamilyPark /opt/familypark/FamilyPark.dll /opt/familypark/libraylib.so
   /opt/familypark/libe_sqlite3.so /opt/familypark/libcoreclr.so /opt/familypark/settings.json
-  /opt/familypark/promo/shelf.json /opt/familypark/docs/privacy.html /usr/bin/familypark
+  /opt/familypark/promo/shelf.json /opt/familypark/docs/privacy.html /opt/familypark/docs/de/privacy.html /opt/familypark/docs/pt/store.html /usr/bin/familypark
   "/usr/share/applications/$id.desktop" "/usr/share/metainfo/$id.metainfo.xml"
   /usr/share/doc/familypark/copyright)
 for size in 16 22 24 32 48 64 128 256 512; do
@@ -168,7 +168,7 @@ chmod -R u+w "$game"
 
 step "the Windows archive's files"
 unzip -Z1 "$out/familypark-$version-win-x64.zip" | sort >"$work/zip"
-for path in FamilyPark.exe FamilyPark.dll raylib.dll e_sqlite3.dll coreclr.dll settings.json promo/shelf.json docs/privacy.html COPYRIGHT.txt fonts/DejaVuSans-Bold.ttf licences/DejaVu-fonts-LICENSE.txt; do
+for path in FamilyPark.exe FamilyPark.dll raylib.dll e_sqlite3.dll coreclr.dll settings.json promo/shelf.json docs/privacy.html docs/fr/privacy.html docs/it/more-games.html COPYRIGHT.txt fonts/DejaVuSans-Bold.ttf licences/DejaVu-fonts-LICENSE.txt; do
   grep -qx "familypark-$version-win-x64/$path" "$work/zip" || fail "the Windows archive lacks $path"
 done
 grep -q "^familypark-$version-win-x64/content/voice/.*\.ogg$" "$work/zip" || fail "the Windows archive has no voice clips"

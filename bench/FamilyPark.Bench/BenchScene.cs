@@ -22,13 +22,20 @@ internal sealed class BenchScene
     private MemoryLog? _log;
     private double _age;
 
-    private BenchScene(string name, Action<HeadlessHost> reach, double lifetimeSeconds = double.PositiveInfinity, Func<PromoSetup>? promotions = null)
+    private BenchScene(string name, Action<HeadlessHost> reach, double lifetimeSeconds = double.PositiveInfinity, Func<PromoSetup>? promotions = null, bool switchesLanguage = false)
     {
         Name = name;
         _reach = reach;
         _lifetimeSeconds = lifetimeSeconds;
         _promotions = promotions;
+        Switches = switchesLanguage || name == "settings page" ? new LanguageSwitches(press: switchesLanguage) : null;
     }
+
+    /// <summary>
+    /// The language switch's figures when this scene presses the language row as it is drawn, and the same count
+    /// with no press for the plain settings page; null for every other scene.
+    /// </summary>
+    public LanguageSwitches? Switches { get; }
 
     public string Name { get; }
 
@@ -74,6 +81,13 @@ internal sealed class BenchScene
             h.Click("SettingsButton");
             h.StepSeconds(1.5);
         }),
+        // The settings page with its language row pressed once a second: every label of the menu switches.
+        new("language switch", h =>
+        {
+            ToMenu(h);
+            h.Click("SettingsButton");
+            h.StepSeconds(1.5);
+        }, switchesLanguage: true),
         Quiz("numbers quiz", "QuizMath"),
         Quiz("shapes quiz", "QuizShapes"),
         Quiz("colours quiz", "QuizColours"),

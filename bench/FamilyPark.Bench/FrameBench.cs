@@ -65,7 +65,8 @@ internal static class FrameBench
             table.Promotions[s] = string.Create(c, $"{scene.SlowFrames} of {scene.Frames} frames over {BenchScene.SlowFrameMs} ms (longest {scene.LongestMs:0.0} ms)")
                 + (scene.Promotions is { } p
                     ? string.Create(c, $" over {p.Refreshes} refreshes, each decoding a new icon; working set at most {p.PeakBytes >> 20} MB against the menu's steady {p.SteadyBytes >> 20} MB (+{(p.PeakBytes - p.SteadyBytes) >> 20} MB; goals: no more frames over {BenchScene.SlowFrameMs} ms than the menu without it, within 64 MB)")
-                    : "");
+                    : "")
+                + (scene.Switches is { } switches ? "; " + switches : "");
             scenes[s].Shutdown();
         }
 
@@ -108,13 +109,16 @@ internal static class FrameBench
         {
             var frameStart = Stopwatch.GetTimestamp();
             promotions?.BeforeFrame();
+            scene.Switches?.BeforeFrame(world);
             window.PollInput(world);
             var before = Stopwatch.GetTimestamp();
             world.Step(Step);
             logic += Stopwatch.GetTimestamp() - before;
             window.Render(world);
             promotions?.AfterFrame();
-            scene.Counted(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            var frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            scene.Switches?.AfterFrame(frameMs);
+            scene.Counted(frameMs);
         }
 
         window.PollInput(world);

@@ -11,6 +11,7 @@ namespace FamilyPark.Engine.Raylib;
 internal sealed class GlyphSet
 {
     private const float LineSpacing = 1.05f;
+    private const int NoBreakSpace = 0xA0;
     private readonly Dictionary<int, Glyph> _glyphs;
     private readonly Glyph[] _latin = new Glyph[256];
     private readonly Glyph _fallback;

@@ -44,10 +44,8 @@ public static class AdServicesBuilder
         card.BorderColor = Palette.Sun;
         card.BorderWidth = 10;
         var face = card.GameObject;
-        UiKit.Label(face, "PolicyTitle", "Hello, grown-ups!", UiKit.Top, new Vector2(0, 110), new Vector2(1100, 120), 84, Palette.Ocean, outline: false);
-        UiKit.Label(face, "PolicyText",
-            "Family Park is free because it shows a few ads made for children.\nThey are not personalised, and nothing is asked of your child.\nPlease read how we look after your family's privacy.",
-            UiKit.Center, new Vector2(0, -80), new Vector2(1180, 260), 42, Palette.Ink);
+        WordedText.Bind(UiKit.Label(face, "PolicyTitle", "", UiKit.Top, new Vector2(0, 110), new Vector2(1100, 120), 84, Palette.Ocean, outline: false), "Consent.Title");
+        WordedText.Bind(UiKit.Label(face, "PolicyText", "", UiKit.Center, new Vector2(0, -80), new Vector2(1180, 260), 42, Palette.Ink), "Consent.Text");
 
         var manager = canvas.AddComponent<PolicyManager>();
         manager.PolicyPanel = panel;
@@ -56,10 +54,12 @@ public static class AdServicesBuilder
             .Add(initializer, static i => i.CallAdsNow(), nameof(AdsInitilizer.CallAdsNow))
             .Add(appLovin, static a => a.StartNetwork(), nameof(ApplovinAds.StartNetwork));
 
-        var read = UiKit.Button(face, "PrivacyPolicyButton", "Read our privacy policy", UiKit.Bottom, new Vector2(0, -250), new Vector2(760, 100), Palette.Ocean, manager.VisitWebsite, fontSize: 44);
+        var read = UiKit.Button(face, "PrivacyPolicyButton", Words.Of(scene.World).Get("Consent.Read"), UiKit.Bottom, new Vector2(0, -250), new Vector2(760, 100), Palette.Ocean, manager.VisitWebsite, fontSize: 44);
         read.GameObject.GetComponent<Engine.Ui.Image>()!.BorderWidth = 4;
+        WordedText.Bind(read, "Consent.Read");
         // The keys start on Accept, the way on; the policy is one arrow away.
-        UiKit.Button(face, "AcceptPolicyButton", "Accept", UiKit.Bottom, new Vector2(0, -105), new Vector2(560, 150), Palette.Grass, manager.AcceptOurPrivacyPolicy, fontSize: 76)
-            .IsDefault = true;
+        var accept = UiKit.Button(face, "AcceptPolicyButton", Words.Of(scene.World).Get("Consent.Accept"), UiKit.Bottom, new Vector2(0, -105), new Vector2(560, 150), Palette.Grass, manager.AcceptOurPrivacyPolicy, fontSize: 76);
+        accept.IsDefault = true;
+        WordedText.Bind(accept, "Consent.Accept");
     }
 }

@@ -21,7 +21,7 @@ internal static class RewardedOffer
         }
 
         button.World.Log.Write(LogLevel.Info, NoNetworkLog);
-        ToastHelper.ShowToast(WatchRewardedVideoAd.NoInternetToast, true);
+        ToastHelper.ShowToast(Words.Of(button.World).Get("Ads.NoInternetToast"), true);
         failed.Invoke(button.World.Log);
         return true;
     }

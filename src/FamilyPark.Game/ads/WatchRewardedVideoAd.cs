@@ -14,6 +14,10 @@ public sealed class WatchRewardedVideoAd : Component
     public const string NoInternetToast = "Sorry,No Internet Connection";
     public const string SlowInternetToast = "Sorry, Internet Seems to be slow.";
 
+    // The toasts' entries in the word tables; their English words are the two above.
+    private const string NoInternetKey = "Ads.NoInternetToast";
+    private const string SlowInternetKey = "Ads.SlowInternetToast";
+
     public static WatchRewardedVideoAd? instance;
     public static GameObject? callBackObject;
 
@@ -23,7 +27,7 @@ public sealed class WatchRewardedVideoAd : Component
     {
         if (!CheckInternetConnectivity.Reachable(World))
         {
-            NotNow(NoInternetToast);
+            NotNow(NoInternetKey);
             return;
         }
 
@@ -49,14 +53,14 @@ public sealed class WatchRewardedVideoAd : Component
             return;
         }
 
-        NotNow(SlowInternetToast);
+        NotNow(SlowInternetKey);
     }
 
     public void CallAdmobeRewarded()
     {
         if (!CheckInternetConnectivity.Reachable(World))
         {
-            NotNow(NoInternetToast);
+            NotNow(NoInternetKey);
             return;
         }
 
@@ -75,13 +79,13 @@ public sealed class WatchRewardedVideoAd : Component
 
     public void CallRewardedAdPerAdmobe() => CallAdmobeRewarded();
 
-    private static void NotNow(string toast)
+    private void NotNow(string toastKey)
     {
         if (callBackObject.Alive())
         {
             callBackObject.SendMessage("RewardedVideoFailed");
         }
 
-        ToastHelper.ShowToast(toast, true);
+        ToastHelper.ShowToast(Words.Of(World).Get(toastKey), true);
     }
 }

@@ -15,9 +15,6 @@ public sealed class GrownUpCheck : Component
     public const int SortOrder = 2100;
     public const int Choices = 4;
 
-    private static readonly string[] s_units = ["", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-    private static readonly string[] s_tens = ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
-
     public static GrownUpCheck? instance;
 
     public GameObject gate = null!;
@@ -54,7 +51,7 @@ public sealed class GrownUpCheck : Component
         if (!LinkRules.CanOffer(world, url))
         {
             world.Log.Write(LogLevel.Warning, $"Link '{url}' cannot be opened on this device; not offered");
-            ToastHelper.ShowToast(CannotOpenHere, false);
+            ToastHelper.ShowToast(Words.Of(world).Get("GrownUp.CannotOpen"), false);
             return;
         }
 
@@ -80,9 +77,8 @@ public sealed class GrownUpCheck : Component
         return check;
     }
 
-    /// <summary>The words for a number from 21 to 99: "forty-seven".</summary>
-    public static string InWords(int number) =>
-        number % 10 == 0 ? s_tens[number / 10] : $"{s_tens[number / 10]}-{s_units[number % 10]}";
+    /// <summary>The words for a number from 21 to 99 in English: "forty-seven".</summary>
+    public static string InWords(int number) => NumberWords.Say(Words.English, number);
 
     public void Open(string url) => Open(url, () => LinkRules.OpenLink(World, url), "not opened");
 
@@ -92,7 +88,7 @@ public sealed class GrownUpCheck : Component
         _passed = passed;
         _refused = refused;
         PickNumbers();
-        question.Value = $"Tap the number {InWords(answer)}";
+        AskInWords();
         for (var i = 0; i < Choices; i++)
         {
             choiceLabels[i].Value = numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -100,6 +96,21 @@ public sealed class GrownUpCheck : Component
 
         gate.SetActive(true);
     }
+
+    // The question in the current language, again on a switch made while the gate is up.
+    private void AskInWords()
+    {
+        var words = Words.Of(World);
+        question.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("GrownUp.Question"), NumberWords.Say(words.Current, answer));
+    }
+
+    protected override void Awake() => Words.Of(World).Follow(this, () =>
+    {
+        if (IsOpen)
+        {
+            AskInWords();
+        }
+    });
 
     /// <summary>A tap on one of the four numbers: the right one opens the address (or does the thing) once, any other nothing.</summary>
     public void Choose(int index)

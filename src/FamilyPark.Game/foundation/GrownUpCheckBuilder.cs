@@ -19,7 +19,7 @@ public static class GrownUpCheckBuilder
         card.BorderColor = Palette.Berry;
         card.BorderWidth = 10;
         var face = card.GameObject;
-        UiKit.Label(face, "GrownUpTitle", "Grown-ups only", UiKit.Top, new Vector2(0, 100), new Vector2(1100, 110), 76, Palette.Berry);
+        WordedText.Bind(UiKit.Label(face, "GrownUpTitle", "", UiKit.Top, new Vector2(0, 100), new Vector2(1100, 110), 76, Palette.Berry), "GrownUp.Title");
         check.question = UiKit.Label(face, "GrownUpQuestion", "", UiKit.Top, new Vector2(0, 215), new Vector2(1140, 90), 56, Palette.Ink);
 
         Rgba[] colours = [Palette.Ocean, Palette.Orange, Palette.Grass, Palette.Pink];
@@ -31,7 +31,9 @@ public static class GrownUpCheckBuilder
             check.choiceLabels.Add(UiKit.CaptionOf(button));
         }
 
-        UiKit.Button(face, "GrownUpCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50).IsCancel = true;
+        var close = UiKit.Button(face, "GrownUpCloseButton", Words.Of(scene.World).Get("GrownUp.Back"), UiKit.Bottom, new Vector2(0, -95), new Vector2(560, 120), Palette.Coral, check.Close, fontSize: 50);
+        close.IsCancel = true;
+        WordedText.Bind(close, "GrownUp.Back");
         gate.SetActive(false);
         return check;
     }

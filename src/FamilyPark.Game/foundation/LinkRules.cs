@@ -25,10 +25,29 @@ public static class LinkRules
             return;
         }
 
-        if (!opener.Open(url))
+        if (!opener.Open(InLanguage(world, opener, url)))
         {
             world.Log.Write(LogLevel.Warning, $"Link '{url}' could not be opened");
         }
+    }
+
+    /// <summary>
+    /// The page a bundled link opens: the game's own pages have one a language, <c>docs/de/privacy.html</c>
+    /// beside the English <c>docs/privacy.html</c>, and the current language's is opened when this device has
+    /// it; otherwise, and for every web address, the link as it stands.
+    /// </summary>
+    public static string InLanguage(World world, IUrlOpener opener, string url)
+    {
+        ArgumentNullException.ThrowIfNull(opener);
+        var language = Words.Of(world).Current;
+        var slash = url.LastIndexOf('/');
+        if (language == Words.English || slash < 0 || !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            return url;
+        }
+
+        var translated = $"{url[..(slash + 1)]}{language.Code}{url[slash..]}";
+        return opener.CanOpen(translated) ? translated : url;
     }
 
     /// <summary>

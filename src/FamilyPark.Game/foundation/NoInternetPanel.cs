@@ -33,7 +33,7 @@ public static class NoInternetPanel
     {
         if (panel.Alive() && panel.ActiveSelf)
         {
-            ToastHelper.ShowToast(StillOffline, false);
+            ToastHelper.ShowToast(Words.Of(panel.World).Get("NoInternet.StillOffline"), false);
         }
     }
 
@@ -48,16 +48,18 @@ public static class NoInternetPanel
         card.BorderColor = Palette.SkyDeep;
         card.BorderWidth = 10;
         UiKit.Picture(card.GameObject, "NoInternetPicture", SpriteArt.NoInternet, UiKit.Top, new Vector2(0, 215), new Vector2(512, 384));
-        UiKit.Label(card.GameObject, "NoInternetTitle", Title, UiKit.Top, new Vector2(0, 480), new Vector2(1180, 130), 100, Palette.Ink);
-        UiKit.Label(card.GameObject, "NoInternetText", Line, UiKit.Top, new Vector2(0, 580), new Vector2(1180, 80), 52, Palette.InkSoft);
+        WordedText.Bind(UiKit.Label(card.GameObject, "NoInternetTitle", "", UiKit.Top, new Vector2(0, 480), new Vector2(1180, 130), 100, Palette.Ink), "NoInternet.Title");
+        WordedText.Bind(UiKit.Label(card.GameObject, "NoInternetText", "", UiKit.Top, new Vector2(0, 580), new Vector2(1180, 80), 52, Palette.InkSoft), "NoInternet.Line");
 
         var demo = canvas.AddComponent<Demo>();
         demo.internetPanel = panel.GameObject;
         var shown = panel.GameObject;
-        UiKit.Button(card.GameObject, "NoInternetRetry", "Try again", UiKit.Bottom, new Vector2(-270, -110), new Vector2(460, 150), Palette.Ocean, fontSize: 60)
-            .OnClick.Add(demo, d => d.CheckInternet(), "Demo.CheckInternet")
+        var retry = UiKit.Button(card.GameObject, "NoInternetRetry", Words.Of(scene.World).Get("NoInternet.TryAgain"), UiKit.Bottom, new Vector2(-270, -110), new Vector2(460, 150), Palette.Ocean, fontSize: 60);
+        WordedText.Bind(retry, "NoInternet.TryAgain");
+        retry.OnClick.Add(demo, d => d.CheckInternet(), "Demo.CheckInternet")
             .Add(() => StillOfflineToast(shown), "NoInternetPanel.StillOfflineToast");
-        var play = UiKit.Button(card.GameObject, "NoInternetPlay", "Play", UiKit.Bottom, new Vector2(270, -110), new Vector2(460, 150), Palette.Grass, icon: SpriteArt.Play, fontSize: 64);
+        var play = UiKit.Button(card.GameObject, "NoInternetPlay", Words.Of(scene.World).Get("NoInternet.Play"), UiKit.Bottom, new Vector2(270, -110), new Vector2(460, 150), Palette.Grass, icon: SpriteArt.Play, fontSize: 64);
+        WordedText.Bind(play, "NoInternet.Play");
         play.OnClick.Add(() => shown.SetActive(false), "NoInternetPanel.SetActive(false)");
         // "Play" is the card's way on and its way back: the ring starts there and a gamepad's B closes it, as Escape does.
         (play.IsDefault, play.IsCancel) = (true, true);

@@ -209,7 +209,7 @@ public static class UiKit
     {
         var panel = Backdrop(parent, name, Rgba.White, active: false);
         panel.RaycastTarget = true;
-        Label(panel.GameObject, name + "Title", "Loading...", Center, new Vector2(0, 260), new Vector2(1200, 120), 88, Rgba.White, outline: true);
+        WordedText.Bind(Label(panel.GameObject, name + "Title", "", Center, new Vector2(0, 260), new Vector2(1200, 120), 88, Rgba.White, outline: true), "Loading.Title");
         var percent = Label(panel.GameObject, textName, "0%", Center, new Vector2(0, 400), new Vector2(600, 90), 64, Rgba.White, outline: true);
         Image? bar = null;
         if (barName is not null)

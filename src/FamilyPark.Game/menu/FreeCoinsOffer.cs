@@ -20,7 +20,8 @@ internal static class FreeCoinsOffer
 
     public static void Build(GameObject page, MainMenuScriptHandler menu)
     {
-        var button = UiKit.Button(page, ButtonName, "Free coins", UiKit.TopRight, At, Size, Palette.Grass, icon: SpriteArt.Play, fontSize: 44);
+        var button = UiKit.Button(page, ButtonName, Words.Of(page.World).Get("Menu.FreeCoins"), UiKit.TopRight, At, Size, Palette.Grass, icon: SpriteArt.Play, fontSize: 44);
+        WordedText.Bind(button, "Menu.FreeCoins");
         var offer = button.GameObject.AddComponent<RewardVideoAdCaller>();
         offer.RewardInteger = 3;
         SendAnalyticsDetails.On(button, "Get Coins");

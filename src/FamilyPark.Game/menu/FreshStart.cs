@@ -18,6 +18,14 @@ public static class FreshStart
     public const string NotSaving = "Progress can't be saved right now, so nothing was changed.";
     public const string NotSaved = "The fresh start could not be saved: it only lasts until the game is closed.";
 
+    /// <summary>The word table's entry of an outcome <see cref="Run"/> returned, for showing it in the current language.</summary>
+    public static string KeyOf(string outcome) => outcome switch
+    {
+        Done => "FreshStart.Done",
+        NotSaving => "FreshStart.NotSaving",
+        _ => "FreshStart.NotSaved",
+    };
+
     /// <summary>The keys of the child's progress, all removed in one write.</summary>
     public static readonly string[] ProgressKeys =
     [

@@ -37,7 +37,7 @@ public static class GrownupsPageBuilder
         grownups.settings = settings;
         var page = UiKit.Group(canvas, "GrownupsPanel", active: false);
         grownups.page = page;
-        WordedText.Bind(MenuWidgets.PageTitle(page, "GrownupsTitle", ""), "Grownups.Title");
+        MenuWidgets.PageTitle(page, "GrownupsTitle", "Grownups.Title");
         var back = MenuWidgets.BackButton(page, "GrownupsBackButton");
         back.OnClick.Add(grownups, g => g.Back(), "GrownupsPage.Back");
         back.IsDefault = true;

@@ -146,25 +146,25 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var page = UiKit.Group(canvas, "ModeSelectionPanel", active: false);
         menu.modeSelectionPanel = page;
-        MenuWidgets.PageTitle(page, "ModeTitle", "What shall we play?");
+        MenuWidgets.PageTitle(page, "ModeTitle", "Menu.ModeTitle");
         MenuWidgets.BackButton(page, "ModeBackButton").OnClick.Add(menu, m => m.BackFromModeSelection(), "MainMenuScriptHandler.BackFromModeSelection");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ModeCoins"));
 
         // Three cards side by side, each a big picture over its name, clear of the banner's strip at the foot.
         var cardSize = new Vector2(560, 600);
-        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Park Adventures", new Vector2(-600, 60), cardSize, Palette.Grass, 62);
+        var (park, parkWindow) = MenuWidgets.Card(page, "ParkModeButton", "Menu.ParkMode", new Vector2(-600, 60), cardSize, Palette.Grass, 62);
         park.OnClick
             .Add(menu, m => m.SelectMode(Levels.GameplayScript_Handler.ParkMode), "MainMenuScriptHandler.SelectMode(0)")
             .Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
         UiKit.Picture(parkWindow, "ParkModePicture", SpriteArt.LoadingBackgrounds[0], UiKit.Center, Vector2.Zero, new Vector2(486, 360));
 
-        var (house, houseWindow) = MenuWidgets.Card(page, "HouseModeButton", "At Home", new Vector2(0, 60), cardSize, Palette.Orange, 68);
+        var (house, houseWindow) = MenuWidgets.Card(page, "HouseModeButton", "Menu.HouseMode", new Vector2(0, 60), cardSize, Palette.Orange, 68);
         house.OnClick
             .Add(menu, m => m.SelectMode(Levels.GameplayScript_Handler.HouseMode), "MainMenuScriptHandler.SelectMode(1)")
             .Add(menu, m => m.ShowLevelSelection(), "MainMenuScriptHandler.ShowLevelSelection");
         UiKit.Picture(houseWindow, "HouseModePicture", HouseArt.House, UiKit.Center, Vector2.Zero, new Vector2(480, 380));
 
-        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Learning Fun", new Vector2(600, 60), cardSize, Palette.Berry, 68);
+        var (learning, learningWindow) = MenuWidgets.Card(page, "LearningModeButton", "Menu.LearningMode", new Vector2(600, 60), cardSize, Palette.Berry, 68);
         learning.OnClick.Add(menu, m => m.ShowLearingModePanel(), "MainMenuScriptHandler.ShowLearingModePanel");
         UiKit.Picture(learningWindow, "LearningModeAnimal", SpriteArt.Animal(QuizAnimal.Cat), UiKit.Center, new Vector2(-145, -85), new Vector2(180, 180));
         UiKit.Picture(learningWindow, "LearningModeShape", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -95), new Vector2(150, 150));
@@ -176,7 +176,7 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var page = UiKit.Group(canvas, "ParkLevelSelectionPanel", active: false);
         menu.park_levelSelection = page;
-        MenuWidgets.PageTitle(page, "ParkLevelTitle", "Pick a level!");
+        MenuWidgets.PageTitle(page, "ParkLevelTitle", "Menu.ParkLevelTitle");
         MenuWidgets.BackButton(page, "LevelBackButton").OnClick.Add(menu, m => m.BackFromLevelSelection(), "MainMenuScriptHandler.BackFromLevelSelection");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "ParkLevelCoins"));
 
@@ -191,7 +191,7 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var page = UiKit.Group(canvas, "HouseLevelSelectionPanel", active: false);
         menu.house_levelSelection = page;
-        MenuWidgets.PageTitle(page, "HouseLevelTitle", "At home!");
+        MenuWidgets.PageTitle(page, "HouseLevelTitle", "Menu.HouseLevelTitle");
         MenuWidgets.BackButton(page, "HouseLevelBackButton").OnClick
             .Add(menu, m => m.BackFromLevelSelection(), "MainMenuScriptHandler.BackFromLevelSelection")
             .Add(page, p => p.SetActive(false), "house_levelSelection.SetActive(false)");
@@ -242,30 +242,30 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var page = UiKit.Group(canvas, "LearningModePanel", active: false);
         menu.learnigModePanel = page;
-        MenuWidgets.PageTitle(page, "LearningTitle", "What shall we learn?");
+        MenuWidgets.PageTitle(page, "LearningTitle", "Menu.LearningTitle");
         MenuWidgets.BackButton(page, "LearningBackButton").OnClick.Add(menu, m => m.BackFromLearingModePanel(), "MainMenuScriptHandler.BackFromLearingModePanel");
         menu.UserCoins.Add(MenuWidgets.CoinPill(page, "LearningCoins"));
 
         var size = new Vector2(410, 590);
-        GameObject QuizCard(string name, string caption, int kind, Rgba colour)
+        GameObject QuizCard(string name, string captionKey, int kind, Rgba colour)
         {
-            var (card, window) = MenuWidgets.Card(page, name, caption, new Vector2((kind - 1.5f) * 450, 60), size, colour, 66);
+            var (card, window) = MenuWidgets.Card(page, name, captionKey, new Vector2((kind - 1.5f) * 450, 60), size, colour, 66);
             card.OnClick.Add(menu, m => m.SelectLearningMode(kind), $"MainMenuScriptHandler.SelectLearningMode({kind})");
             return window;
         }
 
-        var numbers = QuizCard("QuizMath", "Numbers", 0, Palette.Ocean);
+        var numbers = QuizCard("QuizMath", "Menu.Numbers", 0, Palette.Ocean);
         UiKit.Picture(numbers, "QuizMathPicture", SpriteArt.CountingPicture(3, 0), UiKit.Center, new Vector2(0, -90), new Vector2(340, 170));
         var digits = UiKit.Label(numbers, "QuizMathDigits", "1 2 3", UiKit.Center, new Vector2(0, 100), new Vector2(340, 150), 110, Palette.Sun);
         digits.OutlineColor = Palette.Ink;
         digits.OutlineWidth = 8;
 
-        var shapes = QuizCard("QuizShapes", "Shapes", 1, Palette.Orange);
+        var shapes = QuizCard("QuizShapes", "Menu.Shapes", 1, Palette.Orange);
         UiKit.Picture(shapes, "QuizShapesStar", SpriteArt.Shape(QuizShape.Star), UiKit.Center, new Vector2(0, -70), new Vector2(220, 220));
         UiKit.Picture(shapes, "QuizShapesCircle", SpriteArt.Shape(QuizShape.Circle), UiKit.Center, new Vector2(-90, 115), new Vector2(140, 140));
         UiKit.Picture(shapes, "QuizShapesTriangle", SpriteArt.Shape(QuizShape.Triangle), UiKit.Center, new Vector2(90, 115), new Vector2(140, 140));
 
-        var colours = QuizCard("QuizColours", "Colours", 2, Palette.Pink);
+        var colours = QuizCard("QuizColours", "Menu.Colours", 2, Palette.Pink);
         QuizColour[] swatches = [QuizColour.Red, QuizColour.Blue, QuizColour.Yellow, QuizColour.Green];
         for (var i = 0; i < swatches.Length; i++)
         {
@@ -273,7 +273,7 @@ public sealed class MainMenuScene : SceneDefinition
             UiKit.Picture(colours, "QuizColours" + swatches[i], SpriteArt.ColourSwatch(swatches[i]), UiKit.Center, at, new Vector2(160, 160));
         }
 
-        var animals = QuizCard("QuizAnimals", "Animals", 3, Palette.Mint);
+        var animals = QuizCard("QuizAnimals", "Menu.Animals", 3, Palette.Mint);
         UiKit.Picture(animals, "QuizAnimalsLion", SpriteArt.Animal(QuizAnimal.Lion), UiKit.Center, new Vector2(0, -70), new Vector2(230, 230));
         UiKit.Picture(animals, "QuizAnimalsDuck", SpriteArt.Animal(QuizAnimal.Duck), UiKit.Center, new Vector2(-85, 115), new Vector2(140, 140));
         UiKit.Picture(animals, "QuizAnimalsRabbit", SpriteArt.Animal(QuizAnimal.Rabbit), UiKit.Center, new Vector2(85, 115), new Vector2(140, 140));
@@ -283,7 +283,7 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var page = UiKit.Group(canvas, "CustomizationPanel", active: false);
         menu.customizationPanel = page;
-        MenuWidgets.PageTitle(page, "StoreTitle", "Costume Store");
+        MenuWidgets.PageTitle(page, "StoreTitle", "Menu.CostumeStore");
         // The store page has no back operation of its own: its button swaps the two pages directly.
         MenuWidgets.BackButton(page, "StoreBackButton").OnClick
             .Add(menu.mainMenuPanel, p => p.SetActive(true), "mainMenuPanel.SetActive(true)")

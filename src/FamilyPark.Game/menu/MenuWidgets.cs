@@ -12,12 +12,13 @@ internal static class MenuWidgets
 {
     public const float HeaderY = 100;
 
-    /// <summary>A page title in the middle of the header row.</summary>
-    public static Text PageTitle(GameObject page, string name, string text)
+    /// <summary>A page title in the middle of the header row, in the words of <paramref name="key"/>.</summary>
+    public static Text PageTitle(GameObject page, string name, string key)
     {
-        var title = UiKit.Label(page, name, text, UiKit.Top, new Vector2(0, HeaderY), new Vector2(1200, 140), 92, Palette.Sun);
+        var title = UiKit.Label(page, name, "", UiKit.Top, new Vector2(0, HeaderY), new Vector2(1200, 140), 92, Palette.Sun);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 8;
+        WordedText.Bind(title, key);
         return title;
     }
 
@@ -47,9 +48,9 @@ internal static class MenuWidgets
 
     /// <summary>
     /// A big picture card: a coloured rounded button with a cream window for its pictures and a caption
-    /// underneath. Returns the button and the window to put the pictures in.
+    /// underneath, in the words of <paramref name="captionKey"/>. Returns the button and the window to put the pictures in.
     /// </summary>
-    public static (Button Button, GameObject Window) Card(GameObject parent, string name, string caption, Vector2 offset, Vector2 size, Rgba colour, float captionSize)
+    public static (Button Button, GameObject Window) Card(GameObject parent, string name, string captionKey, Vector2 offset, Vector2 size, Rgba colour, float captionSize)
     {
         var button = UiKit.Button(parent, name, "", UiKit.Center, offset, size, colour);
         button.TargetGraphic!.CornerRadius = 56;
@@ -58,8 +59,9 @@ internal static class MenuWidgets
         var windowHeight = size.Y - 200;
         var window = UiKit.Box(button.GameObject, name + "Window", UiKit.Top, new Vector2(0, 28 + (windowHeight / 2)), new Vector2(size.X - 56, windowHeight), Palette.Cream, 40);
         window.RaycastTarget = false;
-        UiKit.Label(button.GameObject, name + "Label", caption, UiKit.Bottom, new Vector2(0, -88), new Vector2(size.X - 30, 140), captionSize, Rgba.White, outline: true)
-            .OutlineWidth = Math.Max(5, captionSize / 11);
+        var caption = UiKit.Label(button.GameObject, name + "Label", "", UiKit.Bottom, new Vector2(0, -88), new Vector2(size.X - 30, 140), captionSize, Rgba.White, outline: true);
+        caption.OutlineWidth = Math.Max(5, captionSize / 11);
+        WordedText.Bind(caption, captionKey);
         return (button, window.GameObject);
     }
 

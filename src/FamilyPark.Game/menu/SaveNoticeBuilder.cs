@@ -18,7 +18,7 @@ public static class SaveNoticeBuilder
         box.RaycastTarget = false;
         box.BorderColor = Palette.Sun;
         box.BorderWidth = 6;
-        UiKit.Label(box.GameObject, "SaveNoticeText", SaveNotice.Message, UiKit.Center, Vector2.Zero, new Vector2(1020, 96), 56, Palette.InkSoft);
+        WordedText.Bind(UiKit.Label(box.GameObject, "SaveNoticeText", "", UiKit.Center, Vector2.Zero, new Vector2(1020, 96), 56, Palette.InkSoft), "Menu.SaveNotice");
         notice.banner = box.GameObject;
         notice.Refresh();
         return notice;

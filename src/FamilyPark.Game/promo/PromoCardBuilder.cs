@@ -28,8 +28,8 @@ public static class PromoCardBuilder
         var panel = UiKit.Box(root, "MoreAppsCard", RightMiddle, CardOffset, CardSize, Palette.Cream, 44, 14);
         panel.BorderColor = Palette.Orange;
         panel.BorderWidth = 8;
-        UiKit.Label(panel.GameObject, "MoreAppsHeading", "More fun!", UiKit.Top, new Vector2(0, 50), new Vector2(320, 70), 50, Palette.Orange, outline: false);
-        UiKit.Label(panel.GameObject, "Loading", "Loading...", UiKit.Center, new Vector2(0, 20), new Vector2(320, 80), 44, Palette.InkSoft);
+        WordedText.Bind(UiKit.Label(panel.GameObject, "MoreAppsHeading", "", UiKit.Top, new Vector2(0, 50), new Vector2(250, 70), 50, Palette.Orange, outline: false), "Promo.Heading");
+        WordedText.Bind(UiKit.Label(panel.GameObject, "Loading", "", UiKit.Center, new Vector2(0, 20), new Vector2(320, 80), 44, Palette.InkSoft), "Promo.Loading");
         var fitter = UiKit.Group(panel.GameObject, "MoreAppsEntries");
 
         var close = UiKit.RoundButton(panel.GameObject, "MoreAppsClose", SpriteArt.Close, UiKit.TopRight, new Vector2(-10, 10), 80, Palette.Coral);
@@ -106,7 +106,7 @@ public static class PromoCardBuilder
         var ban = UiKit.Group(page, "Ban");
         UiKit.Group(ban, "BanHolder");
         var strip = UiKit.Box(ban, "BanStrip", RightMiddle, CardOffset + new Vector2(0, 270), new Vector2(360, 70), Palette.Ocean, 30);
-        UiKit.Label(strip.GameObject, "BanText", "On the Appstore", UiKit.Center, Vector2.Zero, new Vector2(340, 60), 34, Palette.White);
+        WordedText.Bind(UiKit.Label(strip.GameObject, "BanText", "", UiKit.Center, Vector2.Zero, new Vector2(340, 60), 34, Palette.White), "Promo.OnAppstore");
         strip.GameObject.SetActive(false);
     }
 
@@ -118,7 +118,7 @@ public static class PromoCardBuilder
         var ribbon = UiKit.Group(big, "BigRibbon");
         var badge = UiKit.Group(ribbon, "BigBadge");
         UiKit.Box(badge, "BigNew", RightMiddle, CardOffset + new Vector2(-150, -205), new Vector2(130, 60), Palette.Coral, 28);
-        UiKit.Label(ribbon, "BigNewText", "New!", RightMiddle, CardOffset + new Vector2(-150, -205), new Vector2(130, 60), 38, Palette.White);
+        WordedText.Bind(UiKit.Label(ribbon, "BigNewText", "", RightMiddle, CardOffset + new Vector2(-150, -205), new Vector2(130, 60), 38, Palette.White), "Promo.New");
         return big;
     }
 

@@ -3,6 +3,7 @@ using FamilyPark.Engine.Raylib;
 using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Levels;
+using FamilyPark.Game.Menu;
 using FamilyPark.Tests.Levels;
 using FamilyPark.Tests.Support;
 
@@ -45,7 +46,10 @@ public class TextFitTests
     }
 
     // Each screen as the game shows it, in every language ("menu fr"). A screen added here is measured in all of them.
-    private static readonly string[] BaseScreens = ["menu", "store", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "grownups", "break"];
+    // The menu's pages are all built with it, hidden ones too; "settings" and "grown-up check" add the words those
+    // screens write as they are used (the fresh start's outcomes, each language's name, every number of the check, the toasts);
+    // "ads" the simulated networks' video and banners over the menu, with their countdowns.
+    private static readonly string[] BaseScreens = ["menu", "settings", "grown-up check", "ads", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "store", "grownups", "break"];
 
     public static TheoryData<string> Screens =>
     [
@@ -64,11 +68,11 @@ public class TextFitTests
         var wanted = Letters + Letters.ToUpperInvariant() + string.Concat(Words.Languages.SelectMany(l => Words.Table(l).Values));
         var letters = wanted.Where(c => !char.IsWhiteSpace(c) && !char.IsControl(c)).Distinct().Order().ToArray();
         // A space has nothing to draw but must be known, or it shows as the stand-in "?" (French's "jeu ?").
-        var spaces = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
+        var spaces = wanted.Where(c => char.IsWhiteSpace(c) && c != '\n').Distinct().Where(c => !TextPainter.Codepoints().Contains(c)).ToList();
         Assert.True(spaces.Count == 0, "Spaces the game would draw as \"?\": " + string.Join(' ', spaces.Select(c => $"U+{(int)c:X4}")));
         // And each is as wide as a space: "jeu ?", never "jeu?".
         var font = RealFont.Value!;
-        var narrow = wanted.Where(char.IsWhiteSpace).Distinct().Where(c => font[c].Advance < font[' '].Advance * 0.9f).ToList();
+        var narrow = wanted.Where(c => char.IsWhiteSpace(c) && c != '\n').Distinct().Where(c => font[c].Advance < font[' '].Advance * 0.9f).ToList();
         Assert.True(narrow.Count == 0, "Spaces the game would draw without their width: " + string.Join(' ', narrow.Select(c => $"U+{(int)c:X4}")));
         // A letter the font lacks comes out as its empty box, the same as a code point no font has.
         const int NoLetter = 0x10FFFD;
@@ -79,6 +83,10 @@ public class TextFitTests
         var loaded = TextPainter.Codepoints();
         var missing = letters.Where(c => !loaded.Contains(c) || glyphs[c].Coverage.Length == 0 || glyphs[c].Coverage.AsSpan().SequenceEqual(box)).ToList();
         Assert.True(missing.Count == 0, "Letters the game would not draw: " + string.Join(' ', missing.Select(c => $"{c} (U+{(int)c:X4})")));
+
+        // The no-break space keeps French's "jeu ?" apart as a space does.
+        var painted = GlyphSet.Load(path, 40, [' ', 0xA0])!;
+        Assert.Equal(painted[' '].Advance, painted[0xA0].Advance);
     }
 
     [Theory]
@@ -134,12 +142,13 @@ public class TextFitTests
             Check(label, label.Value);
         }
 
+        var words = Words.Of(game.World);
+        Text Named(string name) => labels.First(l => l.GameObject.Name == name);
+
         // The objective card and the step pill show each level's own words in turn, in the case's language.
         if (screen.Split(' ')[0] is "park" or "house")
         {
             var plans = screen.StartsWith("park", StringComparison.Ordinal) ? ParkLevelPlans.All : HouseLevelPlans.All;
-            var words = Words.Of(game.World);
-            Text Named(string name) => labels.Single(l => l.GameObject.Name == name);
             var (objective, title, number, step) = (Named("ObjectiveText"), Named("ObjectiveTitle"), Named("ParkLevelLabel"), Named("SecondaryText"));
             Check(number, string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Levels.Number"), plans.Length));
             foreach (var plan in plans)
@@ -153,13 +162,49 @@ public class TextFitTests
             }
         }
 
+        if (screen == "settings")
+        {
+            foreach (var outcome in new[] { FreshStart.Done, FreshStart.NotSaving, FreshStart.NotSaved })
+            {
+                Check(Named("FreshStartNote"), words.Get(FreshStart.KeyOf(outcome)));
+            }
+
+            foreach (var language in Words.Languages)
+            {
+                Check(Named("LanguageButtonLabel"), language.OwnName);
+            }
+
+            Check(Named("FullScreenButtonLabel"), words.Get("Settings.On"));
+        }
+
+        if (screen == "grown-up check")
+        {
+            for (var n = 21; n <= 99; n++)
+            {
+                Check(Named("GrownUpQuestion"), string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("GrownUp.Question"), NumberWords.Say(words.Current, n)));
+            }
+
+            foreach (var toast in new[] { "GrownUp.CannotOpen", "NoInternet.StillOffline", "Ads.NoInternetToast", "Ads.SlowInternetToast" })
+            {
+                Check(Named("ToastText"), words.Get(toast));
+            }
+        }
+
+        if (screen == "ads")
+        {
+            Check(Named("AdCountdown"), string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Ads.RewardIn"), 10));
+            Check(Named("AdCountdown"), words.Get("Ads.RewardEarned"));
+            Check(Named("AdCountdown"), string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Get("Ads.CloseIn"), 5));
+            Check(Named("AdCloseButtonLabel"), words.Get("Ads.Close"));
+        }
+
         Assert.True(misfits.Count == 0, "Labels that run out of their box:\n" + string.Join('\n', misfits.Distinct()));
     }
 
     private static TestGame Start(string screen)
     {
         // "menu fr": the menu as it shows in French.
-        if (screen.Split(' ')[^1] is { Length: 2 } code && Words.Find(code) is { } language)
+        if (screen.Split(' ')[^1] is { Length: 2 } code && screen.Contains(' ', StringComparison.Ordinal) && Words.Find(code) is { } language)
         {
             return Start(screen[..^3], p => p.SetInt(PrefKeys.Language, language.Index));
         }
@@ -203,7 +248,24 @@ public class TextFitTests
             game.Click("StoreButton");
             game.Host.Step(5);
         }
+        else if (screen == "settings")
+        {
+            game.Click("SettingsButton");
+        }
+        else if (screen == "grown-up check")
+        {
+            GrownUpCheck.Ask(game.World, SettingsPage.FreshStartWhat, () => { });
+        }
+        else if (screen == "ads")
+        {
+            var ads = new FamilyPark.Desktop.Ads.AdOverlay(game.World);
+            ads.ShowFullScreen("AdMob", rewarded: true, null, () => { });
+            ads.ShowFullScreen("AdMob", rewarded: false, null, () => { });
+            ads.CreateView("AdBanner", FamilyPark.Game.Platform.AdSize.Banner, FamilyPark.Game.Platform.AdPosition.Bottom, "Bubble Garden: play free!", () => { }).SetActive(true);
+            ads.CreateView("AdMediumRectangle", FamilyPark.Game.Platform.AdSize.MediumRectangle, FamilyPark.Game.Platform.AdPosition.Center, "Bubble Garden", () => { });
+        }
 
+        game.Host.Step(2);
         return game;
     }
 

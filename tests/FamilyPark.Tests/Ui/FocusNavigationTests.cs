@@ -38,7 +38,7 @@ public class FocusNavigationTests
         { "complete", "NextButton", "BonusCoinsButton CompleteHomeButton NextButton" },
         { "failed", "TryAgainButton", "FailedHomeButton TryAgainButton" },
         // With no window (as here) the full-screen switch is greyed out and out of the keys' way.
-        { "settings", "SettingsBackButton", "SettingsBackButton MusicDown MusicUp SoundsDown SoundsUp FreshStartButton GrownupsButton" },
+        { "settings", "SettingsBackButton", "SettingsBackButton MusicDown MusicUp SoundsDown SoundsUp LanguagePrevious LanguageButton LanguageNext FreshStartButton GrownupsButton" },
         { "are you sure", "FreshStartNoButton", "FreshStartNoButton FreshStartYesButton" },
         { "quit question", "StayButton", "StayButton LeaveButton" },
         { "privacy", "AcceptPolicyButton", "PrivacyPolicyButton AcceptPolicyButton" },

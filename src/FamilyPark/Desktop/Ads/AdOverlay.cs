@@ -55,7 +55,8 @@ public sealed class AdOverlay(World world)
 
         var badge = UiKit.Box(face, "AdBadge", UiKit.TopLeft, new Vector2(90, 60), new Vector2(120, 64), Palette.Sun, 22);
         badge.RaycastTarget = false;
-        UiKit.Label(badge.GameObject, "AdBadgeText", "Ad", UiKit.Center, Vector2.Zero, new Vector2(120, 64), 44, Palette.Ink);
+        var words = Words.Of(Canvas.World);
+        UiKit.Label(badge.GameObject, "AdBadgeText", words.Get("Ads.Badge"), UiKit.Center, Vector2.Zero, new Vector2(120, 64), 44, Palette.Ink);
         UiKit.Label(face, "AdNetworkName", network, UiKit.TopLeft, new Vector2(330, 60), new Vector2(300, 50), 30, Palette.InkSoft);
 
         var bubbles = new List<Image>();
@@ -83,7 +84,7 @@ public sealed class AdOverlay(World world)
         smile.RaycastTarget = false;
 
         UiKit.Label(face, "AdAppName", app.Name, UiKit.Center, new Vector2(260, -150), new Vector2(820, 130), 96, Rgba.White, outline: true);
-        UiKit.Label(face, "AdAppLine", app.Line, UiKit.Center, new Vector2(260, -30), new Vector2(820, 90), 48, Palette.Ink);
+        UiKit.Label(face, "AdAppLine", InLanguage(app.Line), UiKit.Center, new Vector2(260, -30), new Vector2(820, 90), 48, Palette.Ink);
         var get = UiKit.Box(face, "AdGetButton", UiKit.Center, new Vector2(260, 110), new Vector2(460, 120), Palette.Grass, 40, 8);
         get.BorderColor = Rgba.White;
         get.BorderWidth = 6;
@@ -98,7 +99,7 @@ public sealed class AdOverlay(World world)
             tap.OnClick.Add(onClick, "AdGetButton");
         }
 
-        UiKit.Label(get.GameObject, "AdGetText", "Play free", UiKit.Center, Vector2.Zero, new Vector2(460, 120), 56, Rgba.White, outline: true);
+        UiKit.Label(get.GameObject, "AdGetText", words.Get("Ads.PlayFree"), UiKit.Center, Vector2.Zero, new Vector2(460, 120), 56, Rgba.White, outline: true);
 
         var countdown = UiKit.Label(face, "AdCountdown", "", UiKit.TopRight, new Vector2(-200, 60), new Vector2(360, 64), 40, Palette.Ink);
         Image? bar = null;
@@ -112,11 +113,14 @@ public sealed class AdOverlay(World world)
         }
 
         var timer = root.AddComponent<FullScreenAdCard>();
-        var close = UiKit.Button(root, "AdCloseButton", rewarded ? "Skip" : "X", UiKit.TopRight, new Vector2(-130, 90), rewarded ? new Vector2(200, 110) : new Vector2(110, 110), Palette.Coral, timer.Close, clickSound: false);
+        var close = UiKit.Button(root, "AdCloseButton", rewarded ? words.Get("Ads.Skip") : "X", UiKit.TopRight, new Vector2(rewarded ? -165 : -130, 90), rewarded ? new Vector2(270, 110) : new Vector2(110, 110), Palette.Coral, timer.Close, clickSound: false);
         close.IsCancel = true;
         close.GameObject.SetActive(rewarded);
         timer.Setup(rewarded ? RewardedVideoSeconds : InterstitialCloseAfterSeconds, rewarded, countdown, bar, close, bubbles, onReward, onClosed);
     }
+
+    // The made-up games' own lines, as a network serves an ad in the family's language; their names stay as they are.
+    private string InLanguage(string english) => Words.Translate(english, Words.Of(Canvas.World).Current) ?? english;
 
     /// <summary>A banner strip or a box at its anchor, hidden until shown; a tap on it is the ad's click.</summary>
     public GameObject CreateView(string name, AdSize size, AdPosition position, string caption, Action onClick)
@@ -138,20 +142,20 @@ public sealed class AdOverlay(World world)
         go.AddComponent<NoKeyFocus>();
         tap.TargetGraphic = view;
         tap.OnClick.Add(onClick, name);
-        var badge = UiKit.Box(go, name + "Badge", UiKit.TopLeft, new Vector2(56, 34), new Vector2(76, 44), Palette.Sun, 14);
+        var badge = UiKit.Box(go, name + "Badge", UiKit.TopLeft, new Vector2(68, 34), new Vector2(100, 44), Palette.Sun, 14);
         badge.RaycastTarget = false;
-        UiKit.Label(badge.GameObject, name + "BadgeText", "Ad", UiKit.Center, Vector2.Zero, new Vector2(76, 44), 30, Palette.Ink);
+        UiKit.Label(badge.GameObject, name + "BadgeText", Words.Of(Canvas.World).Get("Ads.Badge"), UiKit.Center, Vector2.Zero, new Vector2(100, 44), 30, Palette.Ink);
         if (size == AdSize.MediumRectangle)
         {
             var hero = UiKit.Box(go, name + "Hero", UiKit.Center, new Vector2(0, -40), new Vector2(220, 220), Palette.Grass, 110, 8);
             hero.RaycastTarget = false;
-            UiKit.Label(go, name + "Text", caption, UiKit.Bottom, new Vector2(0, -70), new Vector2(560, 90), 44, Palette.Ink);
+            UiKit.Label(go, name + "Text", InLanguage(caption), UiKit.Bottom, new Vector2(0, -70), new Vector2(560, 90), 44, Palette.Ink);
         }
         else
         {
             var dot = UiKit.Box(go, name + "Hero", UiKit.Center, new Vector2(-extent.X / 2 + 200, 0), new Vector2(90, 90), Palette.Grass, 45, 4);
             dot.RaycastTarget = false;
-            UiKit.Label(go, name + "Text", caption, UiKit.Center, new Vector2(60, 0), new Vector2(extent.X - 320, extent.Y), 44, Palette.Ink);
+            UiKit.Label(go, name + "Text", InLanguage(caption), UiKit.Center, new Vector2(60, 0), new Vector2(extent.X - 320, extent.Y), 44, Palette.Ink);
         }
 
         go.SetActive(false);

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Ui;
+using FamilyPark.Game.Foundation;
 
 namespace FamilyPark.Desktop.Ads;
 
@@ -92,12 +94,13 @@ internal sealed class FullScreenAdCard : Component
             _bar.FillAmount = Math.Clamp(_elapsed / _seconds, 0, 1);
         }
 
+        var words = Words.Of(World);
         _countdown.Value = _rewarded
-            ? (_paid ? "Reward earned!" : $"Reward in {left}")
-            : (left > 0 ? $"Close in {left}" : "");
+            ? (_paid ? words.Get("Ads.RewardEarned") : string.Format(CultureInfo.InvariantCulture, words.Get("Ads.RewardIn"), left))
+            : (left > 0 ? string.Format(CultureInfo.InvariantCulture, words.Get("Ads.CloseIn"), left) : "");
         if (_rewarded && _paid && _close.GameObject.FindDescendant("AdCloseButtonLabel")?.GetComponent<Text>() is { } caption)
         {
-            caption.Value = "Close";
+            caption.Value = words.Get("Ads.Close");
         }
     }
 }
