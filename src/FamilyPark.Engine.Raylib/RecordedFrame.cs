@@ -20,8 +20,9 @@ public sealed unsafe class RecordedFrame
 
     private readonly List<Call> _calls = [];
     private RMaterial _material;
-    private float _lastTiling = float.NaN;
-    private float _lastUnlit = float.NaN;
+    private LitProgram[] _programs = [];
+    private float[] _lastTiling = [];
+    private float[] _lastUnlit = [];
 
     internal RecordedFrame()
     {
@@ -93,12 +94,22 @@ public sealed unsafe class RecordedFrame
 
     internal static void Stop() => s_recording = null;
 
-    /// <summary>The 3D material the frame's meshes are drawn with, given once by the scene renderer.</summary>
-    internal static void UseMaterial(RMaterial material)
+    /// <summary>The 3D material the frame's meshes are drawn with and the light's programs it switches between, given by the scene renderer.</summary>
+    internal static void UseMaterial(RMaterial material, LitProgram[] programs)
     {
         if (s_recording is { } r)
         {
             r._material = material;
+            r._programs = programs;
+        }
+    }
+
+    /// <summary>Tells each of the light's programs where the eye is, for the rim light.</summary>
+    internal static void SetEye(LitProgram[] programs, Vector3 eye)
+    {
+        foreach (var program in programs)
+        {
+            Rl.SetShaderValue(program.Shader, program.ViewPosition, eye, ShaderUniformDataType.Vec3);
         }
     }
 
@@ -125,8 +136,10 @@ public sealed unsafe class RecordedFrame
     public void Replay(bool show = true)
     {
         Rl.BeginDrawing();
-        _lastTiling = float.NaN;
-        _lastUnlit = float.NaN;
+        _lastTiling = new float[_programs.Length];
+        _lastUnlit = new float[_programs.Length];
+        Array.Fill(_lastTiling, float.NaN);
+        Array.Fill(_lastUnlit, float.NaN);
         fixed (RMaterial* material = &_material)
         {
             foreach (var call in _calls)
@@ -157,7 +170,7 @@ public sealed unsafe class RecordedFrame
                 Rl.BeginMode3D(c.Camera);
                 if (replay is not null)
                 {
-                    Rl.SetShaderValue(material.Shader, c.Count, new Vector3(c.Numbers.Z, c.Numbers.W, c.Point.X), ShaderUniformDataType.Vec3);
+                    SetEye(replay._programs, new Vector3(c.Numbers.Z, c.Numbers.W, c.Point.X));
                 }
 
                 break;
@@ -244,16 +257,19 @@ public sealed unsafe class RecordedFrame
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = c.Color;
         map->Texture = c.Texture;
-        if (c.Numbers.X != _lastTiling)
+        var which = c.Count;
+        var program = _programs[which];
+        material.Shader = program.Shader;
+        if (c.Numbers.X != _lastTiling[which])
         {
-            _lastTiling = c.Numbers.X;
-            Rl.SetShaderValue(material.Shader, (int)c.A.X, new Vector2(c.Numbers.X, c.Numbers.X), ShaderUniformDataType.Vec2);
+            _lastTiling[which] = c.Numbers.X;
+            Rl.SetShaderValue(program.Shader, program.UvScale, new Vector2(c.Numbers.X, c.Numbers.X), ShaderUniformDataType.Vec2);
         }
 
-        if (c.Numbers.Y != _lastUnlit)
+        if (c.Numbers.Y != _lastUnlit[which])
         {
-            _lastUnlit = c.Numbers.Y;
-            Rl.SetShaderValue(material.Shader, (int)c.A.Y, c.Numbers.Y, ShaderUniformDataType.Float);
+            _lastUnlit[which] = c.Numbers.Y;
+            Rl.SetShaderValue(program.Shader, program.Unlit, c.Numbers.Y, ShaderUniformDataType.Float);
         }
     }
 }

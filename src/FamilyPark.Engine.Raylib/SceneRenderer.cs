@@ -14,11 +14,6 @@ namespace FamilyPark.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
-    private static readonly Vector3 SunColor = new(0.58f, 0.53f, 0.45f);
-    private static readonly Vector3 SkyColor = new(0.62f, 0.68f, 0.78f);
-    private static readonly Vector3 GroundColor = new(0.52f, 0.47f, 0.40f);
-
     private readonly TextureCache _textures;
     // Round shapes come in several levels of detail, picked by how big they look on screen.
     private const int Levels = LevelOfDetail.Levels;
@@ -32,14 +27,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatcher _batcher;
     private readonly Texture2D _white;
     private RMaterial _material;
-    private readonly int _locUvScale;
-    private readonly int _locUnlit;
-    private readonly int _locViewPosition;
+
+    // The light's two programs: pictured and see-through meshes, then solid colours (see LitShader).
+    private readonly LitProgram[] _programs = new LitProgram[2];
+    private const int Pictured = 0;
+    private const int Plain = 1;
+    private readonly float[] _lastTiling = [float.NaN, float.NaN];
+    private readonly float[] _lastUnlit = [float.NaN, float.NaN];
     private float[] _sortKeys = new float[16];
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
-    private float _lastTiling = float.NaN;
-    private float _lastUnlit = float.NaN;
     private View _view;
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
@@ -60,23 +57,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _textures = textures;
         _batcher = new StaticBatcher(this);
-        var shader = Rl.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
+        _programs[Pictured] = LitProgram.Load(LitShader.Fragment);
+        _programs[Plain] = LitProgram.Load(LitShader.PlainFragment);
+        if (_programs[Pictured].Failed)
         {
             // raylib hands back its own flat shader when ours fails: the park still shows, only without sunlight.
             log.Write(LogLevel.Warning, "Graphics: the light shader did not compile here, so shapes are drawn flat");
         }
 
+        if (_programs[Plain].Failed)
+        {
+            // Solid colours then take the pictured program, which draws them the same, only a little slower.
+            _programs[Plain] = _programs[Pictured];
+        }
+
         _material = Rl.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material.Shader = _programs[Pictured].Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        _locUvScale = Rl.GetShaderLocation(shader, "uvScale");
-        _locUnlit = Rl.GetShaderLocation(shader, "unlit");
-        _locViewPosition = Rl.GetShaderLocation(shader, "viewPosition");
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunDirection"), SunDirection, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunColor"), SunColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "skyColor"), SkyColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "groundColor"), GroundColor, ShaderUniformDataType.Vec3);
     }
 
     // How thick raylib makes the torus tube against the ring; the fit below scales the whole ring to size.
@@ -175,12 +172,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             PixelsPerUnitAtOne = height / (2 * tanHalf),
         };
 
-        RecordedFrame.UseMaterial(_material);
+        RecordedFrame.UseMaterial(_material, _programs);
         RecordedFrame.Do(new RecordedFrame.Call
         {
-            Kind = RecordedFrame.Kind.Begin3D, Camera = view, Numbers = new Vector4(near, far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0), Count = _locViewPosition,
+            Kind = RecordedFrame.Kind.Begin3D, Camera = view, Numbers = new Vector4(near, far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0),
         });
-        Rl.SetShaderValue(_material.Shader, _locViewPosition, eye, ShaderUniformDataType.Vec3);
+        RecordedFrame.SetEye(_programs, eye);
 
         foreach (var mesh in _batcher.Update(_opaque))
         {
@@ -258,23 +255,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = color.ToRaylib();
         map->Texture = texture is { } t ? _textures.Get(t, repeat: true) : _white;
+        var which = texture is null && color.A == 255 ? Plain : Pictured;
+        var program = _programs[which];
+        _material.Shader = program.Shader;
+
         // Most meshes share these; setting a uniform costs a call into the driver even when it does not change.
-        if (tiling != _lastTiling)
+        if (which == Pictured && tiling != _lastTiling[which])
         {
-            _lastTiling = tiling;
-            Rl.SetShaderValue(_material.Shader, _locUvScale, new Vector2(tiling, tiling), ShaderUniformDataType.Vec2);
+            _lastTiling[which] = tiling;
+            Rl.SetShaderValue(program.Shader, program.UvScale, new Vector2(tiling, tiling), ShaderUniformDataType.Vec2);
         }
 
         var lit = unlit ? 1f : 0f;
-        if (lit != _lastUnlit)
+        if (lit != _lastUnlit[which])
         {
-            _lastUnlit = lit;
-            Rl.SetShaderValue(_material.Shader, _locUnlit, lit, ShaderUniformDataType.Float);
+            _lastUnlit[which] = lit;
+            Rl.SetShaderValue(program.Shader, program.Unlit, lit, ShaderUniformDataType.Float);
         }
 
         RecordedFrame.Keep(new RecordedFrame.Call
         {
-            Kind = RecordedFrame.Kind.Look, Color = map->Color, Texture = map->Texture, Numbers = new Vector4(tiling, lit, 0, 0), A = new Rectangle(_locUvScale, _locUnlit, 0, 0),
+            Kind = RecordedFrame.Kind.Look, Color = map->Color, Texture = map->Texture, Numbers = new Vector4(tiling, lit, 0, 0), Count = which,
         });
     }
 
@@ -360,8 +361,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        // The material unloads its shader; the texture slot must not point at a cached picture by then.
+        // The material unloads the pictured program; the texture slot must not point at a cached picture by then.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Shader = _programs[Pictured].Shader;
+        if (_programs[Plain].Shader.Id != _programs[Pictured].Shader.Id)
+        {
+            Rl.UnloadShader(_programs[Plain].Shader);
+        }
+
         Rl.UnloadMaterial(_material);
     }
 }
