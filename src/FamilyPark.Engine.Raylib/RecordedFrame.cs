@@ -66,6 +66,7 @@ public sealed unsafe class RecordedFrame
         NinePatch,
         Fan,
         Blend,
+        StillPicture,
     }
 
     /// <summary>One draw call and what it was given; fields unused by a kind stay empty.</summary>
@@ -93,6 +94,16 @@ public sealed unsafe class RecordedFrame
     }
 
     internal static void Stop() => s_recording = null;
+
+    /// <summary>Stops keeping calls for a while (a picture painted for later frames is not part of this one); give the result to <see cref="Resume"/>.</summary>
+    internal static RecordedFrame? Pause()
+    {
+        var recording = s_recording;
+        s_recording = null;
+        return recording;
+    }
+
+    internal static void Resume(RecordedFrame? recording) => s_recording = recording;
 
     /// <summary>The 3D material the frame's meshes are drawn with and the light's programs it switches between, given by the scene renderer.</summary>
     internal static void UseMaterial(RMaterial material, LitProgram[] programs)
@@ -229,6 +240,9 @@ public sealed unsafe class RecordedFrame
                 break;
             case Kind.Blend:
                 Rl.BeginBlendMode((BlendMode)c.Count);
+                break;
+            case Kind.StillPicture:
+                StillView.Copy((uint)c.Count, (int)c.A.Width, (int)c.A.Height);
                 break;
         }
     }

@@ -38,6 +38,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
     private View _view;
+    private Camera3D _camera3D;
+    private readonly StillView _stillView = new();
+
+    // This frame's meshes drawn one by one, and whether the still ones come from the kept picture; set by Prepare.
+    private List<MeshRenderer>? _loose;
+    private bool _still;
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
     private struct View
@@ -135,13 +141,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the collected meshes through the main camera; the caller has cleared the screen.</summary>
-    public void Draw()
+    /// <summary>Whether still things may be kept as a picture while the view holds (not with multisampling, whose screen cannot take a plain copy).</summary>
+    public bool KeepsStill { get; init; }
+
+    // Copying a pixel of the kept picture costs about a two-hundredth of drawing a still triangle here: with
+    // fewer still triangles than the picture has pixels over this, drawing them is as cheap as the copy.
+    private const int StillPixelsPerTriangle = 200;
+
+    /// <summary>
+    /// Works out this frame's view and which meshes to draw, and paints the still picture when the view has
+    /// held since the last frame and the picture is old. Call before binding the 3D picture's target, whose
+    /// size this is, then <see cref="Draw"/>. True when the kept picture will cover the whole target, so it
+    /// need not be cleared first.
+    /// </summary>
+    public bool Prepare(int width, int height, Color clear)
     {
         MeshesDrawn = 0;
+        _loose = null;
+        _still = false;
         if (_camera is not { } cam)
         {
-            return;
+            return false;
         }
 
         var eye = cam.Transform.Position;
@@ -158,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var f = Vector3.Normalize(forward);
         var right = Vector3.Normalize(Vector3.Cross(f, view.Up));
         var tanHalf = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
-        var height = Math.Max(1, Rl.GetScreenHeight());
+        var screenHeight = Math.Max(1, Rl.GetScreenHeight());
         _view = new View
         {
             Eye = eye,
@@ -168,23 +188,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Near = near,
             Far = far,
             TanHalfHeight = tanHalf,
-            TanHalfWidth = tanHalf * Math.Max(1, Rl.GetScreenWidth()) / height,
-            PixelsPerUnitAtOne = height / (2 * tanHalf),
+            TanHalfWidth = tanHalf * Math.Max(1, Rl.GetScreenWidth()) / screenHeight,
+            PixelsPerUnitAtOne = screenHeight / (2 * tanHalf),
         };
+        _camera3D = view;
+        _loose = _batcher.Update(_opaque);
+        if (!KeepsStill || (long)_batcher.Triangles * StillPixelsPerTriangle < (long)width * height)
+        {
+            return false;
+        }
 
+        var key = new StillView.Key(view.Position, view.Target, view.Up, view.FovY, near, far, StillView.Key.Pack(clear), width, height, _batcher.Version);
+        if (!_stillView.Settled(key))
+        {
+            return false;
+        }
+
+        _still = true;
+        if (_stillView.Stale(key))
+        {
+            // The picture serves the frames after this one too: its calls are not this frame's own.
+            var recording = RecordedFrame.Pause();
+            _stillView.BeginPaint(key);
+            RecordedFrame.SetEye(_programs, eye);
+            MeshesDrawn += _batcher.Draw();
+            _stillView.EndPaint();
+            RecordedFrame.Resume(recording);
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws the collected meshes through the main camera, as <see cref="Prepare"/> found them; the caller has cleared the screen.</summary>
+    public void Draw()
+    {
+        if (_loose is not { } loose)
+        {
+            return;
+        }
+
+        var eye = _view.Eye;
         RecordedFrame.UseMaterial(_material, _programs);
         RecordedFrame.Do(new RecordedFrame.Call
         {
-            Kind = RecordedFrame.Kind.Begin3D, Camera = view, Numbers = new Vector4(near, far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0),
+            Kind = RecordedFrame.Kind.Begin3D, Camera = _camera3D, Numbers = new Vector4(_view.Near, _view.Far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0),
         });
         RecordedFrame.SetEye(_programs, eye);
+        if (_still)
+        {
+            var (picture, width, height) = _stillView.Picture;
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.StillPicture, Count = (int)picture, A = new Rectangle(0, 0, width, height) });
+        }
 
-        foreach (var mesh in _batcher.Update(_opaque))
+        foreach (var mesh in loose)
         {
             DrawOne(mesh);
         }
 
-        MeshesDrawn += _batcher.Draw();
+        if (!_still)
+        {
+            MeshesDrawn += _batcher.Draw();
+        }
 
         // See-through meshes go last, farthest first, so nearer ones blend over what is behind them.
         var count = _blended.Count;
@@ -351,6 +415,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _stillView.Dispose();
         _batcher.Dispose();
         for (var i = 0; i < _meshes.Length; i++)
         {
