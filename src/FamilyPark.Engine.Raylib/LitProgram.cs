@@ -25,4 +25,13 @@ internal readonly record struct LitProgram(Shader Shader, int UvScale, int Unlit
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "groundColor"), GroundColor, ShaderUniformDataType.Vec3);
         return new LitProgram(shader, Rl.GetShaderLocation(shader, "uvScale"), Rl.GetShaderLocation(shader, "unlit"), Rl.GetShaderLocation(shader, "viewPosition"));
     }
+
+    /// <summary>Tells each of the light's programs where the eye is, for the rim light.</summary>
+    public static void SetEye(LitProgram[] programs, Vector3 eye)
+    {
+        foreach (var program in programs)
+        {
+            Rl.SetShaderValue(program.Shader, program.ViewPosition, eye, ShaderUniformDataType.Vec3);
+        }
+    }
 }

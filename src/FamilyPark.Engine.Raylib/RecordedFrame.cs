@@ -115,15 +115,6 @@ public sealed unsafe class RecordedFrame
         }
     }
 
-    /// <summary>Tells each of the light's programs where the eye is, for the rim light.</summary>
-    internal static void SetEye(LitProgram[] programs, Vector3 eye)
-    {
-        foreach (var program in programs)
-        {
-            Rl.SetShaderValue(program.Shader, program.ViewPosition, eye, ShaderUniformDataType.Vec3);
-        }
-    }
-
     /// <summary>Draws a call, keeping it when a frame is being recorded; while calls are held, only holds it.</summary>
     internal static void Do(in Call call)
     {
@@ -181,7 +172,7 @@ public sealed unsafe class RecordedFrame
                 Rl.BeginMode3D(c.Camera);
                 if (replay is not null)
                 {
-                    SetEye(replay._programs, new Vector3(c.Numbers.Z, c.Numbers.W, c.Point.X));
+                    LitProgram.SetEye(replay._programs, new Vector3(c.Numbers.Z, c.Numbers.W, c.Point.X));
                 }
 
                 break;

@@ -210,7 +210,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // The picture serves the frames after this one too: its calls are not this frame's own.
             var recording = RecordedFrame.Pause();
             _stillView.BeginPaint(key);
-            RecordedFrame.SetEye(_programs, eye);
+            LitProgram.SetEye(_programs, eye);
             MeshesDrawn += _batcher.Draw();
             _stillView.EndPaint();
             RecordedFrame.Resume(recording);
@@ -233,7 +233,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Kind = RecordedFrame.Kind.Begin3D, Camera = _camera3D, Numbers = new Vector4(_view.Near, _view.Far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0),
         });
-        RecordedFrame.SetEye(_programs, eye);
+        LitProgram.SetEye(_programs, eye);
         if (_still)
         {
             var (picture, width, height) = _stillView.Picture;
