@@ -32,10 +32,10 @@ internal sealed class BenchTable
     {
         var c = CultureInfo.InvariantCulture;
         var empty = Median(Empty, s => s.FrameMs);
-        output.WriteLine(string.Create(c, $"Empty raylib frame (clear and swap): {empty:0.000} ms, median of {Empty.Length} rounds"));
+        output.WriteLine(string.Create(c, $"Empty raylib frame (clear and swap): {empty:0.000} ms, {Median(Empty, s => s.CpuMs):0.000} ms of processor time ({Median(Empty, s => s.ThreadCpuMs):0.000} ms on the game thread), median of {Empty.Length} rounds"));
         output.WriteLine();
-        output.WriteLine("| Scene | Frame ms | x empty | Frames/s | Bare replay ms | x replay | Logic ms | Logic % of 16.7 ms | Bytes/frame game thread | Bytes/frame all threads | Gen-0 collections | Mesh draws | Triangles | Widgets | Replayed calls |");
-        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.WriteLine("| Scene | Frame ms | x empty | CPU ms | x empty CPU | Game thread CPU ms | x empty thread CPU | Frames/s | Bare replay ms | x replay | Logic ms | Logic % of 16.7 ms | Bytes/frame game thread | Bytes/frame all threads | Gen-0 collections | Mesh draws | Triangles | Widgets | Replayed calls |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (var i = 0; i < _names.Count; i++)
         {
             var s = Scenes[i];
@@ -44,10 +44,12 @@ internal sealed class BenchTable
 
             // Each round's scene against the same round's empty frame, so a busier round counts against both.
             var ratio = Median([.. s.Select((x, r) => x.FrameMs / Empty[r].FrameMs)]);
+            var cpuRatio = Median([.. s.Select((x, r) => x.CpuMs / Empty[r].CpuMs)]);
+            var threadRatio = Median([.. s.Select((x, r) => x.ThreadCpuMs / Empty[r].ThreadCpuMs)]);
             var replay = Median(s, x => x.ReplayMs);
             var overReplay = Median([.. s.Select(x => x.FrameMs / x.ReplayMs)]);
             output.WriteLine(string.Create(c,
-                $"| {_names[i]} | {frame:0.00} | {ratio:0.0} | {1000 / frame:0} | {replay:0.00} | {overReplay:0.00} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {Median(s, x => x.Gen0):0} | {s[^1].Meshes} | {s[^1].Triangles} | {s[^1].Widgets} | {s[^1].ReplayCalls} |"));
+                $"| {_names[i]} | {frame:0.00} | {ratio:0.0} | {Median(s, x => x.CpuMs):0.00} | {cpuRatio:0.0} | {Median(s, x => x.ThreadCpuMs):0.00} | {threadRatio:0.0} | {1000 / frame:0} | {replay:0.00} | {overReplay:0.00} | {logic:0.000} | {logic / Budget60Hz * 100:0.0} | {Median(s, x => x.ThreadBytes):0} | {Median(s, x => x.AllBytes):0} | {Median(s, x => x.Gen0):0} | {s[^1].Meshes} | {s[^1].Triangles} | {s[^1].Widgets} | {s[^1].ReplayCalls} |"));
         }
 
         output.WriteLine();

@@ -76,6 +76,8 @@ internal static class FrameBench
     /// <summary>Clear and swap, nothing else: the floor every frame stands on.</summary>
     private static Sample Empty(int frames)
     {
+        var cpu = Environment.CpuUsage.TotalTime;
+        var threadCpu = ThreadCpu.Milliseconds();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -84,7 +86,8 @@ internal static class FrameBench
             Rl.EndDrawing();
         }
 
-        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, 0, 0, false);
+        return new Sample(clock.Elapsed.TotalMilliseconds / frames, 0, 0, 0, 0, 0, 0, 0, 0, 0, false, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / frames,
+            (ThreadCpu.Milliseconds() - threadCpu) / frames);
     }
 
     private static Sample Draw(RaylibWindow window, BenchScene scene, int frames, string? shots = null)
@@ -104,6 +107,8 @@ internal static class FrameBench
         var all = GC.GetTotalAllocatedBytes(precise: true);
         var gen0 = GC.CollectionCount(0);
         var promotions = scene.Promotions;
+        var cpu = Environment.CpuUsage.TotalTime;
+        var threadCpu = ThreadCpu.Milliseconds();
         clock.Start();
         for (var i = 0; i < frames; i++)
         {
@@ -123,6 +128,8 @@ internal static class FrameBench
 
         window.PollInput(world);
         var ms = clock.Elapsed.TotalMilliseconds / frames;
+        var cpuMs = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / frames;
+        var threadCpuMs = (ThreadCpu.Milliseconds() - threadCpu) / frames;
         thread = GC.GetAllocatedBytesForCurrentThread() - thread;
         all = GC.GetTotalAllocatedBytes(precise: true) - all;
         gen0 = GC.CollectionCount(0) - gen0;
@@ -147,7 +154,7 @@ internal static class FrameBench
 
         var replayMs = replay.Elapsed.TotalMilliseconds / frames;
         return new Sample(ms, replayMs, recorded.Count, recorded.Triangles, logic * 1000d / Stopwatch.Frequency / frames, (double)thread / frames, (double)all / frames, gen0,
-            meshes, widgets, world.Scenes.LoadCount != loads);
+            meshes, widgets, world.Scenes.LoadCount != loads, cpuMs, threadCpuMs);
     }
 
     /// <summary>The same frame drawn by the window and by its replay, as two pictures to compare.</summary>

@@ -3,6 +3,9 @@ namespace FamilyPark.Engine.Raylib;
 /// <summary>
 /// The park's light: one warm sun from above and in front, a sky-blue and warm-ground ambient, and a faint
 /// rim so round toys stand out from the sky. Everything stays bright; the dark side is never black.
+/// It comes in two programs with the same light: one for pictured and see-through meshes, which may leave a
+/// clear texel out, and a plain one for solid colours, which neither reads a picture nor leaves anything out,
+/// so the rasteriser can settle each pixel's depth before shading it.
 /// </summary>
 internal static class LitShader
 {
@@ -30,7 +33,20 @@ internal static class LitShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The program for pictured or see-through meshes.</summary>
+    public static string Fragment => FragmentWith("""
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            if (albedo.a < 0.01) discard;
+        """);
+
+    /// <summary>The program for solid, opaque colours: the same light, no picture and nothing left out.</summary>
+    public static string PlainFragment => FragmentWith("""
+            vec4 albedo = colDiffuse;
+        """);
+
+    private static string FragmentWith(string albedo) => FragmentHead + albedo + "\n" + FragmentLight;
+
+    private const string FragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -49,8 +65,10 @@ internal static class LitShader
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            if (albedo.a < 0.01) discard;
+
+        """;
+
+    private const string FragmentLight = """
             if (unlit > 0.5)
             {
                 finalColor = albedo;

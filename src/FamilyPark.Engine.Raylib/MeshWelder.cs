@@ -7,7 +7,9 @@ namespace FamilyPark.Engine.Raylib;
 /// <summary>
 /// raylib's generated shapes come with three separate corners for every triangle. This joins the corners
 /// that are the same point (same place, normal and texture spot) and draws through an index list, so a
-/// software renderer shades each corner once rather than up to six times.
+/// software renderer shades each corner once rather than up to six times. Triangles with no area (a sphere's
+/// rings meet in one point at each pole, each with its own texture spot) are left out: they never cover a
+/// pixel, but the renderer would still transform and set up each one.
 /// </summary>
 internal static unsafe class MeshWelder
 {
@@ -47,10 +49,29 @@ internal static unsafe class MeshWelder
         }
 
         Rl.UnloadMesh(source);
+        var positions = order.Select(c => new Vector3(c.X, c.Y, c.Z)).ToArray();
         return ShapeMesh.Upload(new ShapeMesh.Data(
-            [.. order.Select(c => new Vector3(c.X, c.Y, c.Z))],
+            positions,
             [.. order.Select(c => new Vector3(c.Nx, c.Ny, c.Nz))],
             [.. order.Select(c => new Vector2(c.U, c.V))],
-            indices));
+            WithArea(positions, indices)));
+    }
+
+    /// <summary>The triangles of an index list that cover some area; the shapes are unit-sized, so a fixed floor serves.</summary>
+    internal static ushort[] WithArea(Vector3[] positions, ushort[] indices)
+    {
+        var kept = new List<ushort>(indices.Length);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = positions[indices[i]];
+            if (Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a).LengthSquared() > 1e-14f)
+            {
+                kept.Add(indices[i]);
+                kept.Add(indices[i + 1]);
+                kept.Add(indices[i + 2]);
+            }
+        }
+
+        return [.. kept];
     }
 }

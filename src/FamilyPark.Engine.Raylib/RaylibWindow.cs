@@ -85,7 +85,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             Rl.SetExitKey(KeyboardKey.Null);
             Rl.SetTargetFPS(Math.Max(0, targetFps));
             _textures = new TextureCache();
-            _scene = new SceneRenderer(_textures, log);
+            _scene = new SceneRenderer(_textures, log) { KeepsStill = !Multisampled };
             _text = new TextPainter(log, font);
             _boxes = new BoxPainter();
             _kept = new KeptPictures();
@@ -262,14 +262,20 @@ public sealed unsafe class RaylibWindow : IDisposable
         var (width, height) = (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
         var lowWidth = Math.Max(1, (int)(width * _renderScale));
         var lowHeight = Math.Max(1, (int)(height * _renderScale));
+        // The kept picture of still things, when it shows, replaces the clear: it covers every pixel and its depth.
+        var covered = _scene.Prepare(lowWidth, lowHeight, clear.Color);
         if (lowWidth < width || lowHeight < height)
         {
-            DrawLowered(clear, width, height, lowWidth, lowHeight);
+            DrawLowered(covered ? null : clear, width, height, lowWidth, lowHeight);
         }
         else
         {
             RenderSize = (width, height);
-            RecordedFrame.Do(clear);
+            if (!covered)
+            {
+                RecordedFrame.Do(clear);
+            }
+
             _scene.Draw();
         }
 
@@ -277,7 +283,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         UiPainter.DrawFocusRing(world.Ui.Focus, world.Time.UnscaledTime);
     }
 
-    private void DrawLowered(RecordedFrame.Call clear, int width, int height, int lowWidth, int lowHeight)
+    private void DrawLowered(RecordedFrame.Call? clear, int width, int height, int lowWidth, int lowHeight)
     {
         if (_lowered.Id == 0 || _lowered.Texture.Width != lowWidth || _lowered.Texture.Height != lowHeight)
         {
@@ -292,7 +298,11 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         RenderSize = (lowWidth, lowHeight);
         Rl.BeginTextureMode(_lowered);
-        RecordedFrame.Do(clear);
+        if (clear is { } c)
+        {
+            RecordedFrame.Do(c);
+        }
+
         _scene.Draw();
         Rl.EndTextureMode();
 

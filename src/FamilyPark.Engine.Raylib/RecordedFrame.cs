@@ -20,8 +20,9 @@ public sealed unsafe class RecordedFrame
 
     private readonly List<Call> _calls = [];
     private RMaterial _material;
-    private float _lastTiling = float.NaN;
-    private float _lastUnlit = float.NaN;
+    private LitProgram[] _programs = [];
+    private float[] _lastTiling = [];
+    private float[] _lastUnlit = [];
 
     internal RecordedFrame()
     {
@@ -65,6 +66,7 @@ public sealed unsafe class RecordedFrame
         NinePatch,
         Fan,
         Blend,
+        StillPicture,
     }
 
     /// <summary>One draw call and what it was given; fields unused by a kind stay empty.</summary>
@@ -93,12 +95,23 @@ public sealed unsafe class RecordedFrame
 
     internal static void Stop() => s_recording = null;
 
-    /// <summary>The 3D material the frame's meshes are drawn with, given once by the scene renderer.</summary>
-    internal static void UseMaterial(RMaterial material)
+    /// <summary>Stops keeping calls for a while (a picture painted for later frames is not part of this one); give the result to <see cref="Resume"/>.</summary>
+    internal static RecordedFrame? Pause()
+    {
+        var recording = s_recording;
+        s_recording = null;
+        return recording;
+    }
+
+    internal static void Resume(RecordedFrame? recording) => s_recording = recording;
+
+    /// <summary>The 3D material the frame's meshes are drawn with and the light's programs it switches between, given by the scene renderer.</summary>
+    internal static void UseMaterial(RMaterial material, LitProgram[] programs)
     {
         if (s_recording is { } r)
         {
             r._material = material;
+            r._programs = programs;
         }
     }
 
@@ -125,8 +138,10 @@ public sealed unsafe class RecordedFrame
     public void Replay(bool show = true)
     {
         Rl.BeginDrawing();
-        _lastTiling = float.NaN;
-        _lastUnlit = float.NaN;
+        _lastTiling = new float[_programs.Length];
+        _lastUnlit = new float[_programs.Length];
+        Array.Fill(_lastTiling, float.NaN);
+        Array.Fill(_lastUnlit, float.NaN);
         fixed (RMaterial* material = &_material)
         {
             foreach (var call in _calls)
@@ -157,7 +172,7 @@ public sealed unsafe class RecordedFrame
                 Rl.BeginMode3D(c.Camera);
                 if (replay is not null)
                 {
-                    Rl.SetShaderValue(material.Shader, c.Count, new Vector3(c.Numbers.Z, c.Numbers.W, c.Point.X), ShaderUniformDataType.Vec3);
+                    LitProgram.SetEye(replay._programs, new Vector3(c.Numbers.Z, c.Numbers.W, c.Point.X));
                 }
 
                 break;
@@ -217,6 +232,9 @@ public sealed unsafe class RecordedFrame
             case Kind.Blend:
                 Rl.BeginBlendMode((BlendMode)c.Count);
                 break;
+            case Kind.StillPicture:
+                StillView.Copy((uint)c.Count, (int)c.A.Width, (int)c.A.Height);
+                break;
         }
     }
 
@@ -244,16 +262,19 @@ public sealed unsafe class RecordedFrame
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = c.Color;
         map->Texture = c.Texture;
-        if (c.Numbers.X != _lastTiling)
+        var which = c.Count;
+        var program = _programs[which];
+        material.Shader = program.Shader;
+        if (c.Numbers.X != _lastTiling[which])
         {
-            _lastTiling = c.Numbers.X;
-            Rl.SetShaderValue(material.Shader, (int)c.A.X, new Vector2(c.Numbers.X, c.Numbers.X), ShaderUniformDataType.Vec2);
+            _lastTiling[which] = c.Numbers.X;
+            Rl.SetShaderValue(program.Shader, program.UvScale, new Vector2(c.Numbers.X, c.Numbers.X), ShaderUniformDataType.Vec2);
         }
 
-        if (c.Numbers.Y != _lastUnlit)
+        if (c.Numbers.Y != _lastUnlit[which])
         {
-            _lastUnlit = c.Numbers.Y;
-            Rl.SetShaderValue(material.Shader, (int)c.A.Y, c.Numbers.Y, ShaderUniformDataType.Float);
+            _lastUnlit[which] = c.Numbers.Y;
+            Rl.SetShaderValue(program.Shader, program.Unlit, c.Numbers.Y, ShaderUniformDataType.Float);
         }
     }
 }

@@ -14,11 +14,6 @@ namespace FamilyPark.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
-    private static readonly Vector3 SunColor = new(0.58f, 0.53f, 0.45f);
-    private static readonly Vector3 SkyColor = new(0.62f, 0.68f, 0.78f);
-    private static readonly Vector3 GroundColor = new(0.52f, 0.47f, 0.40f);
-
     private readonly TextureCache _textures;
     // Round shapes come in several levels of detail, picked by how big they look on screen.
     private const int Levels = LevelOfDetail.Levels;
@@ -32,15 +27,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatcher _batcher;
     private readonly Texture2D _white;
     private RMaterial _material;
-    private readonly int _locUvScale;
-    private readonly int _locUnlit;
-    private readonly int _locViewPosition;
+
+    // The light's two programs: pictured and see-through meshes, then solid colours (see LitShader).
+    private readonly LitProgram[] _programs = new LitProgram[2];
+    private const int Pictured = 0;
+    private const int Plain = 1;
+    private readonly float[] _lastTiling = [float.NaN, float.NaN];
+    private readonly float[] _lastUnlit = [float.NaN, float.NaN];
     private float[] _sortKeys = new float[16];
     private MeshRenderer[] _sortItems = new MeshRenderer[16];
     private Camera? _camera;
-    private float _lastTiling = float.NaN;
-    private float _lastUnlit = float.NaN;
     private View _view;
+    private Camera3D _camera3D;
+    private readonly StillView _stillView = new();
+
+    // This frame's meshes drawn one by one, and whether the still ones come from the kept picture; set by Prepare.
+    private List<MeshRenderer>? _loose;
+    private bool _still;
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
     private struct View
@@ -60,23 +63,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _textures = textures;
         _batcher = new StaticBatcher(this);
-        var shader = Rl.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
+        _programs[Pictured] = LitProgram.Load(LitShader.Fragment);
+        _programs[Plain] = LitProgram.Load(LitShader.PlainFragment);
+        if (_programs[Pictured].Failed)
         {
             // raylib hands back its own flat shader when ours fails: the park still shows, only without sunlight.
             log.Write(LogLevel.Warning, "Graphics: the light shader did not compile here, so shapes are drawn flat");
         }
 
+        if (_programs[Plain].Failed)
+        {
+            // Solid colours then take the pictured program, which draws them the same, only a little slower.
+            _programs[Plain] = _programs[Pictured];
+        }
+
         _material = Rl.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material.Shader = _programs[Pictured].Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        _locUvScale = Rl.GetShaderLocation(shader, "uvScale");
-        _locUnlit = Rl.GetShaderLocation(shader, "unlit");
-        _locViewPosition = Rl.GetShaderLocation(shader, "viewPosition");
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunDirection"), SunDirection, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "sunColor"), SunColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "skyColor"), SkyColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "groundColor"), GroundColor, ShaderUniformDataType.Vec3);
     }
 
     // How thick raylib makes the torus tube against the ring; the fit below scales the whole ring to size.
@@ -138,13 +141,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the collected meshes through the main camera; the caller has cleared the screen.</summary>
-    public void Draw()
+    /// <summary>Whether still things may be kept as a picture while the view holds (not with multisampling, whose screen cannot take a plain copy).</summary>
+    public bool KeepsStill { get; init; }
+
+    // Copying a pixel of the kept picture costs about a two-hundredth of drawing a still triangle here: with
+    // fewer still triangles than the picture has pixels over this, drawing them is as cheap as the copy.
+    private const int StillPixelsPerTriangle = 200;
+
+    /// <summary>
+    /// Works out this frame's view and which meshes to draw, and paints the still picture when the view has
+    /// held since the last frame and the picture is old. Call before binding the 3D picture's target, whose
+    /// size this is, then <see cref="Draw"/>. True when the kept picture will cover the whole target, so it
+    /// need not be cleared first.
+    /// </summary>
+    public bool Prepare(int width, int height, Color clear)
     {
         MeshesDrawn = 0;
+        _loose = null;
+        _still = false;
         if (_camera is not { } cam)
         {
-            return;
+            return false;
         }
 
         var eye = cam.Transform.Position;
@@ -161,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var f = Vector3.Normalize(forward);
         var right = Vector3.Normalize(Vector3.Cross(f, view.Up));
         var tanHalf = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f);
-        var height = Math.Max(1, Rl.GetScreenHeight());
+        var screenHeight = Math.Max(1, Rl.GetScreenHeight());
         _view = new View
         {
             Eye = eye,
@@ -171,23 +188,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Near = near,
             Far = far,
             TanHalfHeight = tanHalf,
-            TanHalfWidth = tanHalf * Math.Max(1, Rl.GetScreenWidth()) / height,
-            PixelsPerUnitAtOne = height / (2 * tanHalf),
+            TanHalfWidth = tanHalf * Math.Max(1, Rl.GetScreenWidth()) / screenHeight,
+            PixelsPerUnitAtOne = screenHeight / (2 * tanHalf),
         };
+        _camera3D = view;
+        _loose = _batcher.Update(_opaque);
+        if (!KeepsStill || (long)_batcher.Triangles * StillPixelsPerTriangle < (long)width * height)
+        {
+            return false;
+        }
 
-        RecordedFrame.UseMaterial(_material);
+        var key = new StillView.Key(view.Position, view.Target, view.Up, view.FovY, near, far, StillView.Key.Pack(clear), width, height, _batcher.Version);
+        if (!_stillView.Settled(key))
+        {
+            return false;
+        }
+
+        _still = true;
+        if (_stillView.Stale(key))
+        {
+            // The picture serves the frames after this one too: its calls are not this frame's own.
+            var recording = RecordedFrame.Pause();
+            _stillView.BeginPaint(key);
+            LitProgram.SetEye(_programs, eye);
+            MeshesDrawn += _batcher.Draw();
+            _stillView.EndPaint();
+            RecordedFrame.Resume(recording);
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws the collected meshes through the main camera, as <see cref="Prepare"/> found them; the caller has cleared the screen.</summary>
+    public void Draw()
+    {
+        if (_loose is not { } loose)
+        {
+            return;
+        }
+
+        var eye = _view.Eye;
+        RecordedFrame.UseMaterial(_material, _programs);
         RecordedFrame.Do(new RecordedFrame.Call
         {
-            Kind = RecordedFrame.Kind.Begin3D, Camera = view, Numbers = new Vector4(near, far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0), Count = _locViewPosition,
+            Kind = RecordedFrame.Kind.Begin3D, Camera = _camera3D, Numbers = new Vector4(_view.Near, _view.Far, eye.X, eye.Y), Point = new Vector2(eye.Z, 0),
         });
-        Rl.SetShaderValue(_material.Shader, _locViewPosition, eye, ShaderUniformDataType.Vec3);
+        LitProgram.SetEye(_programs, eye);
+        if (_still)
+        {
+            var (picture, width, height) = _stillView.Picture;
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.StillPicture, Count = (int)picture, A = new Rectangle(0, 0, width, height) });
+        }
 
-        foreach (var mesh in _batcher.Update(_opaque))
+        foreach (var mesh in loose)
         {
             DrawOne(mesh);
         }
 
-        MeshesDrawn += _batcher.Draw();
+        if (!_still)
+        {
+            MeshesDrawn += _batcher.Draw();
+        }
 
         // See-through meshes go last, farthest first, so nearer ones blend over what is behind them.
         var count = _blended.Count;
@@ -258,23 +319,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = color.ToRaylib();
         map->Texture = texture is { } t ? _textures.Get(t, repeat: true) : _white;
+        var which = texture is null && color.A == 255 ? Plain : Pictured;
+        var program = _programs[which];
+        _material.Shader = program.Shader;
+
         // Most meshes share these; setting a uniform costs a call into the driver even when it does not change.
-        if (tiling != _lastTiling)
+        if (which == Pictured && tiling != _lastTiling[which])
         {
-            _lastTiling = tiling;
-            Rl.SetShaderValue(_material.Shader, _locUvScale, new Vector2(tiling, tiling), ShaderUniformDataType.Vec2);
+            _lastTiling[which] = tiling;
+            Rl.SetShaderValue(program.Shader, program.UvScale, new Vector2(tiling, tiling), ShaderUniformDataType.Vec2);
         }
 
         var lit = unlit ? 1f : 0f;
-        if (lit != _lastUnlit)
+        if (lit != _lastUnlit[which])
         {
-            _lastUnlit = lit;
-            Rl.SetShaderValue(_material.Shader, _locUnlit, lit, ShaderUniformDataType.Float);
+            _lastUnlit[which] = lit;
+            Rl.SetShaderValue(program.Shader, program.Unlit, lit, ShaderUniformDataType.Float);
         }
 
         RecordedFrame.Keep(new RecordedFrame.Call
         {
-            Kind = RecordedFrame.Kind.Look, Color = map->Color, Texture = map->Texture, Numbers = new Vector4(tiling, lit, 0, 0), A = new Rectangle(_locUvScale, _locUnlit, 0, 0),
+            Kind = RecordedFrame.Kind.Look, Color = map->Color, Texture = map->Texture, Numbers = new Vector4(tiling, lit, 0, 0), Count = which,
         });
     }
 
@@ -350,6 +415,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _stillView.Dispose();
         _batcher.Dispose();
         for (var i = 0; i < _meshes.Length; i++)
         {
@@ -360,8 +426,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        // The material unloads its shader; the texture slot must not point at a cached picture by then.
+        // The material unloads the pictured program; the texture slot must not point at a cached picture by then.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Shader = _programs[Pictured].Shader;
+        if (_programs[Plain].Shader.Id != _programs[Pictured].Shader.Id)
+        {
+            Rl.UnloadShader(_programs[Plain].Shader);
+        }
+
         Rl.UnloadMaterial(_material);
     }
 }

@@ -36,6 +36,12 @@ internal sealed unsafe class StaticBatcher : IDisposable
 
     public StaticBatcher(SceneRenderer renderer) => _renderer = renderer;
 
+    /// <summary>Counts every change to the batches drawn (built, rebuilt, gone), so a kept picture of them knows when it is old.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>Triangles the batches hold, seen or not.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Meshes merged into batches, for the bench.</summary>
     public int Batched { get; private set; }
 
@@ -121,6 +127,16 @@ internal sealed unsafe class StaticBatcher : IDisposable
 
         if (changed)
         {
+            Version++;
+            Triangles = 0;
+            foreach (var batch in _batches)
+            {
+                foreach (var mesh in batch.Meshes)
+                {
+                    Triangles += mesh.TriangleCount;
+                }
+            }
+
             // Small things first, the lawn and floors last: what already covers a pixel spares shading it again.
             _batches.Sort(s_smallFirst);
         }

@@ -54,4 +54,22 @@ public class ShapeMeshTests
         Assert.All(mesh.TexCoords, uv => Assert.InRange(uv.X, 0f, 1f));
         Assert.Contains(mesh.TexCoords, uv => uv == new Vector2(1, 1));
     }
+
+    [Fact]
+    public void A_welded_shape_keeps_every_triangle_that_covers_anything()
+    {
+        // A pole of a finest sphere: its two ring corners 1e-17 apart with different texture spots, so
+        // welding keeps both; the thinnest real triangle of that sphere's first ring; a flat sliver; a plain one.
+        var pole = new Vector3(0, 0.5f, 0);
+        var ring = 0.5f * MathF.Sin(MathF.PI / 24);
+        Vector3[] positions =
+        [
+            pole, pole + new Vector3(1e-17f, 0, 0), new(ring, 0.5f * MathF.Cos(MathF.PI / 24), 0),
+            new(ring * MathF.Cos(MathF.PI / 24), 0.5f * MathF.Cos(MathF.PI / 24), ring * MathF.Sin(MathF.PI / 24)),
+            new(0, 0, 0), new(0.25f, 0, 0), new(0.5f, 0, 0), new(0, 0, 0.5f),
+        ];
+        ushort[] indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7];
+
+        Assert.Equal([0, 2, 3, 4, 6, 7], MeshWelder.WithArea(positions, indices));
+    }
 }
