@@ -88,6 +88,19 @@ internal sealed class BenchScene
             h.Click("SettingsButton");
             h.StepSeconds(1.5);
         }, switchesLanguage: true),
+        // The daily limit's break card, the game started on it with today's minutes over the limit; the family wave.
+        new("break card", h =>
+        {
+            h.World.Prefs.SetInt(PrefKeys.DailyLimit, 15);
+            var today = PlayTimeLimit.LocalNow(h.World).Date;
+            for (var m = 0; m < 20; m++)
+            {
+                PlayTimeLimit.History(h.World).CountMinute(today.AddMinutes(m));
+            }
+
+            h.StepUntil(() => PlayTimeLimit.CardShowing(h.World), 1200, "the break card");
+            h.StepSeconds(1.5);
+        }),
         Quiz("numbers quiz", "QuizMath"),
         Quiz("shapes quiz", "QuizShapes"),
         Quiz("colours quiz", "QuizColours"),

@@ -46,6 +46,20 @@ public static class SpriteArt
 
     public static Sprite GirlFace => Get("ui/girl-face", PortraitArt.Girl);
 
+    /// <summary>How many poses <see cref="FamilyWave"/> has for each member of the family.</summary>
+    public const int FamilyWavePoses = FamilyArt.Poses;
+
+    /// <summary>A member of the family standing, without the arm that waves, for the break card (320x328).</summary>
+    public static Sprite FamilyFigure(FamilyMember who) => Get($"family/{Slug(who)}", n => FamilyArt.Body(n, who));
+
+    /// <summary>That member's waving arm in one pose, to lay over <see cref="FamilyFigure"/> (the same size).</summary>
+    public static Sprite FamilyWave(FamilyMember who, int pose)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(pose);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(pose, FamilyWavePoses);
+        return Get($"family/{Slug(who)}-wave-{pose}", n => FamilyArt.WaveArm(n, who, pose));
+    }
+
     /// <summary>The things the story levels send a child to, for the objective card.</summary>
     public static Sprite GoalSlide => Get("goal/slide", GoalArt.Slide);
     public static Sprite GoalMilk => Get("goal/milk", GoalArt.Milk);
@@ -242,6 +256,16 @@ public static class SpriteArt
                 var (g, i) = (group, item);
                 list.Add(() => CostumeTexture(g, i));
                 list.Add(() => CostumePicture(g, i));
+            }
+        }
+
+        foreach (var who in Enum.GetValues<FamilyMember>())
+        {
+            list.Add(() => FamilyFigure(who));
+            for (var pose = 0; pose < FamilyWavePoses; pose++)
+            {
+                var p = pose;
+                list.Add(() => FamilyWave(who, p));
             }
         }
 

@@ -14,8 +14,6 @@ public static class BreakCardBuilder
     // Above the privacy consent and every card of the game, under the grown-up check that opens from it.
     public const int SortOrder = 2050;
 
-    private static readonly Rgba Skin = new(255, 215, 182);
-
     /// <summary>The card, hidden, in the limit's own scene (it survives scene loads); its buttons call <paramref name="limit"/>.</summary>
     internal static GameObject Build(PlayTimeLimit limit)
     {
@@ -27,8 +25,11 @@ public static class BreakCardBuilder
         var face = card.GameObject;
         WordedText.Bind(UiKit.Title(face, "BreakTitle", "Time for a break!", UiKit.Top, new Vector2(0, 115), new Vector2(1360, 150), 112, Palette.Sun), "PlayTime.Title");
 
-        Family(face, "BreakBoy", SpriteArt.BoyFace, new Vector2(-190, -75), 0f);
-        Family(face, "BreakGirl", SpriteArt.GirlFace, new Vector2(190, -75), 0.45f);
+        // Mum in the middle with the children either side and the mouse at her feet, between the title and the words.
+        Family(face, "BreakBoy", FamilyMember.Boy, new Vector2(-350, -95), 0f);
+        Family(face, "BreakMum", FamilyMember.Mum, new Vector2(-30, -95), 0.5f);
+        Family(face, "BreakMouse", FamilyMember.Mouse, new Vector2(140, -95), 1.1f);
+        Family(face, "BreakGirl", FamilyMember.Girl, new Vector2(330, -95), 0.8f);
         WordedText.Bind(UiKit.Label(face, "BreakLater", "Let's play again later!", UiKit.Center, new Vector2(0, 125), new Vector2(1360, 90), 64, Palette.Ink), "PlayTime.Later");
 
         WordedText.Bind(UiKit.Label(face, "BreakGrownUps", "A grown-up can give:", UiKit.Bottom, new Vector2(0, -245), new Vector2(1360, 70), 46, Palette.InkSoft), "PlayTime.GrownUps");
@@ -41,19 +42,20 @@ public static class BreakCardBuilder
         return backdrop.GameObject;
     }
 
-    // A member of the family in a round frame, one hand up and waving.
-    private static void Family(GameObject parent, string name, Sprite portrait, Vector2 at, float phase)
+    // A member of the family standing, with the arm that waves laid over the figure in the same frame.
+    private static void Family(GameObject parent, string name, FamilyMember who, Vector2 at, float phase)
     {
-        var frame = UiKit.Box(parent, name, UiKit.Center, at, new Vector2(300, 300), Rgba.White, 150, 10);
-        frame.RaycastTarget = false;
-        frame.BorderColor = Palette.Sun;
-        frame.BorderWidth = 10;
-        UiKit.Picture(frame.GameObject, name + "Face", portrait, UiKit.Center, Vector2.Zero, new Vector2(260, 260));
-        var side = phase > 0 ? 1 : -1;
-        var hand = UiKit.Box(parent, name + "Hand", UiKit.Center, at + new Vector2(side * 165, -105), new Vector2(92, 104), Skin, 46);
-        hand.RaycastTarget = false;
-        hand.BorderColor = new Rgba(226, 170, 130);
-        hand.BorderWidth = 6;
-        hand.GameObject.AddComponent<WavingHand>().phase = phase;
+        var size = new Vector2(FamilyArt.Width, FamilyArt.Height);
+        UiKit.Picture(parent, name, SpriteArt.FamilyFigure(who), UiKit.Center, at, size);
+        var poses = new Sprite[SpriteArt.FamilyWavePoses];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            poses[i] = SpriteArt.FamilyWave(who, i);
+        }
+
+        var arm = UiKit.Picture(parent, name + "Hand", poses[poses.Length / 2], UiKit.Center, at, size);
+        var wave = arm.GameObject.AddComponent<WavingHand>();
+        wave.poses = poses;
+        wave.phase = phase;
     }
 }

@@ -1,6 +1,9 @@
 using FamilyPark.Engine.Input;
 using FamilyPark.Engine.Prefs;
+using FamilyPark.Engine.Rendering;
+using FamilyPark.Engine.Ui;
 using FamilyPark.Game.Ads;
+using FamilyPark.Game.Content;
 using FamilyPark.Game.Foundation;
 using FamilyPark.Game.Learning;
 using FamilyPark.Game.Menu;
@@ -156,6 +159,36 @@ public sealed class BreakCardTests
 
     // The game starts on the card for the rest of the day the limit was reached on, and never on another.
     // The clock at the start, and the day a grown-up gave the rest of, counted from the day played (none: null).
+    [Fact]
+    public void The_family_wave_under_the_title_and_above_the_words_while_the_game_clock_is_stopped()
+    {
+        using var game = new TestGame(seedPrefs: Played(15, limit: 15)).BootInto(GameScenes.MainMenu);
+        game.Host.StepSeconds(0.5);
+        Assert.True(Limit(game).Showing);
+        string[] family = ["BreakMum", "BreakBoy", "BreakGirl", "BreakMouse"];
+        var seen = family.ToDictionary(n => n, _ => new HashSet<Sprite>());
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Host.Step();
+            foreach (var name in family)
+            {
+                seen[name].Add(game.Get<Image>(name + "Hand").Sprite!);
+            }
+        }
+
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        var title = game.Get<RectTransform>("BreakTitle").ScreenRect;
+        var words = game.Get<RectTransform>("BreakLater").ScreenRect;
+        foreach (var name in family)
+        {
+            // The arm lies over its own figure's frame, so it stays on the shoulder whatever the window's size.
+            var figure = game.Get<RectTransform>(name).ScreenRect;
+            Assert.Equal(figure, game.Get<RectTransform>(name + "Hand").ScreenRect);
+            Assert.True(figure.Y >= title.Bottom && figure.Bottom <= words.Y, $"{name} at {figure} is over the title {title} or the words {words}");
+            Assert.True(seen[name].Count == SpriteArt.FamilyWavePoses, $"{name} showed {seen[name].Count} poses of the wave in two and a half seconds");
+        }
+    }
+
     public static TheoryData<string, DateTime, int?, bool> Starts => new()
     {
         { "later the same day", new DateTime(2027, 1, 2, 20, 0, 0), null, true },
