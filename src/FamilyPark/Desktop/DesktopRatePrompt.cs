@@ -98,8 +98,8 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
         card.BorderColor = Palette.Sun;
         card.BorderWidth = 10;
         var face = card.GameObject;
-        UiKit.Label(face, "RateTitle", Title, UiKit.Top, new Vector2(0, 120), new Vector2(1100, 120), 80, Palette.Berry);
-        UiKit.Label(face, "RateText", Question, UiKit.Top, new Vector2(0, 225), new Vector2(1100, 70), 46, Palette.InkSoft);
+        WordedText.Bind(UiKit.Label(face, "RateTitle", Title, UiKit.Top, new Vector2(0, 120), new Vector2(1100, 120), 80, Palette.Berry), "Rate.Title");
+        WordedText.Bind(UiKit.Label(face, "RateText", Question, UiKit.Top, new Vector2(0, 225), new Vector2(1100, 70), 46, Palette.InkSoft), "Rate.Question");
 
         _stars.Clear();
         for (var i = 0; i < Stars; i++)
@@ -112,7 +112,7 @@ public sealed class DesktopRatePrompt(World world, string storeUrl) : IRatePromp
             _stars.Add(star);
         }
 
-        UiKit.Button(face, "RateLaterButton", "Later", UiKit.Bottom, new Vector2(0, -100), new Vector2(420, 130), Palette.Coral, Close, fontSize: 64);
+        WordedText.Bind(UiKit.Button(face, "RateLaterButton", "Later", UiKit.Bottom, new Vector2(0, -100), new Vector2(420, 130), Palette.Coral, Close, fontSize: 64), "Rate.Later");
         return root;
     }
 }

@@ -49,7 +49,7 @@ public class TextFitTests
     // The menu's pages are all built with it, hidden ones too; "settings" and "grown-up check" add the words those
     // screens write as they are used (the fresh start's outcomes, each language's name, every number of the check, the toasts);
     // "ads" the simulated networks' video and banners over the menu, with their countdowns.
-    private static readonly string[] BaseScreens = ["menu", "settings", "grown-up check", "ads", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "store", "grownups", "break"];
+    private static readonly string[] BaseScreens = ["menu", "settings", "grown-up check", "ads", "park", "house", "quiz 0", "quiz 1", "quiz 2", "quiz 3", "startup", "store", "grownups", "break", "rate"];
 
     public static TheoryData<string> Screens =>
     [
@@ -255,6 +255,10 @@ public class TextFitTests
         else if (screen == "grown-up check")
         {
             GrownUpCheck.Ask(game.World, SettingsPage.FreshStartWhat, () => { });
+        }
+        else if (screen == "rate")
+        {
+            new FamilyPark.Desktop.DesktopRatePrompt(game.World, "http://127.0.0.1/store").Show();
         }
         else if (screen == "ads")
         {
