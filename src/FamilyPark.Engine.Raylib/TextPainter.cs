@@ -124,18 +124,14 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Draws a label into its rectangle at the widget's zoom; a greyed label (on a button that is off) in greys.</summary>
     public void Draw(Text text, UiRect rect, float scale, RColor color, bool greyed = false)
     {
-        var value = text.Value;
-        var size = text.FontSize * scale;
-        if (value.Length == 0 || color.A == 0 || !(size >= 0.5f))
+        if (color.A == 0 || DrawnSize(Font, _fitLines, text, rect, scale) is not { } size)
         {
             return;
         }
 
-        size = Fitted(Font, _fitLines, text, value, size, rect);
-
         var paintSize = _cache.PaintSize(text, size);
         var k = size / paintSize;
-        if (_cache.Get(text, KeyOf(text, value, rect, greyed, size, paintSize)) is not { } picture)
+        if (_cache.Get(text, KeyOf(text, rect, greyed, size, paintSize)) is not { } picture)
         {
             return;
         }
@@ -187,8 +183,15 @@ internal sealed unsafe class TextPainter : IDisposable
         return text.FittedSize;
     }
 
+    /// <summary>The pixel size a label shows at in its box (made smaller where its words would not fit), or null when it shows nothing.</summary>
+    internal static float? DrawnSize(GlyphSet font, List<GlyphSet.Line> fitLines, Text text, UiRect rect, float scale)
+    {
+        var size = text.FontSize * scale;
+        return text.Value.Length == 0 || !(size >= 0.5f) ? null : Fitted(font, fitLines, text, text.Value, size, rect);
+    }
+
     /// <summary>Everything the label's picture depends on, at the size it is drawn and the size it is painted at.</summary>
-    private static LabelKey KeyOf(Text text, string value, UiRect rect, bool greyed, float size, float paintSize)
+    internal static LabelKey KeyOf(Text text, UiRect rect, bool greyed, float size, float paintSize)
     {
         var outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0 ? text.OutlineColor : Rgba.Clear;
         var fill = text.Color with { A = 255 };
@@ -198,7 +201,7 @@ internal sealed unsafe class TextPainter : IDisposable
             outline = outline.A > 0 ? GreyedOutline : outline;
         }
 
-        return new LabelKey(value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / (size / paintSize)) : 0, text.Align,
+        return new LabelKey(text.Value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / (size / paintSize)) : 0, text.Align,
             fill, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
     }
 
@@ -212,13 +215,12 @@ internal sealed unsafe class TextPainter : IDisposable
         var fitLines = new List<GlyphSet.Line>();
         foreach (var item in items)
         {
-            if (item.Graphic is not Text text || text.Value is not { Length: > 0 } value || text.Color.A == 0 || !(text.FontSize * item.Scale >= 0.5f))
+            if (item.Graphic is not Text { Color.A: > 0 } text || DrawnSize(font, fitLines, text, item.Rect, item.Scale) is not { } size)
             {
                 continue;
             }
 
-            var size = Fitted(font, fitLines, text, value, text.FontSize * item.Scale, item.Rect);
-            var key = KeyOf(text, value, item.Rect, item.Greyed, size, LabelCache<Picture>.StillSize(size));
+            var key = KeyOf(text, item.Rect, item.Greyed, size, LabelCache<Picture>.StillSize(size));
             if (!s_ahead.ContainsKey(key))
             {
                 s_ahead[key] = Task.Run(() => new LabelRaster().Paint(font, key));
@@ -229,11 +231,17 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Lets go of labels painted ahead that the first frame did not show.</summary>
     internal static void DropAhead() => s_ahead.Clear();
 
+    /// <summary>The label painted ahead for this key, waited for if its worker is still at it; false when none was.</summary>
+    internal static bool TakeAhead(in LabelKey key, out LabelBitmap? bitmap)
+    {
+        bitmap = s_ahead.TryRemove(key, out var ahead) ? ahead.GetAwaiter().GetResult() : null;
+        return ahead is not null;
+    }
+
     private Picture? Upload(LabelKey key)
     {
         // A label painted ahead is taken as it is, or waited for: its worker is already part way through.
-        var painted = s_ahead.TryRemove(key, out var ahead) ? ahead.GetAwaiter().GetResult() : _raster.Paint(Font, key);
-        if (painted is not { } bitmap)
+        if ((TakeAhead(key, out var ahead) ? ahead : _raster.Paint(Font, key)) is not { } bitmap)
         {
             return null;
         }
