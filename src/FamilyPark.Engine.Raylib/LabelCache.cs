@@ -62,8 +62,11 @@ internal sealed class LabelCache<T>(Func<LabelKey, T?> paint, Action<T> release)
             return MathF.Pow(2, MathF.Ceiling(MathF.Log2(size) * StepsPerOctave) / StepsPerOctave);
         }
 
-        return MathF.Round(size * 8) / 8;
+        return StillSize(size);
     }
+
+    /// <summary>The pixel size a label holding still at this size is painted at.</summary>
+    public static float StillSize(float size) => MathF.Round(size * 8) / 8;
 
     /// <summary>The label's picture for this key, painted now if no kept one matches; null when it shows nothing.</summary>
     public T? Get(object owner, in LabelKey key)

@@ -22,6 +22,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly KeptPictures _kept;
     private readonly UiPainter _ui;
     private bool _framePending;
+    private bool _drawnOnce;
     private bool _disposed;
     private RenderTexture2D _lowered;
     private float _renderScale = 1f;
@@ -42,6 +43,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         {
             // The window opened hidden while the program read its settings; now it takes their shape.
             s_early = null;
+            s_earlyFont = null;
             font = early.Font;
             Renderer = early.Renderer;
             Multisampled = Multisampling.Use(msaa, Renderer);
@@ -104,6 +106,35 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     private static Early? s_early;
 
+    // The font the early window loads, there from before the window is asked for, so that the first
+    // screen's labels can be painted with it on workers while the window opens.
+    private static Task<GlyphSet?>? s_earlyFont;
+
+    private static Task<GlyphSet?> EarlyFont()
+    {
+        if (Volatile.Read(ref s_earlyFont) is { } started)
+        {
+            return started;
+        }
+
+        var loading = TextPainter.StartLoading();
+        return Interlocked.CompareExchange(ref s_earlyFont, loading, null) ?? loading;
+    }
+
+    /// <summary>
+    /// Paints the labels the world's widgets show now on workers, with the font of the window that
+    /// <see cref="OpenEarly"/> opens, so the first frame only uploads them. Call it from the thread that
+    /// steps the world, before the window draws it; it does nothing when no early window was asked for.
+    /// </summary>
+    public static void PaintAhead(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Volatile.Read(ref s_earlyFont) is { } loading && loading.GetAwaiter().GetResult() is { } font)
+        {
+            TextPainter.PaintAhead(font, world.Ui.BuildDrawList());
+        }
+    }
+
     /// <summary>
     /// Opens the window hidden and starts loading the font, so that both are under way while the program
     /// reads its settings and opens its store; the next <see cref="RaylibWindow"/> made takes this window
@@ -117,7 +148,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             return;
         }
 
-        var font = TextPainter.StartLoading();
+        var font = EarlyFont();
         RaylibLog.UseNormal();
         Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         s_early = new Early(font, GlInfo.Renderer(), width, height);
@@ -280,6 +311,13 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         _ui.Draw(world.Ui.BuildDrawList());
+        if (!_drawnOnce)
+        {
+            // What was painted ahead and not shown by the first frame is not wanted any more.
+            _drawnOnce = true;
+            TextPainter.DropAhead();
+        }
+
         UiPainter.DrawFocusRing(world.Ui.Focus, world.Time.UnscaledTime);
     }
 

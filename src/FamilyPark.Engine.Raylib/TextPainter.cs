@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using FamilyPark.Engine.Core;
 using FamilyPark.Engine.Rendering;
 using FamilyPark.Engine.Ui;
@@ -35,6 +36,9 @@ internal sealed unsafe class TextPainter : IDisposable
     // A switched-off button's caption: light grey letters on a mid-grey edge.
     private static readonly Rgba GreyedFill = new(236, 236, 236);
     private static readonly Rgba GreyedOutline = new(130, 130, 130);
+
+    // The first frame's labels, painted on workers while the window opens (see PaintAhead), by what they show.
+    private static readonly ConcurrentDictionary<LabelKey, Task<LabelBitmap?>> s_ahead = new();
 
     private readonly Task<GlyphSet?> _loading;
     private readonly ILog _log;
@@ -120,28 +124,14 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Draws a label into its rectangle at the widget's zoom; a greyed label (on a button that is off) in greys.</summary>
     public void Draw(Text text, UiRect rect, float scale, RColor color, bool greyed = false)
     {
-        var value = text.Value;
-        var size = text.FontSize * scale;
-        if (value.Length == 0 || color.A == 0 || !(size >= 0.5f))
+        if (color.A == 0 || DrawnSize(Font, _fitLines, text, rect, scale) is not { } size)
         {
             return;
         }
 
-        size = Fitted(text, value, size, rect);
-
         var paintSize = _cache.PaintSize(text, size);
         var k = size / paintSize;
-        var outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0 ? text.OutlineColor : Rgba.Clear;
-        var fill = text.Color with { A = 255 };
-        if (greyed)
-        {
-            fill = GreyedFill;
-            outline = outline.A > 0 ? GreyedOutline : outline;
-        }
-
-        var key = new LabelKey(value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / k) : 0, text.Align,
-            fill, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
-        if (_cache.Get(text, key) is not { } picture)
+        if (_cache.Get(text, KeyOf(text, rect, greyed, size, paintSize)) is not { } picture)
         {
             return;
         }
@@ -174,7 +164,7 @@ internal sealed unsafe class TextPainter : IDisposable
     public float Measure(ReadOnlySpan<char> text, float size) => Font.Measure(text, size);
 
     /// <summary>The size the label is drawn at: its own, or smaller where its words would run out of their box.</summary>
-    private float Fitted(Text text, string value, float size, UiRect rect)
+    private static float Fitted(GlyphSet font, List<GlyphSet.Line> fitLines, Text text, string value, float size, UiRect rect)
     {
         if (rect.Width <= 0 || text.ShrinkLimit >= 1f)
         {
@@ -187,15 +177,71 @@ internal sealed unsafe class TextPainter : IDisposable
             text.FitSize = size;
             text.FitWidth = rect.Width;
             text.FitHeight = rect.Height;
-            text.FittedSize = Font.FitSize(value, size, size * Math.Clamp(text.ShrinkLimit, 0.1f, 1f), rect.Width, rect.Height, _fitLines);
+            text.FittedSize = font.FitSize(value, size, size * Math.Clamp(text.ShrinkLimit, 0.1f, 1f), rect.Width, rect.Height, fitLines);
         }
 
         return text.FittedSize;
     }
 
+    /// <summary>The pixel size a label shows at in its box (made smaller where its words would not fit), or null when it shows nothing.</summary>
+    internal static float? DrawnSize(GlyphSet font, List<GlyphSet.Line> fitLines, Text text, UiRect rect, float scale)
+    {
+        var size = text.FontSize * scale;
+        return text.Value.Length == 0 || !(size >= 0.5f) ? null : Fitted(font, fitLines, text, text.Value, size, rect);
+    }
+
+    /// <summary>Everything the label's picture depends on, at the size it is drawn and the size it is painted at.</summary>
+    internal static LabelKey KeyOf(Text text, UiRect rect, bool greyed, float size, float paintSize)
+    {
+        var outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0 ? text.OutlineColor : Rgba.Clear;
+        var fill = text.Color with { A = 255 };
+        if (greyed)
+        {
+            fill = GreyedFill;
+            outline = outline.A > 0 ? GreyedOutline : outline;
+        }
+
+        return new LabelKey(text.Value, paintSize, rect.Width > 0 ? MathF.Round(rect.Width / (size / paintSize)) : 0, text.Align,
+            fill, outline, outline.A > 0 ? text.OutlineWidth * paintSize / text.FontSize : 0);
+    }
+
+    /// <summary>
+    /// Starts painting the labels of a widget list on workers, each as <see cref="Draw"/> would paint it
+    /// for a label holding still, so that the window only has to upload them when it first draws them.
+    /// It fits the labels into their boxes as drawing does, so the list is not drawn meanwhile.
+    /// </summary>
+    internal static void PaintAhead(GlyphSet font, IReadOnlyList<UiDrawItem> items)
+    {
+        var fitLines = new List<GlyphSet.Line>();
+        foreach (var item in items)
+        {
+            if (item.Graphic is not Text { Color.A: > 0 } text || DrawnSize(font, fitLines, text, item.Rect, item.Scale) is not { } size)
+            {
+                continue;
+            }
+
+            var key = KeyOf(text, item.Rect, item.Greyed, size, LabelCache<Picture>.StillSize(size));
+            if (!s_ahead.ContainsKey(key))
+            {
+                s_ahead[key] = Task.Run(() => new LabelRaster().Paint(font, key));
+            }
+        }
+    }
+
+    /// <summary>Lets go of labels painted ahead that the first frame did not show.</summary>
+    internal static void DropAhead() => s_ahead.Clear();
+
+    /// <summary>The label painted ahead for this key, waited for if its worker is still at it; false when none was.</summary>
+    internal static bool TakeAhead(in LabelKey key, out LabelBitmap? bitmap)
+    {
+        bitmap = s_ahead.TryRemove(key, out var ahead) ? ahead.GetAwaiter().GetResult() : null;
+        return ahead is not null;
+    }
+
     private Picture? Upload(LabelKey key)
     {
-        if (_raster.Paint(Font, key) is not { } bitmap)
+        // A label painted ahead is taken as it is, or waited for: its worker is already part way through.
+        if ((TakeAhead(key, out var ahead) ? ahead : _raster.Paint(Font, key)) is not { } bitmap)
         {
             return null;
         }

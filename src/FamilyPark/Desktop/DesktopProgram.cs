@@ -197,8 +197,10 @@ public static class DesktopProgram
         log.Write(LogLevel.Info, $"Family Park starting; data folder {dataFolder}");
         if (!options.Headless)
         {
-            // The first frame is stepped here too (it builds the start-up scene), so the window only draws it.
+            // The first frame is stepped here too (it builds the start-up scene), and its labels painted, so
+            // the window only draws it.
             world.Step(0);
+            RaylibWindow.PaintAhead(world);
         }
 
         return new Started(settings, log, store, world, network, width, height);
