@@ -82,7 +82,9 @@ internal static class LitShader
             float wrapped = clamp((dot(n, sunDirection) + 0.4) / 1.4, 0.0, 1.0);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.14 * (1.0 - 0.85 * abs(n.y));
+            // Cubed by hand: a software renderer spends far longer on pow than on two multiplications.
+            float facing = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            float rim = facing * facing * facing * 0.14 * (1.0 - 0.85 * abs(n.y));
 
             vec3 lit = albedo.rgb * (ambient + sunColor * wrapped) + rim * skyColor;
             finalColor = vec4(min(lit, vec3(1.0)), albedo.a);

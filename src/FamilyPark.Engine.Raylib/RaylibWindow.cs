@@ -21,6 +21,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly BoxPainter _boxes;
     private readonly KeptPictures _kept;
     private readonly UiPainter _ui;
+    private readonly UiCovers _covers = new();
     private bool _framePending;
     private bool _drawnOnce;
     private bool _disposed;
@@ -293,6 +294,11 @@ public sealed unsafe class RaylibWindow : IDisposable
         var (width, height) = (Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
         var lowWidth = Math.Max(1, (int)(width * _renderScale));
         var lowHeight = Math.Max(1, (int)(height * _renderScale));
+        // The widgets are known before the park is drawn, so the park can leave out what their solid boxes hide.
+        var widgets = world.Ui.BuildDrawList();
+        _covers.Find(widgets, (float)lowHeight / height);
+        _scene.Covers = _covers;
+
         // The kept picture of still things, when it shows, replaces the clear: it covers every pixel and its depth.
         var covered = _scene.Prepare(lowWidth, lowHeight, clear.Color);
         if (lowWidth < width || lowHeight < height)
@@ -310,7 +316,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             _scene.Draw();
         }
 
-        _ui.Draw(world.Ui.BuildDrawList());
+        _ui.Draw(widgets);
         if (!_drawnOnce)
         {
             // What was painted ahead and not shown by the first frame is not wanted any more.

@@ -67,6 +67,7 @@ public sealed unsafe class RecordedFrame
         Fan,
         Blend,
         StillPicture,
+        Cover,
     }
 
     /// <summary>One draw call and what it was given; fields unused by a kind stay empty.</summary>
@@ -235,7 +236,30 @@ public sealed unsafe class RecordedFrame
             case Kind.StillPicture:
                 StillView.Copy((uint)c.Count, (int)c.A.Width, (int)c.A.Height);
                 break;
+            case Kind.Cover:
+                DrawCover(c.Matrix);
+                break;
         }
+    }
+
+    /// <summary>A quad given by its four corners (the matrix's rows: top left, top right, bottom left, bottom right) into the depth alone.</summary>
+    private static void DrawCover(in Matrix4x4 m)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(m.M11, m.M12, m.M13);
+        Rlgl.Vertex3f(m.M31, m.M32, m.M33);
+        Rlgl.Vertex3f(m.M21, m.M22, m.M23);
+        Rlgl.Vertex3f(m.M21, m.M22, m.M23);
+        Rlgl.Vertex3f(m.M31, m.M32, m.M33);
+        Rlgl.Vertex3f(m.M41, m.M42, m.M43);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>A mesh drawn at its place; a mirrored one has its other side culled, so its outside still shows.</summary>

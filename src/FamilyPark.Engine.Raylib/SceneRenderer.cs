@@ -44,6 +44,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // This frame's meshes drawn one by one, and whether the still ones come from the kept picture; set by Prepare.
     private List<MeshRenderer>? _loose;
     private bool _still;
+    private int _width = 1;
+    private int _height = 1;
+
+    /// <summary>Where this frame's widgets paint over the 3D view with solid colour; set by the window before <see cref="Draw"/>.</summary>
+    public UiCovers? Covers { get; set; }
 
     /// <summary>The main camera's frame in world space, for culling and picking a level of detail.</summary>
     private struct View
@@ -159,6 +164,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         MeshesDrawn = 0;
         _loose = null;
         _still = false;
+        _width = Math.Max(1, width);
+        _height = Math.Max(1, height);
         if (_camera is not { } cam)
         {
             return false;
@@ -240,6 +247,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.StillPicture, Count = (int)picture, A = new Rectangle(0, 0, width, height) });
         }
 
+        DrawCovers();
+
         foreach (var mesh in loose)
         {
             DrawOne(mesh);
@@ -286,8 +295,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var placed = renderer.Transform.WorldMatrix;
-        var level = Place(placed, shape, out _, out _, out _);
+        var level = Place(placed, shape, out var centre, out var radius, out _);
         if (level < 0)
+        {
+            return;
+        }
+
+        if (Covered(centre, radius))
         {
             return;
         }
@@ -311,6 +325,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
         radius = size * 0.87f;
         visible = Visible(centre, radius, out var depth);
         return visible ? LevelOfDetail.Level(shape, size * 0.5f * _view.PixelsPerUnitAtOne / MathF.Max(depth, _view.Near)) : -1;
+    }
+
+    /// <summary>
+    /// Fills the depth of the widgets' covers just in front of the eye, with no colour, so nothing drawn
+    /// after shades a pixel there (the kept picture's copy comes first: it brings its own depth).
+    /// </summary>
+    private void DrawCovers()
+    {
+        if (Covers is not { Rects.Count: > 0 } covers)
+        {
+            return;
+        }
+
+        // A hair beyond the near plane: in front of everything the view can show, and not clipped away.
+        var depth = _view.Near * 1.05f;
+        foreach (var rect in covers.Rects)
+        {
+            var topLeft = OnScreen(rect.X, rect.Y, depth);
+            var topRight = OnScreen(rect.X + rect.Width, rect.Y, depth);
+            var bottomLeft = OnScreen(rect.X, rect.Y + rect.Height, depth);
+            var bottomRight = OnScreen(rect.X + rect.Width, rect.Y + rect.Height, depth);
+            var corners = new Matrix4x4(
+                topLeft.X, topLeft.Y, topLeft.Z, 0,
+                topRight.X, topRight.Y, topRight.Z, 0,
+                bottomLeft.X, bottomLeft.Y, bottomLeft.Z, 0,
+                bottomRight.X, bottomRight.Y, bottomRight.Z, 0);
+            RecordedFrame.Do(new RecordedFrame.Call { Kind = RecordedFrame.Kind.Cover, Matrix = corners });
+        }
+    }
+
+    /// <summary>The point at this depth ahead of the eye that shows at a pixel of the 3D picture.</summary>
+    private Vector3 OnScreen(float x, float y, float depth)
+    {
+        var across = ((2 * x / _width) - 1) * _view.TanHalfWidth * depth;
+        var up = (1 - (2 * y / _height)) * _view.TanHalfHeight * depth;
+        return _view.Eye + (_view.Forward * depth) + (_view.Right * across) + (_view.Up * up);
+    }
+
+    /// <summary>Whether a sphere lies wholly behind a widget's cover, judged by the box around it in the camera's frame.</summary>
+    private bool Covered(Vector3 centre, float radius)
+    {
+        if (Covers is not { Rects.Count: > 0 } covers)
+        {
+            return false;
+        }
+
+        var d = centre - _view.Eye;
+        var z = Vector3.Dot(d, _view.Forward);
+        if (z - radius <= _view.Near)
+        {
+            return false;
+        }
+
+        var x = Vector3.Dot(d, _view.Right);
+        var y = Vector3.Dot(d, _view.Up);
+        var perUnit = _height / (2 * _view.TanHalfHeight);
+        var left = MathF.Min((x - radius) / (z - radius), (x - radius) / (z + radius));
+        var right = MathF.Max((x + radius) / (z - radius), (x + radius) / (z + radius));
+        var top = MathF.Max((y + radius) / (z - radius), (y + radius) / (z + radius));
+        var bottom = MathF.Min((y - radius) / (z - radius), (y - radius) / (z + radius));
+        return covers.Hides((_width / 2f) + (left * perUnit), (_height / 2f) - (top * perUnit), (_width / 2f) + (right * perUnit), (_height / 2f) - (bottom * perUnit));
     }
 
     /// <summary>Sets the look the next meshes are drawn with.</summary>

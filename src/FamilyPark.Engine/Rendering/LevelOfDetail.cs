@@ -7,13 +7,18 @@ namespace FamilyPark.Engine.Rendering;
 /// </summary>
 internal static class LevelOfDetail
 {
-    public const int Levels = 6;
+    public const int Levels = 9;
 
-    /// <summary>The smallest on-screen radius, in pixels, each level serves; below the last, nothing is drawn.</summary>
-    private static readonly float[] MinRadius = [200f, 90f, 30f, 8f, 3f, 0.35f];
+    /// <summary>
+    /// The smallest on-screen radius, in pixels, each level serves; below the last, nothing is drawn. From
+    /// 30 pixels up each is where the next coarser level's sides would stray a pixel, so a big shape gets the
+    /// fewest sides that still hide their facets. Smaller ones keep more to spare: a figure's eyes and
+    /// buttons lie a hair above the round part under them, and coarser facets there let it show through.
+    /// </summary>
+    private static readonly float[] MinRadius = [324f, 208f, 137f, 81f, 52f, 30f, 8f, 3f, 0.35f];
 
     /// <summary>Sides around the outline at each level, from the finest.</summary>
-    private static readonly int[] AroundSphere = [48, 32, 20, 12, 8, 6];
+    private static readonly int[] AroundSphere = [48, 40, 32, 26, 20, 16, 12, 8, 6];
 
     /// <summary>
     /// The level for a shape whose bounding radius covers this many pixels, or -1 when it is under a pixel
