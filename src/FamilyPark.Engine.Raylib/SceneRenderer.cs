@@ -340,8 +340,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // A hair beyond the near plane: in front of everything the view can show, and not clipped away.
         var depth = _view.Near * 1.05f;
-        foreach (var rect in covers.Rects)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var rects = covers.Rects;
+        for (var i = 0; i < rects.Count; i++)
         {
+            var rect = rects[i];
             var topLeft = OnScreen(rect.X, rect.Y, depth);
             var topRight = OnScreen(rect.X + rect.Width, rect.Y, depth);
             var bottomLeft = OnScreen(rect.X, rect.Y + rect.Height, depth);
