@@ -133,9 +133,9 @@ public sealed class GrownupsPage : Component
 
     private void ShowHistory()
     {
-        var clock = World.Services.Get<TimeProvider>() ?? TimeProvider.System;
-        var today = DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
-        var history = World.Services.Get<IPlayHistory>() ?? new MemoryPlayHistory();
+        // The same clock and history the daily limit counts by.
+        var today = DateOnly.FromDateTime(PlayTimeLimit.LocalNow(World));
+        var history = PlayTimeLimit.History(World);
         IReadOnlyList<PlayDay> days = [];
         try
         {
